@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>
+/// Base of every behaviour attached to a <see cref="GameObject"/>.
+///
+/// Lifecycle, in the order the engine calls it:
+/// <list type="number">
+/// <item><c>Awake</c> — once, when the component's object is created (for a scene, after the whole
+/// scene has been built, so scene-configured fields are set; for a copy, right after the copy is
+/// made). On an object that is inactive in the hierarchy it is deferred until the object first
+/// becomes active.</item>
+/// <item><c>Start</c> — once, before the first frame update, in the first frame in which the object is
+/// active and the component enabled.</item>
+/// <item><c>Update</c> — every frame while active and enabled, after input, physics contacts and UI
+/// events of that frame.</item>
+/// <item>timed routines whose scaled wait has ended resume after all <c>Update</c>s.</item>
+/// <item><c>LateUpdate</c> — every frame after all updates and routines.</item>
+/// <item><c>OnGUI</c> — every frame after <c>LateUpdate</c>, for immediate-mode labels.</item>
+/// <item><c>OnTriggerEnter</c> — once when a moving body's collider enters another collider (delivered
+/// at the start of the frame, from the physics step between frames).</item>
+/// <item><c>OnDestroy</c> — when the object is removed at the end of the frame (or on scene load).</item>
+/// </list>
+/// Misuse fails loudly: changing a child list while it is walked throws, and a component of a
+/// destroyed object must not be driven.
+/// </summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; }
+    public Transform transform => gameObject.transform;
+    public bool enabled = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool destroyed;
+    internal int order;
+
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+    public bool isActiveAndEnabled => enabled && !destroyed && gameObject.activeInHierarchy;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnGUI() { }
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Called on a fresh copy made by Instantiate, after its fields were copied and
+    /// references inside the copied tree remapped. Reset per-instance runtime caches here.</summary>
+    public virtual void OnCloned() { }
+
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>() where T : class => gameObject.GetComponentInChildren<T>();
+
+    public Routine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+
+    public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
+        => World.Current.Instantiate(template, position, rotation);
+    public static GameObject Instantiate(GameObject template) => World.Current.Instantiate(template);
+    public static void Destroy(GameObject obj, float delay = 0f) => World.Current.Destroy(obj, delay);
+    public static void DontDestroyOnLoad(GameObject obj) => World.Current.DontDestroyOnLoad(obj);
+
+    /// <summary>Object whose lifetime ended; used in a copy's remap of references.</summary>
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+}

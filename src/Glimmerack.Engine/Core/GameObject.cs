@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>A named node of the scene graph with a transform and components.</summary>
+public sealed class GameObject
+{
+    static int nextId;
+
+    public readonly int id = Interlocked.Increment(ref nextId);
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+    public readonly Transform transform;
+    internal readonly List<Component> components = new();
+    internal World world;
+    internal bool activeSelfFlag = true;
+    internal bool destroyed;
+    internal bool persistent;
+    internal float destroyAt = float.PositiveInfinity;
+
+    public GameObject(string name = "GameObject", Transform parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        world = World.Current;
+        if (parent != null) { transform.parentT = parent; parent.AddChild(transform); }
+        else world?.AddRoot(this);
+        world?.Register(this);
+    }
+
+    public bool activeSelf => activeSelfFlag;
+    public bool isDestroyed => destroyed;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parentT)
+                if (!t.gameObject.activeSelfFlag) return false;
+            return !destroyed;
+        }
+    }
+
+    public string layerName { get => Layers.NameOf(layer); set => layer = Layers.NameToLayer(value); }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value) return;
+        activeSelfFlag = value;
+        if (value) world?.AwakePending(this);
+    }
+
+    internal void OnHierarchyChanged()
+    {
+        if (activeInHierarchy) world?.AwakePending(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        if (c.gameObject != null) throw new InvalidOperationException("component already attached");
+        c.gameObject = this;
+        components.Add(c);
+        world?.RegisterComponent(c);
+        return c;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) into.Add(t);
+    }
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var c = GetComponent<T>();
+        if (c != null) return c;
+        var ch = transform.children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var r = ch[i].gameObject.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string t) => tag == t;
+
+    /// <summary>Creates a child object with a local position.</summary>
+    public GameObject Child(string childName, Vector3 localPosition = default)
+    {
+        var go = new GameObject(childName, transform);
+        go.transform.localPosition = localPosition;
+        go.layer = layer;
+        return go;
+    }
+
+    public override string ToString() => $"GameObject({name})";
+}
+
+/// <summary>Collision layers by name.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int TransparentFX = 1;
+    public const int IgnoreRaycast = 2;
+    public const int UI = 5;
+    public const int SceneObject = 8;
+
+    static readonly string[] names = new string[32];
+    static Layers()
+    {
+        names[0] = "Default"; names[1] = "TransparentFX"; names[2] = "Ignore Raycast";
+        names[4] = "Water"; names[5] = "UI"; names[8] = "SceneObject";
+    }
+
+    public static int NameToLayer(string name)
+    {
+        for (int i = 0; i < names.Length; i++) if (names[i] == name) return i;
+        return -1;
+    }
+
+    public static string NameOf(int layer) => layer >= 0 && layer < 32 ? names[layer] ?? "" : "";
+
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
+}

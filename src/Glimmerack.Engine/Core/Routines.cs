@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace Glimmerack.Engine;
+
+/// <summary>Yield this from a routine to wait that many seconds of scaled time.</summary>
+public sealed class WaitForSeconds
+{
+    public readonly float seconds;
+    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+}
+
+/// <summary>A running timed routine; dies with its component's object.</summary>
+public sealed class Routine
+{
+    internal Component owner;
+    internal IEnumerator body;
+    internal float wakeAt;
+    internal bool done;
+    public bool IsDone => done;
+}
+
+/// <summary>Runs routines: the first step at once, later steps when their scaled wait has ended.</summary>
+public sealed class Routines
+{
+    readonly List<Routine> running = new();
+    int ticking;
+    /// <summary>Slack for float sums of frame times (sixty 1/60 s frames make one second).</summary>
+    const float Epsilon = 1e-4f;
+
+    public int Count => running.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine { owner = owner, body = body };
+        Advance(r, World.Current?.Time.time ?? 0f);
+        if (!r.done) running.Add(r);
+        return r;
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner == owner) running[i].done = true;
+    }
+
+    static void Advance(Routine r, float now)
+    {
+        if (r.owner.destroyed) { r.done = true; return; }
+        if (!r.body.MoveNext()) { r.done = true; return; }
+        r.wakeAt = r.body.Current is WaitForSeconds w ? now + w.seconds : now + 0f;
+        // a bare "yield return null" resumes next frame
+        if (r.body.Current == null) r.wakeAt = float.NegativeInfinity;
+    }
+
+    /// <summary>Resumes every routine whose wait has ended at scaled time <paramref name="now"/>.</summary>
+    public void Tick(float now)
+    {
+        ticking++;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (r.done) continue;
+            if (r.owner.destroyed) { r.done = true; continue; }
+            if (r.wakeAt <= now + Epsilon) Advance(r, now);
+        }
+        ticking--;
+        if (ticking == 0)
+            running.RemoveAll(static r => r.done);
+    }
+}

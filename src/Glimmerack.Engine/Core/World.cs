@@ -1,0 +1,515 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Glimmerack.Engine;
+
+/// <summary>
+/// The running game: scene graph, time, routines, physics, UI, input, audio, store and services,
+/// stepped one frame at a time by a host (headless or windowed).
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World current;
+    /// <summary>The world whose frame is being run (one per thread; tests make their own).</summary>
+    public static World Current { get => current; set => current = value; }
+
+    public readonly TimeState Time = new();
+    public readonly Routines Routines = new();
+    public readonly PhysicsWorld Physics;
+    public readonly UISystem UI;
+    public readonly InputState Input = new();
+    public readonly AudioSystem Audio = new();
+    public readonly PreferenceStore Prefs;
+    public readonly ServiceHub Services;
+    public readonly RenderSettings Render = new();
+    public readonly GuiLabels Gui = new();
+    public Rng Random;
+    internal readonly List<Camera> CameraScratch = new();
+
+    readonly Dictionary<string, Action<World>> scenes = new();
+    readonly List<GameObject> roots = new();
+    readonly List<GameObject> objects = new();
+    readonly List<Component> components = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Component> pendingAwake = new();
+    readonly List<GameObject> delayedDestroy = new();
+    readonly List<GameObject> destroyNow = new();
+    int building;
+    int componentOrder;
+    string pendingScene;
+    bool componentsDirty;
+
+    public string SceneName { get; private set; } = "";
+    public int SceneLoads { get; private set; }
+    /// <summary>Raised after a scene has been built and its objects awoken.</summary>
+    public event Action<string> SceneLoaded;
+
+    public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345)
+    {
+        Prefs = prefs ?? PreferenceStore.InMemory();
+        Services = services ?? new ServiceHub();
+        if (Services.Adverts is ITicking t) Services.AddTicking(t);
+        Random = new Rng(seed);
+        Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
+    }
+
+    // ---------------------------------------------------------------- registry
+
+    internal void Register(GameObject go) => objects.Add(go);
+    internal void AddRoot(GameObject go) { if (!go.destroyed) roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.order = componentOrder++;
+        components.Add(c);
+        if (c is Collider col) Physics.Add(col);
+        if (c is Rigidbody rb) Physics.AddBody(rb);
+        if (building > 0 || !c.gameObject.activeInHierarchy) pendingAwake.Add(c);
+        else DoAwake(c);
+    }
+
+    void DoAwake(Component c)
+    {
+        if (c.awoken || c.destroyed) return;
+        c.awoken = true;
+        pendingStart.Add(c);
+        c.Awake();
+    }
+
+    internal void AwakePending(GameObject root)
+    {
+        if (building > 0 || pendingAwake.Count == 0) return;
+        for (int i = 0; i < pendingAwake.Count; i++)
+        {
+            var c = pendingAwake[i];
+            if (c.awoken || c.destroyed) { pendingAwake.RemoveAt(i--); continue; }
+            if (!c.gameObject.activeInHierarchy) continue;
+            pendingAwake.RemoveAt(i--);
+            DoAwake(c);
+        }
+    }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public IReadOnlyList<GameObject> AllObjects => objects;
+
+    // ---------------------------------------------------------------- scenes
+
+    public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+    public IEnumerable<string> SceneNames => scenes.Keys;
+
+    /// <summary>Asks for a scene load at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'");
+        pendingScene = name;
+    }
+
+    public string PendingScene => pendingScene;
+
+    /// <summary>Builds a scene straight away (host start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        pendingScene = name;
+        DoSceneLoad();
+    }
+
+    void DoSceneLoad()
+    {
+        var name = pendingScene;
+        pendingScene = null;
+        if (!scenes.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}'");
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (!roots[i].persistent) MarkDestroyed(roots[i]);
+        FinishDestroy();
+        var prev = current; current = this;
+        building++;
+        try { build(this); }
+        finally { building--; current = prev; }
+        SceneName = name;
+        SceneLoads++;
+        current = this;
+        AwakePending(null);
+        current = prev ?? this;
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Runs an action with Awake deferred until it returns (building a group of objects).</summary>
+    public void Build(Action action)
+    {
+        building++;
+        try { action(); }
+        finally { building--; }
+        AwakePending(null);
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.transform.parentT != null) root = root.transform.parentT.gameObject;
+        root.persistent = true;
+    }
+
+    // ---------------------------------------------------------------- lookups
+
+    /// <summary>First active object with exactly this name, in creation order.</summary>
+    public GameObject Find(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.destroyed && o.name == name && o.activeInHierarchy) return o;
+        }
+        return null;
+    }
+
+    /// <summary>First object with this name, active or not.</summary>
+    public GameObject FindIncludingInactive(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].destroyed && objects[i].name == name) return objects[i];
+        return null;
+    }
+
+    public GameObject FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) into.Add(o);
+        }
+    }
+
+    /// <summary>The first live component of a type on an active object.</summary>
+    public T FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T t && !c.destroyed && c.gameObject.activeInHierarchy) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T t && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy)) into.Add(t);
+        }
+    }
+
+    public int CountObjectsNamed(string name)
+    {
+        int n = 0;
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].destroyed && objects[i].name == name) n++;
+        return n;
+    }
+
+    // ---------------------------------------------------------------- copies
+
+    public GameObject Instantiate(GameObject template) =>
+        Instantiate(template, template.transform.position, template.transform.rotation);
+
+    /// <summary>
+    /// Deep-copies a template tree with its components' fields as they are now. References inside
+    /// the tree point to the copies; references outside stay. The copy is active and a root.
+    /// </summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
+        var prev = current; current = this;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var made = new List<Component>();
+        building++;
+        GameObject copy;
+        try
+        {
+            copy = CopyTree(template, null, map, made);
+            copy.activeSelfFlag = true;
+            copy.transform.localPosition = position;
+            copy.transform.localRotation = rotation;
+            foreach (var c in made) Remap(c, map);
+            foreach (var c in made) c.OnCloned();
+        }
+        finally { building--; }
+        AwakePending(copy);
+        current = prev ?? this;
+        return copy;
+    }
+
+    GameObject CopyTree(GameObject src, Transform parent, Dictionary<object, object> map, List<Component> made)
+    {
+        var go = new GameObject(src.name, parent) { tag = src.tag, layer = src.layer };
+        go.activeSelfFlag = src.activeSelfFlag;
+        go.transform.localPosition = src.transform.localPosition;
+        go.transform.localRotation = src.transform.localRotation;
+        go.transform.localScale = src.transform.localScale;
+        map[src] = go;
+        map[src.transform] = go.transform;
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            var cc = c.ShallowCopy();
+            cc.gameObject = null; cc.awoken = false; cc.started = false; cc.destroyed = false;
+            map[c] = cc;
+            made.Add(cc);
+            go.AddComponent(cc);
+        }
+        foreach (var ch in src.transform.children) CopyTree(ch.gameObject, go.transform, map, made);
+        return go;
+    }
+
+    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+
+    static FieldInfo[] RefFields(Type t)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(t, out var f)) return f;
+            var list = new List<FieldInfo>();
+            for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
+                foreach (var fi in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    var ft = fi.FieldType;
+                    if (typeof(GameObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft) || ft == typeof(Transform)
+                        || (ft.IsArray && IsRefType(ft.GetElementType()))
+                        || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRefType(ft.GetGenericArguments()[0])))
+                        list.Add(fi);
+                }
+            f = list.ToArray();
+            fieldCache[t] = f;
+            return f;
+        }
+    }
+
+    static bool IsRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(Transform);
+
+    static void Remap(Component c, Dictionary<object, object> map)
+    {
+        foreach (var f in RefFields(c.GetType()))
+        {
+            var v = f.GetValue(c);
+            if (v == null) continue;
+            if (v is Array arr)
+            {
+                var na = (Array)arr.Clone();
+                for (int i = 0; i < na.Length; i++)
+                {
+                    var e = na.GetValue(i);
+                    if (e != null && map.TryGetValue(e, out var m)) na.SetValue(m, i);
+                }
+                f.SetValue(c, na);
+            }
+            else if (v is System.Collections.IList list && v.GetType().IsGenericType)
+            {
+                var nl = (System.Collections.IList)Activator.CreateInstance(v.GetType());
+                foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
+                f.SetValue(c, nl);
+            }
+            else if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+        }
+    }
+
+    // ---------------------------------------------------------------- destruction
+
+    /// <summary>Removes an object (and its children) at the end of this frame, or after a delay in
+    /// scaled seconds; of several requests the earliest due one takes effect.</summary>
+    public void Destroy(GameObject go, float delay = 0f)
+    {
+        if (go == null || go.destroyed) return;
+        if (delay <= 0f) { if (!destroyNow.Contains(go)) destroyNow.Add(go); return; }
+        float due = Time.time + delay;
+        if (due >= go.destroyAt) return;
+        if (float.IsPositiveInfinity(go.destroyAt)) delayedDestroy.Add(go);
+        go.destroyAt = due;
+    }
+
+    void MarkDestroyed(GameObject go)
+    {
+        if (go.destroyed) return;
+        go.destroyed = true;
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++) MarkDestroyed(ch[i].gameObject);
+        for (int i = 0; i < go.components.Count; i++)
+        {
+            var c = go.components[i];
+            if (c.destroyed) continue;
+            c.destroyed = true;
+            Routines.StopAll(c);
+            if (c.awoken) c.OnDestroy();
+        }
+        componentsDirty = true;
+    }
+
+    void FinishDestroy()
+    {
+        if (!componentsDirty) return;
+        componentsDirty = false;
+        for (int i = roots.Count - 1; i >= 0; i--) if (roots[i].destroyed) roots.RemoveAt(i);
+        objects.RemoveAll(o =>
+        {
+            if (!o.destroyed) return false;
+            var p = o.transform.parentT;
+            if (p != null && !p.gameObject.destroyed) p.children.Remove(o.transform);
+            return true;
+        });
+        components.RemoveAll(c => c.destroyed);
+        pendingStart.RemoveAll(c => c.destroyed);
+        pendingAwake.RemoveAll(c => c.destroyed);
+        delayedDestroy.RemoveAll(o => o.destroyed);
+        Physics.RemoveDestroyed();
+        UI.RemoveDestroyed();
+        Audio.RemoveDestroyed();
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> real seconds in the documented order.</summary>
+    public void Step(float dt)
+    {
+        var prev = current; current = this;
+        try
+        {
+            FrameCount++;
+            Time.Advance(dt);
+            Services.Clock.Advance(Time.unscaledDeltaTime);
+            Services.Tick(Time.unscaledDeltaTime);
+            Input.BeginFrame();
+            Audio.Tick(Time.unscaledDeltaTime);
+
+            // 1. physics contacts from the motion of the previous frame
+            Physics.Step(Time.deltaTime);
+
+            // 2. Start
+            RunStarts();
+
+            // 3. UI events (button handlers)
+            UI.ProcessInput(Input);
+
+            // 4. Update
+            int n = components.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.Update();
+            }
+
+            // 5. timed routines
+            Routines.Tick(Time.time);
+
+            // 6. LateUpdate
+            n = components.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.LateUpdate();
+            }
+
+            // immediate-mode labels
+            Gui.Begin();
+            n = components.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.OnGUI();
+            }
+
+            // 7. end of frame
+            EndOfFrame();
+        }
+        finally { current = prev; }
+    }
+
+    void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        int n = pendingStart.Count;
+        int w = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = pendingStart[i];
+            if (c.destroyed || c.started) continue;
+            if (!c.enabled || !c.gameObject.activeInHierarchy) { pendingStart[w++] = c; continue; }
+            c.started = true;
+            c.Start();
+        }
+        // components added during Start wait for the next frame
+        int added = pendingStart.Count - n;
+        for (int i = 0; i < added; i++) pendingStart[w++] = pendingStart[n + i];
+        pendingStart.RemoveRange(w, pendingStart.Count - w);
+    }
+
+    void EndOfFrame()
+    {
+        for (int i = 0; i < destroyNow.Count; i++) MarkDestroyed(destroyNow[i]);
+        destroyNow.Clear();
+        if (delayedDestroy.Count > 0)
+        {
+            float now = Time.time;
+            for (int i = 0; i < delayedDestroy.Count; i++)
+                if (delayedDestroy[i].destroyAt <= now + 1e-4f) MarkDestroyed(delayedDestroy[i]);
+        }
+        FinishDestroy();
+        if (pendingScene != null) DoSceneLoad();
+        Prefs.Flush();
+    }
+
+    /// <summary>Everything alive, for diagnostics.</summary>
+    public int ComponentCount => components.Count;
+}
+
+/// <summary>Frame time, scaled time and the time scale.</summary>
+public sealed class TimeState
+{
+    public float timeScale = 1f;
+    public float deltaTime { get; private set; }
+    public float unscaledDeltaTime { get; private set; }
+    /// <summary>Scaled seconds since the process started.</summary>
+    public float time => (float)timeD;
+    public float unscaledTime => (float)unscaledD;
+    double timeD, unscaledD;
+    public int frameCount { get; private set; }
+
+    internal void Advance(float dt)
+    {
+        unscaledDeltaTime = dt;
+        deltaTime = dt * timeScale;
+        timeD += deltaTime;
+        unscaledD += dt;
+        frameCount++;
+    }
+}
+
+/// <summary>Seeded integer and float draws.</summary>
+public sealed class Rng
+{
+    System.Random r;
+    public Rng(int seed) { r = new System.Random(seed); }
+    public void Reseed(int seed) => r = new System.Random(seed);
+    /// <summary>Whole number from <paramref name="a"/> (inclusive) towards <paramref name="b"/> (exclusive); either order.</summary>
+    public int Range(int a, int b)
+    {
+        if (a == b) return a;
+        return a < b ? r.Next(a, b) : r.Next(b + 1, a + 1);
+    }
+    /// <summary>Float in [a, b], both ends included.</summary>
+    public float Range(float a, float b) => a + (float)r.NextDouble() * (b - a);
+    public float value => (float)r.NextDouble();
+}

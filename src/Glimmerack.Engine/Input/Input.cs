@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 deltaPosition;
+    public TouchPhase phase;
+}
+
+public enum Key
+{
+    None, Space, Escape, Enter, R, F11, F12, Left, Right, Up, Down, Tab, Backspace, LeftAlt, RightAlt,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, S, T, U, V, W, X, Y, Z,
+    Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
+}
+
+/// <summary>
+/// This frame's input, fed by the host before the frame: fingers (a held left mouse button is
+/// finger 0), the pointer and its motion axes, and keys. Positions are reference pixels.
+/// </summary>
+public sealed class InputState
+{
+    // fed by the host for the coming frame
+    readonly List<(int id, Vector2 pos)> feedFingers = new();
+    readonly HashSet<Key> feedKeys = new();
+    Vector2 feedPointer;
+    bool pointerFed;
+
+    // state of the current frame
+    readonly List<Touch> touches = new();
+    readonly Dictionary<int, Vector2> lastFinger = new();
+    readonly HashSet<int> seenIds = new();
+    readonly HashSet<Key> held = new();
+    readonly HashSet<Key> down = new();
+    readonly HashSet<Key> up = new();
+    readonly HashSet<Key> prevHeld = new();
+
+    public Vector2 mousePosition { get; private set; }
+    Vector2 lastPointer;
+    Vector2 pointerDelta;
+    public bool mouseHeld => feedFingers.Count > 0;
+
+    /// <summary>Host: a finger (or held mouse button) at a position for the coming frame.</summary>
+    public void FeedFinger(int id, Vector2 pos) => feedFingers.Add((id, pos));
+    public void FeedPointer(Vector2 pos) { feedPointer = pos; pointerFed = true; }
+    public void FeedKey(Key k) => feedKeys.Add(k);
+
+    internal void BeginFrame()
+    {
+        touches.Clear();
+        seenIds.Clear();
+        for (int i = 0; i < feedFingers.Count; i++)
+        {
+            var (id, pos) = feedFingers[i];
+            seenIds.Add(id);
+            if (lastFinger.TryGetValue(id, out var last))
+                touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - last, phase = pos == last ? TouchPhase.Stationary : TouchPhase.Moved });
+            else
+                touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
+            lastFinger[id] = pos;
+        }
+        // fingers that were down and are gone now end this frame
+        foreach (var kv in lastFinger)
+            if (!seenIds.Contains(kv.Key))
+                touches.Add(new Touch { fingerId = kv.Key, position = kv.Value, phase = TouchPhase.Ended });
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].phase == TouchPhase.Ended) lastFinger.Remove(touches[i].fingerId);
+
+        if (pointerFed) mousePosition = feedPointer;
+        else if (feedFingers.Count > 0) mousePosition = feedFingers[0].pos;
+        pointerDelta = mousePosition - lastPointer;
+        lastPointer = mousePosition;
+
+        prevHeld.Clear(); foreach (var k in held) prevHeld.Add(k);
+        held.Clear(); foreach (var k in feedKeys) held.Add(k);
+        down.Clear(); up.Clear();
+        foreach (var k in held) if (!prevHeld.Contains(k)) down.Add(k);
+        foreach (var k in prevHeld) if (!held.Contains(k)) up.Add(k);
+
+        feedFingers.Clear();
+        feedKeys.Clear();
+        pointerFed = false;
+    }
+
+    /// <summary>Touches of this frame; fingers lifted this frame appear once with phase Ended.</summary>
+    public int touchCount => touches.Count;
+    public Touch GetTouch(int i) => touches[i];
+
+    public bool GetKey(Key k) => held.Contains(k);
+    public bool GetKeyDown(Key k) => down.Contains(k);
+    public bool GetKeyUp(Key k) => up.Contains(k);
+
+    /// <summary>Named buttons: "Fire1" is Space (and Enter), "Cancel" is Escape.</summary>
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Fire1" => down.Contains(Key.Space),
+        "Cancel" => down.Contains(Key.Escape),
+        "Reload" => down.Contains(Key.R),
+        _ => false,
+    };
+
+    /// <summary>Pointer motion axes "Mouse X" and "Mouse Y" (up is positive), a tenth of a pixel each.</summary>
+    public float GetAxis(string axis) => axis switch
+    {
+        "Mouse X" => pointerDelta.X * 0.1f,
+        "Mouse Y" => -pointerDelta.Y * 0.1f,
+        _ => 0f,
+    };
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>A body that moves: its colliders report trigger contacts, swept along its motion.</summary>
+public sealed class Rigidbody : Component
+{
+    public bool useGravity = true;
+    public bool isKinematic;
+    public float mass = 1f;
+    public float drag;
+    public Vector3 velocity;
+    Vector3 force;
+    internal Vector3 lastPosition;
+    internal bool hasLast;
+
+    /// <summary>Continuous force (newtons) for this physics step.</summary>
+    public void AddForce(Vector3 f) => force += f;
+
+    internal void Integrate(float dt, Vector3 gravity)
+    {
+        if (isKinematic || dt <= 0f) { force = Vector3.Zero; return; }
+        var acc = force / MathF.Max(mass, 1e-6f) + (useGravity ? gravity : Vector3.Zero);
+        velocity += acc * dt;
+        if (drag > 0f) velocity *= MathF.Max(0f, 1f - drag * dt);
+        transform.position += velocity * dt;
+        force = Vector3.Zero;
+    }
+}
+
+/// <summary>Ray casts and trigger contacts.</summary>
+public sealed class PhysicsWorld
+{
+    readonly World world;
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly HashSet<long> contacts = new();
+    readonly HashSet<long> stillTouching = new();
+    readonly List<(float t, Collider a, Collider b)> enters = new();
+    readonly List<Collider> bodyColliders = new();
+    public Vector3 gravity = new(0f, -9.81f, 0f);
+
+    internal PhysicsWorld(World w) { world = w; }
+
+    internal void Add(Collider c) => colliders.Add(c);
+    internal void AddBody(Rigidbody b) => bodies.Add(b);
+
+    internal void RemoveDestroyed()
+    {
+        colliders.RemoveAll(static c => c.destroyed);
+        bodies.RemoveAll(static b => b.destroyed);
+    }
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var d = Vector3.Normalize(direction);
+        float best = maxDistance;
+        Collider bestC = null;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Live) continue;
+            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            float t = c.Intersect(origin, d, 0f);
+            if (t >= 0f && t <= best) { best = t; bestC = c; }
+        }
+        if (bestC == null) return false;
+        hit.collider = bestC; hit.distance = best; hit.point = origin + d * best;
+        return true;
+    }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
+        => Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask);
+
+    static long Key(Collider a, Collider b) => ((long)a.order << 32) | (uint)b.order;
+
+    /// <summary>Moves the free bodies, then reports, once on entry, each collider that a body's
+    /// colliders entered along their motion since the previous step (swept, so nothing tunnels).</summary>
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.destroyed || !b.gameObject.activeInHierarchy) continue;
+            b.Integrate(dt, gravity);
+        }
+
+        stillTouching.Clear();
+        enters.Clear();
+        int nb = bodies.Count;
+        for (int i = 0; i < nb; i++)
+        {
+            var body = bodies[i];
+            if (body.destroyed || !body.gameObject.activeInHierarchy) { if (body != null) body.hasLast = false; continue; }
+            var p1 = body.transform.position;
+            var p0 = body.hasLast ? body.lastPosition : p1;
+            body.lastPosition = p1; body.hasLast = true;
+            bodyColliders.Clear();
+            body.gameObject.GetComponents(bodyColliders);
+            for (int k = 0; k < bodyColliders.Count; k++)
+            {
+                var bc = bodyColliders[k];
+                if (!bc.Live) continue;
+                float r = bc.SweepRadius;
+                var off = bc.transform.TransformPoint(bc.center) - p1;
+                var a0 = p0 + off;
+                var seg = p1 - p0;
+                float len = seg.Length();
+                var dir = len > 1e-6f ? seg / len : Vector3.UnitZ;
+                for (int j = 0; j < colliders.Count; j++)
+                {
+                    var c = colliders[j];
+                    if (c == bc || !c.Live || c.gameObject == body.gameObject) continue;
+                    if (!bc.isTrigger && !c.isTrigger) continue;
+                    if (IsRelated(c.gameObject, body.gameObject)) continue;
+                    float t = c.Intersect(a0, dir, r);
+                    if (t < 0f || t > len) continue;
+                    long key = Key(bc, c);
+                    stillTouching.Add(key);
+                    if (!contacts.Contains(key)) enters.Add((t, bc, c));
+                }
+            }
+        }
+        contacts.Clear();
+        foreach (var k in stillTouching) contacts.Add(k);
+        if (enters.Count == 0) return;
+        enters.Sort(static (x, y) => x.t.CompareTo(y.t));
+        for (int i = 0; i < enters.Count; i++)
+        {
+            var (_, a, b) = enters[i];
+            if (a.destroyed || b.destroyed || a.gameObject.destroyed || b.gameObject.destroyed) continue;
+            Deliver(a.gameObject, b);
+            Deliver(b.gameObject, a);
+        }
+    }
+
+    static bool IsRelated(GameObject a, GameObject b)
+    {
+        for (var t = a.transform; t != null; t = t.parentT) if (t.gameObject == b) return true;
+        for (var t = b.transform; t != null; t = t.parentT) if (t.gameObject == a) return true;
+        return false;
+    }
+
+    static void Deliver(GameObject to, Collider other)
+    {
+        var cs = to.components;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var c = cs[i];
+            if (c.destroyed || !c.enabled || !c.awoken) continue;
+            c.OnTriggerEnter(other);
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+
+namespace Glimmerack.Engine;
+
+/// <summary>
+/// Saved integers by key, kept in one JSON object in a file. A key never written reads 0; keys are
+/// never deleted. Changes are written at the end of the frame in which they happen (and on
+/// <see cref="Flush"/>): a temporary file is written and flushed to disk, then renamed over the
+/// old one, so a crash at any moment leaves either the old or the new file whole.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    readonly string path;
+    readonly Action<string> log;
+    bool dirty;
+
+    public string Path => path;
+    public int WriteCount { get; private set; }
+
+    PreferenceStore(string path, Action<string> log) { this.path = path; this.log = log ?? (_ => { }); }
+
+    public static PreferenceStore InMemory() => new(null, null);
+
+    /// <summary>Opens the store in a data folder; an unreadable file is moved aside and the store starts empty.</summary>
+    public static PreferenceStore Open(string dataDir, Action<string> log)
+    {
+        Directory.CreateDirectory(dataDir);
+        var s = new PreferenceStore(System.IO.Path.Combine(dataDir, FileName), log);
+        s.Load();
+        return s;
+    }
+
+    void Load()
+    {
+        if (!File.Exists(path)) return;
+        string error;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (TryParse(bytes, values, out error)) return;
+        }
+        catch (IOException e) { error = e.Message; }
+        catch (UnauthorizedAccessException e) { error = e.Message; }
+        values.Clear();
+        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log($"prefs: {path} could not be read ({error}); moved aside to {System.IO.Path.GetFileName(aside)}, starting with an empty store");
+        }
+        catch (Exception e)
+        {
+            log($"prefs: {path} could not be read ({error}) nor moved aside ({e.Message}); starting with an empty store");
+        }
+    }
+
+    /// <summary>Reads a store file: one JSON object whose every value is a 32-bit integer.</summary>
+    public static bool TryParse(byte[] bytes, Dictionary<string, int> into, out string error)
+    {
+        error = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "not a JSON object"; return false; }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                {
+                    error = $"value of \"{p.Name}\" is not a whole number from -2147483648 to 2147483647";
+                    into.Clear();
+                    return false;
+                }
+                into[p.Name] = v;
+            }
+            return true;
+        }
+        catch (JsonException e) { error = "not valid JSON: " + e.Message.Split('\n')[0]; into.Clear(); return false; }
+    }
+
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        values[key] = value;
+        dirty = true;
+    }
+
+    public IReadOnlyDictionary<string, int> All => values;
+
+    /// <summary>Writes pending changes to disk now.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        dirty = false;
+        if (path == null) return;
+        var tmp = path + ".tmp";
+        var json = Serialize();
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                fs.Write(json);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+            SyncDirectory(System.IO.Path.GetDirectoryName(path));
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            dirty = true;
+            log($"prefs: could not write {path}: {e.Message}");
+        }
+    }
+
+    byte[] Serialize()
+    {
+        var sb = new StringBuilder(64 + values.Count * 24);
+        sb.Append('{');
+        bool first = true;
+        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            if (!first) sb.Append(',');
+            first = false;
+            sb.Append("\n  ").Append(JsonSerializer.Serialize(kv.Key)).Append(": ").Append(kv.Value);
+        }
+        sb.Append(values.Count > 0 ? "\n}\n" : "}\n");
+        return Encoding.UTF8.GetBytes(sb.ToString());
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern int open(string path, int flags);
+    [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
+    [DllImport("libc", SetLastError = true)] static extern int close(int fd);
+
+    /// <summary>Makes the rename itself durable (POSIX); elsewhere a no-op.</summary>
+    static void SyncDirectory(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try
+        {
+            int fd = open(dir, 0);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+}
