@@ -89,8 +89,9 @@ public sealed class RecordingDevice : IDevice
 }
 
 /// <summary>Answers every rewarded request with a set outcome after a delay of unscaled time.</summary>
-public sealed class RecordingAdverts : IAdvertService, ITicking
+public sealed class RecordingAdverts : IAdvertService, ITicking, IScriptedAdverts
 {
+    public void Force(AdvertResult? outcome) { Outcome = outcome; Delay = 1f; }
     public AdvertResult? Outcome = null;   // null: never ready
     public float Delay = 1f;
     public readonly List<string> Shown = new();
@@ -130,3 +131,7 @@ public sealed class RecordingGameService : IGameService
     public void ShowLeaderboard() => LeaderboardShown++;
     public void ShowAchievements() => AchievementsShown++;
 }
+
+/// <summary>An advert service whose answers a script can set: every rewarded request from now on
+/// answers with this outcome one second later, without its overlay (null: never ready).</summary>
+public interface IScriptedAdverts { void Force(AdvertResult? outcome); }

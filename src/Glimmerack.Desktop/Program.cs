@@ -1,0 +1,9 @@
+using Glimmerack;
+
+namespace Glimmerack.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) =>
+        Launcher.Run(args, (world, o) => new WindowHost(world, o), DesktopServices.Create);
+}

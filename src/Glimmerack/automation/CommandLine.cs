@@ -1,0 +1,157 @@
+using System.Globalization;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>The command line of the game.</summary>
+public sealed class Options
+{
+    public bool Headless, Bench, Help;
+    public string DataDir, Script;
+    public DateTime? Clock;
+    public int Seed = 12345;
+    public int Width = 1280, Height = 720;
+
+    public const string Usage =
+@"usage: glimmerack [--headless] [--data-dir DIR] [--script FILE] [--clock YYYY-MM-DDTHH:MM:SS]
+                  [--seed N] [--size WxH] [--bench] [--help]
+
+  --headless          run the game loop without a window or sound (for scripts and benchmarks)
+  --data-dir DIR      folder for saved progress (prefs.json), the log and screenshots
+                      (default: the user's local application data folder, Glimmerack)
+  --script FILE       play a script of commands, one per line, then quit
+                      (exit 0: every expect held; 1: an expect failed; 2: a bad script)
+  --clock T           start the device clock at local time T, e.g. 2026-12-24T09:30:00
+  --seed N            seed of the random draws (default 12345)
+  --size WxH          window size in pixels (default 1280x720)
+  --bench             play every scene and level for a fixed number of frames and print
+                      frame times, bytes allocated per frame and peak memory
+  --help              show this help";
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Glimmerack");
+
+    /// <summary>Parses arguments; on a bad option or value returns null and a one-line error.</summary>
+    public static Options Parse(string[] args, out string error)
+    {
+        var o = new Options();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--")) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--headless": o.Headless = true; break;
+                    case "--bench": o.Bench = true; break;
+                    case "--help": case "-h": o.Help = true; break;
+                    case "--data-dir":
+                        o.DataDir = Value();
+                        if (o.DataDir.Length == 0 || o.DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) throw new FormatException($"--data-dir: '{o.DataDir}' is not a usable folder name");
+                        break;
+                    case "--script": o.Script = Value(); break;
+                    case "--clock":
+                    {
+                        var v = Value();
+                        if (!ScriptRunner.TryParseClock(v, out var t)) throw new FormatException($"--clock: '{v}' is not a date and time of the form YYYY-MM-DDTHH:MM:SS");
+                        o.Clock = t;
+                        break;
+                    }
+                    case "--seed":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Seed)) throw new FormatException($"--seed: '{v}' is not a whole number");
+                        break;
+                    }
+                    case "--size":
+                    {
+                        var v = Value();
+                        var parts = v.ToLowerInvariant().Split('x');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.Width)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
+                            || o.Width < 320 || o.Height < 180 || o.Width > 7680 || o.Height > 4320)
+                            throw new FormatException($"--size: '{v}' is not WIDTHxHEIGHT between 320x180 and 7680x4320");
+                        break;
+                    }
+                    default: throw new FormatException($"unknown option '{a}' (see --help)");
+                }
+            }
+            catch (FormatException e) { error = e.Message; return null; }
+        }
+        if (o.Script != null && !File.Exists(o.Script)) { error = $"--script: no such file '{o.Script}'"; return null; }
+        return o;
+    }
+}
+
+/// <summary>Starts the game from options, with the window host when one is given.</summary>
+public static class Launcher
+{
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(string[] args, Func<World, Options, IHost> windowHost, Func<ServiceHub, Options, string, ServiceHub> desktopServices = null)
+    {
+        var o = Options.Parse(args, out var error);
+        if (o == null) { Console.Error.WriteLine("glimmerack: " + error); return 2; }
+        if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (o.Headless || windowHost == null) o.Headless = true;
+
+        var dataDir = o.DataDir ?? Options.DefaultDataDir();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"glimmerack: cannot use the data folder '{dataDir}': {e.Message}");
+            return 2;
+        }
+        using var log = new FileLog(dataDir);
+        var services = new ServiceHub { Log = log, Clock = new DeviceClock(o.Clock ?? DateTime.Now) };
+        if (!o.Headless && desktopServices != null) services = desktopServices(services, o, dataDir);
+        var prefs = PreferenceStore.Open(dataDir, log.Log);
+        var world = GameApp.Create(prefs, services, o.Seed);
+        IHost host = o.Headless ? new HeadlessHost(world) : windowHost(world, o);
+        try
+        {
+            if (o.Bench)
+            {
+                Console.WriteLine($"bench: {(o.Headless ? "headless" : $"window {o.Width}x{o.Height}")}, 120 warm-up + 600 measured frames per scene");
+                Bench.Run(host, print: Console.WriteLine);
+                return 0;
+            }
+            if (o.Script != null)
+            {
+                var runner = new ScriptRunner(host);
+                return runner.RunText(File.ReadAllText(o.Script));
+            }
+            if (o.Headless)
+            {
+                Console.Error.WriteLine("glimmerack: --headless needs --script or --bench");
+                return 2;
+            }
+            RunInteractive(host);
+            return 0;
+        }
+        finally
+        {
+            prefs.Flush();
+            (host as IDisposable)?.Dispose();
+        }
+    }
+
+    static void RunInteractive(IHost host)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
+        while (!host.QuitRequested)
+        {
+            double now = sw.Elapsed.TotalSeconds;
+            float dt = (float)Math.Min(now - last, 0.1);
+            last = now;
+            host.Step(dt);
+            host.Draw();
+        }
+    }
+}

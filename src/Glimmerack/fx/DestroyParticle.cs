@@ -1,0 +1,9 @@
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>Removes a spawned effect copy 2 seconds after its first frame update.</summary>
+public class DestroyParticle : Component
+{
+    public override void Update() => Destroy(gameObject, 2.0f);
+}
