@@ -6,33 +6,289 @@ namespace Glimmerack;
 /// <summary>
 /// The seven guns, made in code, shared by the weapon screen and the gun in hand. A gun points
 /// along +z, its grip near the origin; the child "MuzzlePoint" marks the end of the barrel.
+/// The revolver's drum is a child of its own, "Cylinder", turning about the gun's z axis, so that
+/// it can be stepped round; <see cref="Mesh"/> is always the whole gun in one piece.
 /// </summary>
 public static class GunModels
 {
     public const int Count = 7;
     public static readonly string[] Names = { "Pistol", "Revolver", "Hunting Rifle", "Shotgun", "Carbine", "Sniper", "Flare Gun" };
 
+    /// <summary>Where each barrel ends (the "MuzzlePoint"), in the gun's own space.</summary>
+    static readonly Vector3[] Muzzles =
+    {
+        new(0, 0.18f, 0.74f),   // pistol
+        new(0, 0.16f, 0.87f),   // revolver
+        new(0, 0.13f, 1.52f),   // lever-action hunting rifle
+        new(0, 0.12f, 1.36f),   // side-by-side shotgun
+        new(0, 0.14f, 1.27f),   // carbine
+        new(0, 0.15f, 1.97f),   // sniper
+        new(0, 0.16f, 0.58f),   // flare gun
+    };
+
+    /// <summary>Where the revolver's drum turns, in the gun's space.</summary>
+    static readonly Vector3 RevolverDrum = new(0, 0.13f, 0.13f);
+
     /// <summary>Builds gun <paramref name="index"/> under a parent; returns its root.</summary>
     public static GameObject Create(int index, Transform parent = null, string name = null)
     {
+        index = Math.Clamp(index, 0, Count - 1);
         var root = new GameObject(name ?? ("Gun" + index), parent);
         var mr = root.AddComponent<MeshRenderer>();
-        mr.mesh = Mesh(index);
-        float length = 0.9f + index * 0.25f;
-        var muzzle = root.Child("MuzzlePoint", new Vector3(0, 0.12f, length));
+        if (index == 1)
+        {
+            mr.mesh = Part("gun1-frame", RevolverFrame);
+            var drum = root.Child("Cylinder", RevolverDrum);
+            drum.AddComponent<MeshRenderer>().mesh = Part("gun1-drum", RevolverDrumMesh);
+        }
+        else mr.mesh = Mesh(index);
+        root.Child("MuzzlePoint", Muzzles[index]);
         return root;
     }
 
     static readonly Mesh[] cache = new Mesh[Count];
+    static readonly Dictionary<string, Mesh> parts = new();
 
+    static Mesh Part(string key, Action<MeshBuilder> build)
+    {
+        lock (parts)
+        {
+            if (parts.TryGetValue(key, out var m)) return m;
+            var b = new MeshBuilder();
+            build(b);
+            return parts[key] = b.Build(key);
+        }
+    }
+
+    /// <summary>The whole gun as one mesh, in the gun's own space.</summary>
     public static Mesh Mesh(int index)
     {
         index = Math.Clamp(index, 0, Count - 1);
-        if (cache[index] != null) return cache[index];
-        float length = 0.9f + index * 0.25f;
-        var b = new MeshBuilder();
-        b.Tint(Color.Hex(0x2d2f36)).Box(new Vector3(0, 0.12f, length / 2), new Vector3(0.12f, 0.14f, length));
-        b.Tint(Color.Hex(0x6b4226)).At(new Vector3(0, -0.1f, 0.05f), new Vector3(-15, 0, 0)).Box(Vector3.Zero, new Vector3(0.11f, 0.34f, 0.16f)).Reset();
-        return cache[index] = b.Build("gun" + index);
+        lock (cache)
+        {
+            if (cache[index] != null) return cache[index];
+            var b = new MeshBuilder();
+            switch (index)
+            {
+                case 0: Pistol(b); break;
+                case 1:
+                    RevolverFrame(b);
+                    RevolverDrumMesh(b, RevolverDrum);
+                    break;
+                case 2: LeverRifle(b); break;
+                case 3: Shotgun(b); break;
+                case 4: Carbine(b); break;
+                case 5: Sniper(b); break;
+                default: FlareGun(b); break;
+            }
+            return cache[index] = b.Build("gun" + index);
+        }
+    }
+
+    // ------------------------------------------------------------------ materials
+
+    static readonly Color Blued = Color.Hex(0x2b2f38);
+    static readonly Color Steel = Color.Hex(0x8e949e);
+    static readonly Color DarkSteel = Color.Hex(0x4a4f58);
+    static readonly Color Polymer = Color.Hex(0x1f2126);
+    static readonly Color Walnut = Color.Hex(0x7a4626);
+    static readonly Color DarkWalnut = Color.Hex(0x55301a);
+    static readonly Color Brass = Color.Hex(0xc9a348);
+    static readonly Color Tan = Color.Hex(0xb39a6c);
+    static readonly Color Olive = Color.Hex(0x56603e);
+    static readonly Color Orange = Color.Hex(0xec6a1c);
+    static readonly Color Rubber = Color.Hex(0x16171a);
+    static readonly Color Lens = Color.Hex(0x2c6fb0);
+    static readonly Color Red = Color.Hex(0xe03a2a);
+
+    static void Box(MeshBuilder b, Color c, Vector3 centre, Vector3 size, Vector3? euler = null)
+    {
+        b.Tint(c).At(centre, euler).Box(Vector3.Zero, size).Reset();
+    }
+
+    static void Tube(MeshBuilder b, Color c, Vector3 centre, float radius, float length, int segments = 16)
+    {
+        b.Tint(c).Reset().CylinderZ(centre, radius, length, segments);
+    }
+
+    static void Ball(MeshBuilder b, Color c, Vector3 centre, float radius)
+    {
+        b.Tint(c).Reset().Sphere(centre, radius, 10);
+    }
+
+    static void TriggerGuard(MeshBuilder b, Color c, float z0, float z1, float yTop)
+    {
+        Box(b, c, new Vector3(0, yTop - 0.1f, (z0 + z1) / 2), new Vector3(0.03f, 0.02f, z1 - z0));
+        Box(b, c, new Vector3(0, yTop - 0.05f, z1), new Vector3(0.03f, 0.1f, 0.02f));
+        Box(b, Polymer, new Vector3(0, yTop - 0.05f, (z0 + z1) / 2 + 0.01f), new Vector3(0.02f, 0.07f, 0.018f), new Vector3(-15, 0, 0));
+    }
+
+    // ------------------------------------------------------------------ the guns
+
+    /// <summary>A square-slide semi-automatic pistol.</summary>
+    static void Pistol(MeshBuilder b)
+    {
+        Box(b, Blued, new Vector3(0, 0.18f, 0.33f), new Vector3(0.12f, 0.12f, 0.8f));                 // slide
+        for (int i = 0; i < 5; i++)                                                                   // grip serrations
+            Box(b, Polymer, new Vector3(0, 0.18f, -0.03f + i * 0.03f), new Vector3(0.126f, 0.1f, 0.012f));
+        Box(b, Steel, new Vector3(0.062f, 0.2f, 0.38f), new Vector3(0.004f, 0.04f, 0.12f));          // ejection port
+        Box(b, Polymer, new Vector3(0, 0.085f, 0.32f), new Vector3(0.11f, 0.07f, 0.62f));            // frame
+        Box(b, Polymer, new Vector3(0, 0.06f, 0.55f), new Vector3(0.05f, 0.02f, 0.16f));             // rail
+        Tube(b, DarkSteel, new Vector3(0, 0.18f, 0.725f), 0.03f, 0.04f);                             // barrel crown
+        Box(b, Polymer, new Vector3(0, 0.245f, 0.67f), new Vector3(0.02f, 0.03f, 0.03f));            // front sight
+        Box(b, Polymer, new Vector3(0, 0.25f, -0.01f), new Vector3(0.08f, 0.03f, 0.03f));            // rear sight
+        Box(b, Polymer, new Vector3(0, -0.09f, -0.01f), new Vector3(0.115f, 0.32f, 0.16f), new Vector3(14, 0, 0)); // grip
+        Box(b, DarkWalnut, new Vector3(0, -0.09f, -0.01f), new Vector3(0.128f, 0.24f, 0.12f), new Vector3(14, 0, 0)); // grip panels
+        Box(b, Blued, new Vector3(0, -0.25f, -0.055f), new Vector3(0.12f, 0.03f, 0.17f), new Vector3(14, 0, 0)); // magazine base
+        Box(b, DarkSteel, new Vector3(0, 0.2f, -0.08f), new Vector3(0.04f, 0.05f, 0.04f), new Vector3(-25, 0, 0)); // hammer
+        TriggerGuard(b, Polymer, 0.1f, 0.3f, 0.08f);
+    }
+
+    /// <summary>The revolver without its drum.</summary>
+    static void RevolverFrame(MeshBuilder b)
+    {
+        Tube(b, Steel, new Vector3(0, 0.16f, 0.55f), 0.04f, 0.62f);                                  // barrel
+        Box(b, Steel, new Vector3(0, 0.205f, 0.55f), new Vector3(0.03f, 0.03f, 0.62f));              // top rib
+        Tube(b, Steel, new Vector3(0, 0.105f, 0.42f), 0.026f, 0.36f);                                // ejector shroud
+        Tube(b, Blued, new Vector3(0, 0.16f, 0.865f), 0.02f, 0.012f);                                // bore
+        Box(b, Polymer, new Vector3(0, 0.24f, 0.82f), new Vector3(0.015f, 0.045f, 0.05f));           // front sight
+        Box(b, Steel, new Vector3(0, 0.23f, 0.13f), new Vector3(0.09f, 0.03f, 0.3f));                // top strap
+        Box(b, Steel, new Vector3(0, 0.03f, 0.1f), new Vector3(0.09f, 0.05f, 0.34f));                // bottom strap
+        Box(b, Steel, new Vector3(0, 0.13f, -0.03f), new Vector3(0.09f, 0.22f, 0.05f));              // recoil shield
+        Box(b, Steel, new Vector3(0, 0.13f, 0.265f), new Vector3(0.09f, 0.22f, 0.03f));              // front of the window
+        Box(b, DarkSteel, new Vector3(0, 0.26f, -0.07f), new Vector3(0.03f, 0.07f, 0.05f), new Vector3(-30, 0, 0)); // hammer
+        Box(b, Walnut, new Vector3(0, -0.1f, -0.1f), new Vector3(0.1f, 0.3f, 0.14f), new Vector3(22, 0, 0)); // grip
+        Box(b, DarkWalnut, new Vector3(0, -0.1f, -0.1f), new Vector3(0.11f, 0.2f, 0.08f), new Vector3(22, 0, 0)); // grip inlay
+        Ball(b, Walnut, new Vector3(0, -0.25f, -0.17f), 0.065f);                                     // round butt
+        TriggerGuard(b, Steel, 0.0f, 0.2f, 0.06f);
+    }
+
+    /// <summary>The revolver's six-shot drum around <paramref name="centre"/>.</summary>
+    static void RevolverDrumMesh(MeshBuilder b, Vector3 centre)
+    {
+        Tube(b, Steel, centre, 0.098f, 0.22f, 20);
+        for (int k = 0; k < 6; k++)
+        {
+            float a = k * MathF.PI / 3f + MathF.PI / 6f;
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            Box(b, DarkSteel, centre + dir * 0.094f, new Vector3(0.024f, 0.024f, 0.16f), new Vector3(0, 0, a * MathUtil.Rad2Deg));   // flutes
+            Tube(b, Polymer, centre + dir * 0.058f + new Vector3(0, 0, 0.105f), 0.02f, 0.012f, 10);                                   // chambers
+        }
+        Tube(b, DarkSteel, centre + new Vector3(0, 0, 0.0f), 0.03f, 0.24f);                          // axle
+    }
+
+    static void RevolverDrumMesh(MeshBuilder b) => RevolverDrumMesh(b, Vector3.Zero);
+
+    /// <summary>A lever-action hunting rifle: walnut, brass receiver, tube magazine.</summary>
+    static void LeverRifle(MeshBuilder b)
+    {
+        Box(b, Walnut, new Vector3(0, -0.03f, -0.55f), new Vector3(0.1f, 0.2f, 0.78f), new Vector3(-5, 0, 0));   // butt stock
+        Box(b, Walnut, new Vector3(0, 0.03f, -0.22f), new Vector3(0.09f, 0.12f, 0.36f));                          // wrist
+        Box(b, Rubber, new Vector3(0, -0.06f, -0.955f), new Vector3(0.104f, 0.25f, 0.03f), new Vector3(-5, 0, 0)); // butt plate
+        Box(b, Brass, new Vector3(0, 0.1f, 0.14f), new Vector3(0.085f, 0.14f, 0.36f));                            // receiver
+        Box(b, Blued, new Vector3(0.044f, 0.12f, 0.16f), new Vector3(0.004f, 0.05f, 0.16f));                      // loading gate
+        Tube(b, Blued, new Vector3(0, 0.13f, 0.88f), 0.027f, 1.24f);                                              // barrel
+        Tube(b, Blued, new Vector3(0, 0.072f, 0.76f), 0.022f, 0.92f);                                             // tube magazine
+        Box(b, Walnut, new Vector3(0, 0.08f, 0.52f), new Vector3(0.085f, 0.085f, 0.44f));                         // forend
+        Box(b, Blued, new Vector3(0, 0.1f, 1.16f), new Vector3(0.06f, 0.08f, 0.04f));                             // barrel band
+        Box(b, Brass, new Vector3(0, 0.17f, 1.46f), new Vector3(0.014f, 0.035f, 0.03f));                          // front sight
+        Box(b, Blued, new Vector3(0, 0.17f, 0.5f), new Vector3(0.05f, 0.03f, 0.03f));                             // rear sight
+        Box(b, Blued, new Vector3(0, 0.19f, 0.0f), new Vector3(0.03f, 0.05f, 0.05f), new Vector3(-30, 0, 0));     // hammer
+        // the lever loop
+        Box(b, Blued, new Vector3(0, 0.0f, 0.14f), new Vector3(0.025f, 0.05f, 0.32f));
+        Box(b, Blued, new Vector3(0, -0.09f, 0.06f), new Vector3(0.025f, 0.02f, 0.22f));
+        Box(b, Blued, new Vector3(0, -0.05f, -0.05f), new Vector3(0.025f, 0.1f, 0.02f));
+        Box(b, Blued, new Vector3(0, -0.05f, 0.17f), new Vector3(0.025f, 0.1f, 0.02f));
+        Box(b, Polymer, new Vector3(0, 0.0f, 0.08f), new Vector3(0.02f, 0.06f, 0.02f), new Vector3(-10, 0, 0));    // trigger
+    }
+
+    /// <summary>A side-by-side double-barrelled shotgun.</summary>
+    static void Shotgun(MeshBuilder b)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Tube(b, Blued, new Vector3(side * 0.036f, 0.12f, 0.8f), 0.034f, 1.1f);
+            Tube(b, Polymer, new Vector3(side * 0.036f, 0.12f, 1.352f), 0.024f, 0.01f, 12);
+        }
+        Box(b, Blued, new Vector3(0, 0.16f, 0.8f), new Vector3(0.02f, 0.016f, 1.1f));                           // rib
+        Ball(b, Brass, new Vector3(0, 0.175f, 1.33f), 0.012f);                                                    // bead
+        Box(b, Steel, new Vector3(0, 0.1f, 0.16f), new Vector3(0.12f, 0.13f, 0.24f));                             // action
+        Box(b, DarkSteel, new Vector3(0, 0.18f, 0.06f), new Vector3(0.03f, 0.03f, 0.12f));                        // top lever
+        Box(b, Walnut, new Vector3(0, 0.065f, 0.5f), new Vector3(0.1f, 0.06f, 0.42f));                            // forend
+        Box(b, Walnut, new Vector3(0, 0.04f, -0.1f), new Vector3(0.1f, 0.13f, 0.3f));                             // wrist
+        Box(b, Walnut, new Vector3(0, -0.02f, -0.55f), new Vector3(0.11f, 0.23f, 0.66f), new Vector3(-6, 0, 0)); // stock
+        Box(b, DarkWalnut, new Vector3(0, -0.06f, -0.89f), new Vector3(0.114f, 0.27f, 0.03f), new Vector3(-6, 0, 0)); // butt pad
+        TriggerGuard(b, DarkSteel, 0.0f, 0.16f, 0.05f);
+        Box(b, Polymer, new Vector3(0, 0.0f, 0.1f), new Vector3(0.02f, 0.06f, 0.018f), new Vector3(-15, 0, 0));  // second trigger
+    }
+
+    /// <summary>A short modern carbine: black receiver, tan furniture, red-dot sight.</summary>
+    static void Carbine(MeshBuilder b)
+    {
+        Box(b, Polymer, new Vector3(0, 0.14f, 0.25f), new Vector3(0.08f, 0.1f, 0.55f));                           // upper
+        Box(b, Polymer, new Vector3(0, 0.06f, 0.17f), new Vector3(0.075f, 0.08f, 0.36f));                         // lower
+        Box(b, Tan, new Vector3(0, 0.14f, 0.78f), new Vector3(0.1f, 0.11f, 0.5f));                                // handguard
+        for (int i = 0; i < 4; i++)
+            Box(b, Polymer, new Vector3(0.051f, 0.14f, 0.62f + i * 0.1f), new Vector3(0.004f, 0.04f, 0.06f));     // vents
+        Tube(b, Blued, new Vector3(0, 0.14f, 1.1f), 0.02f, 0.24f);                                                // barrel
+        Tube(b, Polymer, new Vector3(0, 0.14f, 1.235f), 0.029f, 0.07f);                                           // flash hider
+        Box(b, Polymer, new Vector3(0, 0.2f, 0.5f), new Vector3(0.04f, 0.02f, 1.0f));                             // top rail
+        Box(b, Polymer, new Vector3(0, 0.235f, 0.95f), new Vector3(0.02f, 0.05f, 0.03f));                         // front sight
+        Tube(b, Polymer, new Vector3(0, 0.27f, 0.28f), 0.04f, 0.13f);                                             // red dot
+        Box(b, Polymer, new Vector3(0, 0.225f, 0.28f), new Vector3(0.05f, 0.03f, 0.08f));
+        Tube(b, Red, new Vector3(0, 0.27f, 0.347f), 0.03f, 0.004f, 12);
+        Box(b, Tan, new Vector3(0, -0.11f, 0.27f), new Vector3(0.06f, 0.24f, 0.11f), new Vector3(-10, 0, 0));    // magazine
+        Box(b, Tan, new Vector3(0, -0.27f, 0.32f), new Vector3(0.06f, 0.12f, 0.1f), new Vector3(-24, 0, 0));
+        Box(b, Polymer, new Vector3(0, -0.07f, -0.02f), new Vector3(0.07f, 0.2f, 0.1f), new Vector3(20, 0, 0));  // pistol grip
+        Tube(b, Polymer, new Vector3(0, 0.13f, -0.22f), 0.024f, 0.36f);                                           // buffer tube
+        Box(b, Tan, new Vector3(0, 0.08f, -0.42f), new Vector3(0.07f, 0.22f, 0.2f));                              // stock
+        Box(b, Rubber, new Vector3(0, 0.06f, -0.53f), new Vector3(0.075f, 0.24f, 0.03f));                         // butt pad
+        TriggerGuard(b, Polymer, 0.03f, 0.2f, 0.04f);
+    }
+
+    /// <summary>A long bolt-action sniper rifle: olive stock, big scope, bipod, muzzle brake.</summary>
+    static void Sniper(MeshBuilder b)
+    {
+        Box(b, Olive, new Vector3(0, 0.02f, -0.72f), new Vector3(0.09f, 0.26f, 0.5f));                            // butt
+        Box(b, Olive, new Vector3(0, 0.18f, -0.68f), new Vector3(0.08f, 0.06f, 0.36f));                           // cheek rest
+        Box(b, Rubber, new Vector3(0, 0.02f, -0.985f), new Vector3(0.095f, 0.28f, 0.03f));                        // pad
+        Box(b, Olive, new Vector3(0, 0.09f, -0.34f), new Vector3(0.08f, 0.1f, 0.3f));                             // wrist
+        Box(b, Olive, new Vector3(0, -0.07f, -0.1f), new Vector3(0.08f, 0.2f, 0.1f), new Vector3(15, 0, 0));     // grip
+        Box(b, Olive, new Vector3(0, 0.08f, 0.5f), new Vector3(0.1f, 0.1f, 0.75f));                               // forend
+        Box(b, Blued, new Vector3(0, 0.15f, 0.12f), new Vector3(0.09f, 0.1f, 0.42f));                             // receiver
+        Tube(b, Blued, new Vector3(0, 0.15f, 1.18f), 0.032f, 1.3f);                                               // heavy barrel
+        Box(b, DarkSteel, new Vector3(0, 0.15f, 1.9f), new Vector3(0.08f, 0.06f, 0.13f));                         // muzzle brake
+        for (int s = -1; s <= 1; s += 2)
+            Box(b, Polymer, new Vector3(s * 0.041f, 0.15f, 1.9f), new Vector3(0.004f, 0.04f, 0.02f));
+        // bolt
+        Box(b, Steel, new Vector3(0.08f, 0.15f, 0.0f), new Vector3(0.09f, 0.02f, 0.02f), new Vector3(0, 0, -25));
+        Ball(b, Polymer, new Vector3(0.125f, 0.125f, 0.0f), 0.028f);
+        // scope
+        Tube(b, Polymer, new Vector3(0, 0.31f, 0.16f), 0.04f, 0.56f);
+        Tube(b, Polymer, new Vector3(0, 0.31f, 0.52f), 0.065f, 0.18f);
+        Tube(b, Lens, new Vector3(0, 0.31f, 0.612f), 0.055f, 0.005f);
+        Tube(b, Polymer, new Vector3(0, 0.31f, -0.17f), 0.05f, 0.12f);
+        b.Tint(Polymer).At(new Vector3(0, 0.35f, 0.16f)).Cylinder(0.025f, 0f, 0.04f, 10).Reset();                // turret
+        Box(b, Polymer, new Vector3(0, 0.23f, 0.02f), new Vector3(0.03f, 0.08f, 0.04f));                          // rings
+        Box(b, Polymer, new Vector3(0, 0.23f, 0.3f), new Vector3(0.03f, 0.08f, 0.04f));
+        // folded-out bipod
+        for (int s = -1; s <= 1; s += 2)
+            Box(b, DarkSteel, new Vector3(s * 0.06f, -0.09f, 0.86f), new Vector3(0.02f, 0.28f, 0.02f), new Vector3(-15, 0, s * 10));
+        Box(b, DarkSteel, new Vector3(0, 0.02f, 0.82f), new Vector3(0.12f, 0.03f, 0.04f));
+        TriggerGuard(b, Polymer, -0.05f, 0.12f, 0.04f);
+    }
+
+    /// <summary>A stubby orange flare pistol.</summary>
+    static void FlareGun(MeshBuilder b)
+    {
+        Tube(b, Orange, new Vector3(0, 0.16f, 0.3f), 0.075f, 0.5f, 20);                                          // barrel
+        Tube(b, Color.Hex(0xc4541a), new Vector3(0, 0.16f, 0.555f), 0.082f, 0.04f, 20);                          // muzzle ring
+        Tube(b, Polymer, new Vector3(0, 0.16f, 0.577f), 0.05f, 0.006f, 16);                                       // bore
+        Box(b, Orange, new Vector3(0, 0.08f, 0.05f), new Vector3(0.1f, 0.14f, 0.22f));                            // frame
+        Box(b, Polymer, new Vector3(0, 0.23f, -0.06f), new Vector3(0.035f, 0.06f, 0.05f), new Vector3(-30, 0, 0)); // hammer
+        Box(b, Orange, new Vector3(0, -0.1f, -0.04f), new Vector3(0.11f, 0.3f, 0.16f), new Vector3(15, 0, 0));   // grip
+        Box(b, Polymer, new Vector3(0, -0.1f, -0.04f), new Vector3(0.12f, 0.2f, 0.1f), new Vector3(15, 0, 0));   // grip panels
+        Box(b, Polymer, new Vector3(0, 0.2f, 0.12f), new Vector3(0.03f, 0.02f, 0.1f));                            // hinge latch
+        TriggerGuard(b, Polymer, 0.04f, 0.2f, 0.04f);
     }
 }

@@ -1,24 +1,169 @@
+using System.Collections;
+using System.Numerics;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>Controller of the weapon screen, "SelectWeapon".</summary>
+/// <summary>
+/// Controller of the weapon screen, "SelectWeapon": a carousel of the seven guns, one gun per arrow
+/// press, with price tags and owned markers; continue takes the centred gun into play or buys it.
+/// </summary>
 public partial class WeaponManager : Component
 {
+    /// <summary>Price of each gun in coins; gun 0 is free and always owned.</summary>
+    public static readonly int[] Prices = { 0, 25000, 50000, 100000, 150000, 200000, 350000 };
+    /// <summary>How far apart the guns stand, and how far one move shifts them.</summary>
+    public const float Spacing = 7f;
+    const float Speed = 10f;
+
+    public GameObject[] weapon = new GameObject[7];
+    public GameObject[] Frame = new GameObject[7];
+    public int nextCounter;
+    public int prevCounter = 1;
+    public int counter;
+    public GameObject NextButton, PrevButton;
+    public bool next = true, prev = true;
+    public Vector3 pos0, pos1, pos2, pos3, pos4, pos5, pos6;
+    public UIText CoinText;
+    public GameObject Gun1_Price, Gun2_Price, Gun3_Price, Gun4_Price, Gun5_Price, Gun6_Price;
+    public GameObject Gun1_Price_Avail, Gun2_Price_Avail, Gun3_Price_Avail, Gun4_Price_Avail, Gun5_Price_Avail, Gun6_Price_Avail;
     public GameObject ButtonClickAudio;
+
+    /// <summary>The gun centred on entry: the saved "ActiveGun", or gun 0 when that is no gun.</summary>
+    int entryGun;
+
+    /// <summary>Ownership key of gun N (1 to 6).</summary>
+    public static string OwnershipKey(int n) => "Gun" + n;
+
+    public static bool Owned(int n) => n == 0 || PlayerPrefs.GetInt(OwnershipKey(n)) == 1;
 
     public override void Start()
     {
-        ResetStatics();
         PlayerPrefs.SetInt("LevelComplete0", 1);
+        ResetStatics();
+
+        int a = PlayerPrefs.GetInt("ActiveGun");
+        // A saved gun number outside the seven guns (an edited or damaged store) opens on gun 0.
+        if (a < 0 || a > 6) a = 0;
+        entryGun = a;
+        weapon[a]?.GetComponent<Animation>()?.Play("GunBigRotation");
+        if (Frame[a] != null) Frame[a].transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+
+        for (int n = 1; n <= 6; n++)
+        {
+            bool owned = PlayerPrefs.GetInt(OwnershipKey(n)) == 1;
+            PriceAvail(n)?.SetActive(owned);
+            Price(n)?.SetActive(!owned);
+        }
+
+        for (int k = 0; k < a; k++)
+        {
+            for (int i = 0; i < 7; i++) Shift(weapon[i], -Spacing);
+            for (int i = 0; i < 7; i++) Shift(Frame[i], -Spacing);
+        }
+
+        // The arrows agree with the gun in the centre: none before gun 0, none after gun 6.
+        PrevButton?.SetActive(a > 0);
+        NextButton?.SetActive(a < 6);
+    }
+
+    public override void Update()
+    {
+        if (CoinText != null) CoinText.text = "  " + PlayerPrefs.GetInt("TotalScore");
+        if (nextCounter >= 1 && nextCounter <= 6) MoveStep();
+        if (prevCounter == 0) MoveStep();
+    }
+
+    void MoveStep()
+    {
+        float step = Speed * Time.deltaTime;
+        for (int i = 0; i < 7; i++) MoveTowards(weapon[i], Target(i), step);
+        for (int i = 0; i < 7; i++) MoveTowards(Frame[i], Target(i), step);
+    }
+
+    public void NEXT()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        if (counter == 0) { nextCounter = entryGun; counter = 1; }
+        if (!next) return;
+        Animation();
+        nextCounter++;
+        if (nextCounter > 0)
+        {
+            PrevButton?.SetActive(true);
+            if (nextCounter > 5) NextButton?.SetActive(false);
+        }
+        for (int i = 0; i < 7; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
+        next = false; prev = false;
+        StartCoroutine(WaitAndActive(1f));
+    }
+
+    public void PREVIOUS()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        if (counter == 0) { nextCounter = entryGun; counter = 1; }
+        if (!prev) return;
+        Animation();
+        nextCounter--;
+        prevCounter = nextCounter;
+        if (nextCounter == 0) PrevButton?.SetActive(false);
+        if (nextCounter == 5) NextButton?.SetActive(true);
+        for (int i = 0; i < 7; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
+        next = false; prev = false;
+        StartCoroutine(WaitAndActive(1f));
+    }
+
+    /// <summary>Grows and shrinks guns and frames for the coming move, by where each stands now.</summary>
+    public void Animation()
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            float x = Position(weapon[i]).X;
+            bool centred = x > -2f && x < 2f;
+            bool near = x >= -7f && x <= 7f;
+            bool grow = !centred && near;
+            weapon[i]?.GetComponent<Animation>()?.Play(grow ? "GunSmallToBig" : "GunBigToSmall");
+            Frame[i]?.GetComponent<Animation>()?.Play(grow ? "FrameSmallToBig" : "FrameBigToSmall");
+        }
+    }
+
+    public IEnumerator WaitAndActive(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        prev = true;
+        next = true;
     }
 
     public void CONTINUE()
     {
         ClickSound.Play(this, ButtonClickAudio);
-        int g = Math.Clamp(PlayerPrefs.GetInt("ActiveGun"), 0, 6);
-        SetGunFlag(g, true);
-        Scene.Load(GameScenes.SelectLevel);
+        // While the carousel is still moving two guns can stand in the choice window, neither of
+        // them the one the player saw centred; the press waits for the carousel to come to rest.
+        if (IsMoving) return;
+
+        if (InWindow(0))
+        {
+            gun0 = true;
+            Scene.Load(GameScenes.SelectLevel);
+            PlayerPrefs.SetInt("ActiveGun", 0);
+        }
+        for (int n = 1; n <= 6; n++)
+        {
+            if (!InWindow(n)) continue;
+            if (PlayerPrefs.GetInt(OwnershipKey(n)) == 1)
+            {
+                SetGunFlag(n, true);
+                Scene.Load(GameScenes.SelectLevel);
+                PlayerPrefs.SetInt("ActiveGun", n);
+            }
+            else if (PlayerPrefs.GetInt("TotalScore") >= Prices[n])
+            {
+                PlayerPrefs.SetInt(OwnershipKey(n), 1);
+                PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") - Prices[n]);
+                PriceAvail(n)?.SetActive(true);
+                Price(n)?.SetActive(false);
+            }
+        }
     }
 
     public void BACK()
@@ -28,4 +173,65 @@ public partial class WeaponManager : Component
         var music = Scene.Find("BackgroundMusicAudio");
         if (music != null) Destroy(music);
     }
+
+    /// <summary>True while a move has not yet brought every gun to its target.</summary>
+    public bool IsMoving
+    {
+        get
+        {
+            if (counter == 0) return false;
+            for (int i = 0; i < 7; i++)
+                if (weapon[i] != null && Position(weapon[i]) != Target(i)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The gun that stands in the centre band now, or -1.</summary>
+    public int CentredGun()
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            float x = Position(weapon[i]).X;
+            if (x > -2f && x < 2f) return i;
+        }
+        return -1;
+    }
+
+    bool InWindow(int i)
+    {
+        if (weapon[i] == null) return false;
+        float x = Position(weapon[i]).X;
+        return x > -7f && x < 7f;
+    }
+
+    static Vector3 Position(GameObject go) => go != null ? go.transform.position : Vector3.Zero;
+
+    static void Shift(GameObject go, float dx)
+    {
+        if (go == null) return;
+        go.transform.position = go.transform.position + new Vector3(dx, 0, 0);
+    }
+
+    static void MoveTowards(GameObject go, Vector3 target, float maxStep)
+    {
+        if (go == null) return;
+        var p = go.transform.position;
+        var d = target - p;
+        float len = d.Length();
+        go.transform.position = len <= maxStep || len < 1e-6f ? target : p + d / len * maxStep;
+    }
+
+    Vector3 Target(int i) => i switch { 0 => pos0, 1 => pos1, 2 => pos2, 3 => pos3, 4 => pos4, 5 => pos5, _ => pos6 };
+
+    void SetTarget(int i, Vector3 v)
+    {
+        switch (i)
+        {
+            case 0: pos0 = v; break; case 1: pos1 = v; break; case 2: pos2 = v; break; case 3: pos3 = v; break;
+            case 4: pos4 = v; break; case 5: pos5 = v; break; default: pos6 = v; break;
+        }
+    }
+
+    GameObject Price(int n) => n switch { 1 => Gun1_Price, 2 => Gun2_Price, 3 => Gun3_Price, 4 => Gun4_Price, 5 => Gun5_Price, _ => Gun6_Price };
+    GameObject PriceAvail(int n) => n switch { 1 => Gun1_Price_Avail, 2 => Gun2_Price_Avail, 3 => Gun3_Price_Avail, 4 => Gun4_Price_Avail, 5 => Gun5_Price_Avail, _ => Gun6_Price_Avail };
 }

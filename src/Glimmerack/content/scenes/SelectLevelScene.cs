@@ -3,16 +3,166 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
+/// <summary>The level screen: five pages of ten level buttons sliding left and right, locks on the
+/// closed levels, a glow on the highest open one, the chosen level's picture and the start button.</summary>
 public static class SelectLevelScene
 {
+    const float PageShift = 1280f;
+    const float ClipLength = 0.45f;
+
     public static void Build(World w)
     {
+        MenuKit.Gallery(w, camX: 1.2f, dim: 0.8f);
         var ctl = new GameObject("SelectLevelManager").AddComponent<SelectLevelManager>();
         ctl.ButtonClickAudio = SceneKit.ClickTemplate();
+
         var canvas = Ui.Canvas();
-        SceneKit.Backdrop(canvas, "SELECT LEVEL");
-        Ui.Text(canvas, "SceneName", GameScenes.SelectLevel, 24, Ui.Top, new Vector2(0, 130), new Vector2(600, 40), Palette.TextDim);
-        Ui.Button(canvas, "BackButton", "BACK", Ui.BottomLeft, new Vector2(130, -70), new Vector2(200, 80), ctl.BACK, ButtonStyle.Red);
-        Ui.Button(canvas, "Continue_Button", "CONTINUE", Ui.BottomRight, new Vector2(-170, -70), new Vector2(280, 80), ctl.Continue, ButtonStyle.Green);
+        var dimmer = Ui.Image(canvas, "Dimmer", Ui.Center, Vector2.Zero, new Vector2(1280, 720), new Color(0.05f, 0.07f, 0.14f, 0.45f));
+        dimmer.GetComponent<UIRect>().stretch = true;
+        MenuKit.Vignette(canvas, 0.7f, 0.7f);
+        MenuKit.Title(canvas, "SelectLevel", "Select Level", new Vector2(0, 56), 58);
+        ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
+        var back = MenuKit.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
+        back.GetComponent<UIImage>().cornerRadius = 42;
+
+        // pages: page 1 waits beside the view on the left, the others on the right; the start
+        // slides the page of the highest open level into view
+        var pages = new GameObject[5];
+        for (int p = 0; p < 5; p++)
+        {
+            var page = Ui.Group(canvas, "LevelNoScreen" + (p + 1));
+            page.transform.localPosition = new Vector3(p == 0 ? -PageShift : PageShift, 0, 0);
+            var anim = page.AddComponent<Animator>();
+            int n = p + 1;
+            foreach (var (from, to) in PageMoves(n))
+                anim.Add(MenuKit.Slide($"L{n}_{Slot(from)}_{Slot(to)}", new Vector2(from * PageShift, 0), new Vector2(to * PageShift, 0), ClipLength));
+            anim.defaultClip = null;   // a page moves only when told to
+            pages[p] = page;
+            for (int j = 0; j < 10; j++) LevelButton(page, ctl, p * 10 + j, j);
+        }
+        ctl.LevelNoScreen1 = pages[0]; ctl.LevelNoScreen2 = pages[1]; ctl.LevelNoScreen3 = pages[2];
+        ctl.LevelNoScreen4 = pages[3]; ctl.LevelNoScreen5 = pages[4];
+
+        ctl.prevButton = ArrowButton(canvas, "prevButton", "<", Ui.Left, new Vector2(70, -75), ctl.Previous, on: false);
+        ctl.nextButton = ArrowButton(canvas, "nextButton", ">", Ui.Right, new Vector2(-70, -75), ctl.Next, on: true);
+
+        // the chosen level's picture; all open levels' pictures lie in one stack, the highest on top
+        var preview = Ui.Panel(canvas, "LevelPreview", Ui.Bottom, new Vector2(-150, -140), new Vector2(560, 230), Color.Hex(0x141b2e, 0.92f), 22);
+        preview.GetComponent<UIImage>().raycastTarget = false;
+        for (int i = 0; i < SelectLevelManager.LevelCount; i++) LevelPicture(preview, ctl, i);
+
+        ctl.Continue_Button = MenuKit.Button(canvas, "Continue_Button", "Continue", Ui.Bottom, new Vector2(330, -140), new Vector2(320, 100),
+            ctl.Continue, ButtonStyle.Green, 40, "Continue");
+
+        var loading = Ui.Shade(canvas, "LoadingPanel", 0.92f);
+        Ui.Text(loading, "LoadingText", "LOADING...", 56, Ui.Center, new Vector2(0, -10), new Vector2(800, 80), Palette.Gold, bold: true);
+        Ui.Text(loading, "LoadingHint", "Steady hands...", 28, Ui.Center, new Vector2(0, 60), new Vector2(800, 50), MenuKit.Cream);
+        loading.SetActive(false);
+        ctl.LoadingPanel = loading;
+    }
+
+    static string Slot(int s) => s < 0 ? "Min1" : s.ToString();
+
+    /// <summary>The moves each page makes, as (slot left, slot reached): -1 left of the view, 0 in view, 1 right of it.</summary>
+    static IEnumerable<(int, int)> PageMoves(int page)
+    {
+        if (page == 1) { yield return (-1, 0); yield return (0, -1); yield break; }
+        yield return (1, 0);
+        yield return (0, 1);
+        if (page == 5) yield break;
+        yield return (0, -1);
+        yield return (-1, 0);
+    }
+
+    static void LevelButton(GameObject page, SelectLevelManager ctl, int i, int j)
+    {
+        int n = i + 1;
+        float x = (j % 5 - 2) * 190f, y = (j / 5 == 0 ? -155f : 5f);
+        bool completed = PlayerPrefs.GetInt("LevelComplete" + n) == 1;
+
+        var glow = Ui.Image(page, "ImageGlow" + n, Ui.Center, new Vector2(x, y), new Vector2(186, 166), Color.Hex(0xffe27a, 0.9f), 34);
+        glow.AddComponent<Animator>().Add(new AnimationClip("Glow", 1.2f, WrapMode.PingPong)
+            .Scale((0f, new Vector3(0.96f)), (1.2f, new Vector3(1.06f)))
+            .Colour((0f, Color.Hex(0xffe27a, 0.45f)), (1.2f, Color.Hex(0xffe27a, 0.95f))));
+        glow.SetActive(false);
+        ctl.ImageGlow[i] = glow;
+
+        var b = MenuKit.Button(page, "Button_Level" + n, n.ToString(), Ui.Center, new Vector2(x, y), new Vector2(160, 140), ctl.OnClickedButton,
+            completed ? ButtonStyle.Gold : ButtonStyle.Blue, 58);
+        b.GetComponent<UIImage>().cornerRadius = 26;
+        MenuKit.LabelOf(b).transform.localPosition = new Vector3(0, -8, 0);
+        if (completed)
+        {
+            var done = Ui.Image(b, "Done", Ui.Bottom, new Vector2(0, -18), new Vector2(92, 20), Color.Hex(0x2b7a3a), 10);
+            Ui.Text(done, "DoneMark", "CLEAR", 14, Ui.Center, Vector2.Zero, new Vector2(90, 18), Color.White, bold: true);
+        }
+
+        var lockImg = Ui.Image(b, "Button_Lock_Image" + n, Ui.Center, Vector2.Zero, new Vector2(160, 140), new Color(0.06f, 0.08f, 0.14f, 0.82f), 26);
+        Padlock(lockImg, Vector2.Zero, 1f);
+        ctl.Button_Lock_Image[i] = lockImg;
+    }
+
+    static void Padlock(GameObject parent, Vector2 at, float s)
+    {
+        var c = Color.Hex(0xc9ced8);
+        var shackle = Ui.Image(parent, "Shackle", Ui.Center, at + new Vector2(0, -16) * s, new Vector2(40, 44) * s, Color.Clear, 20 * s);
+        var si = shackle.GetComponent<UIImage>(); si.outline = c; si.outlineWidth = 7 * s;
+        Ui.Image(parent, "LockBody", Ui.Center, at + new Vector2(0, 12) * s, new Vector2(58, 42) * s, c, 8 * s);
+        Ui.Image(parent, "KeyHole", Ui.Center, at + new Vector2(0, 12) * s, new Vector2(10, 18) * s, Color.Hex(0x3a4152), 5 * s);
+    }
+
+    static readonly uint[] SkyTop = { 0x3f6fb6, 0x5a8fd0, 0x33407a, 0x2a2f5c, 0x6a86c4 };
+    static readonly uint[] SkyLow = { 0xcfe3f2, 0xf2c27a, 0xf2a65e, 0x8a5a7a, 0xe8d0b0 };
+    static readonly uint[] Ground = { 0xc8a165, 0xb98a55, 0x8f9a58, 0xa07a50, 0xd0b486 };
+    static readonly uint[] Glass = { 0x2f8f4e, 0x8a4b1c, 0x2d6fb8, 0xb8d8d0, 0xc23b3b, 0x3aa08c, 0xd9a236 };
+
+    /// <summary>A little picture of level i: its sky, its ground and a row of bottles, with its number.</summary>
+    static void LevelPicture(GameObject preview, SelectLevelManager ctl, int i)
+    {
+        int n = i + 1;
+        var card = Ui.Group(preview, "Level_Image" + n);
+        card.AddComponent<Animation>().Add(MenuKit.Pop("LevelImage", 0.35f));
+        bool dark = n == 7;
+        int look = (i * 3 + i / 5) % 5;
+        var pic = Ui.Image(card, "Picture", Ui.Left, new Vector2(120, 0), new Vector2(216, 196), Color.Hex(dark ? 0x0d1226u : SkyTop[look]), 16);
+        pic.GetComponent<UIImage>().gradientBottom = Color.Hex(dark ? 0x25304au : SkyLow[look]);
+        Ui.Image(pic, "Ground", Ui.Bottom, new Vector2(0, -28), new Vector2(216, 56), Color.Hex(dark ? 0x2a2a30u : Ground[look]), 0);
+        Ui.Image(pic, "Shelf", Ui.Bottom, new Vector2(0, -70), new Vector2(180, 10), Color.Hex(0x6b4a2c), 3);
+        int bottles = 3 + (i * 7) % 4;
+        for (int k = 0; k < bottles; k++)
+        {
+            float bx = (k - (bottles - 1) / 2f) * 30f;
+            var col = Color.Hex(Glass[(i + k * 3) % Glass.Length]);
+            if (dark) col = col.Scale(0.5f);
+            float h = 34 + ((i + k) % 3) * 6;
+            Ui.Image(pic, "Bottle" + k, Ui.Bottom, new Vector2(bx, -75 - h / 2), new Vector2(20, h), col, 6);
+            Ui.Image(pic, "Neck" + k, Ui.Bottom, new Vector2(bx, -75 - h - 8), new Vector2(8, 16), col, 3);
+        }
+        if (dark) Ui.Image(pic, "Moon", Ui.TopRight, new Vector2(-40, 36), new Vector2(34, 34), Color.Hex(0xf2eedc), 17);
+        else Ui.Image(pic, "Sun", Ui.TopRight, new Vector2(-40, 36), new Vector2(38, 38), Color.Hex(0xffe08a), 19);
+
+        Ui.Text(card, "LevelCaption", "LEVEL", 30, Ui.Left, new Vector2(390, -44), new Vector2(300, 44), MenuKit.Cream, bold: true);
+        Ui.Text(card, "LevelNumber", n.ToString(), 84, Ui.Left, new Vector2(390, 30), new Vector2(300, 100), Palette.Gold, bold: true);
+
+        var lockImg = Ui.Image(card, "Level_Lock_Image" + n, Ui.Left, new Vector2(120, 0), new Vector2(216, 196), new Color(0.05f, 0.06f, 0.1f, 0.78f), 16);
+        Padlock(lockImg, Vector2.Zero, 1.3f);
+        ctl.Level_Image[i] = card;
+        ctl.Level_Lock_Image[i] = lockImg;
+    }
+
+    static UIButton ArrowButton(GameObject canvas, string name, string glyph, Vector2 anchor, Vector2 pos, Action onClick, bool on)
+    {
+        // The code switches an arrow by its image colour (white or clear); the gold face and the
+        // glyph follow that colour's alpha.
+        var b = MenuKit.Button(canvas, name, "", anchor, pos, new Vector2(104, 104), onClick, ButtonStyle.Gold);
+        var img = b.GetComponent<UIImage>();
+        img.color = on ? Color.White : Color.Clear; img.gradientBottom = Color.Clear; img.cornerRadius = 52; img.outline = Color.Clear;
+        var face = Ui.Image(b, "Face", Ui.Center, Vector2.Zero, new Vector2(92, 92), Palette.Gold, 46);
+        face.GetComponent<UIImage>().gradientBottom = Palette.GoldDark;
+        Ui.Text(b, "Glyph", glyph, 64, Ui.Center, new Vector2(glyph == "<" ? -3 : 3, -4), new Vector2(90, 90), Palette.Ink, bold: true);
+        FadeWith.All(b, img);
+        var ub = b.GetComponent<UIButton>();
+        ub.interactable = on;
+        return ub;
     }
 }

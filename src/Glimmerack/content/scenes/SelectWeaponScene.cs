@@ -3,16 +3,119 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
+/// <summary>The weapon screen: the seven guns in their frames on a lamp-lit wall, a carousel moved
+/// by the arrows, price tags and owned markers under the guns, the coin balance and continue.</summary>
 public static class SelectWeaponScene
 {
+    /// <summary>How long each gun is shown on the weapon screen, by gun (pistols smaller than rifles).</summary>
+    static readonly float[] DisplayLength = { 2.3f, 2.5f, 3.5f, 3.4f, 3.2f, 3.7f, 2.2f };
+
     public static void Build(World w)
     {
-        var ctl = new GameObject("WeaponManager").AddComponent<WeaponManager>();
+        MenuKit.GunsmithWall(w);
+        var ctlObj = new GameObject("WeaponManager");
+        var ctl = ctlObj.AddComponent<WeaponManager>();
         ctl.ButtonClickAudio = SceneKit.ClickTemplate();
+
+        var coinMesh = MenuKit.Coin3D();
+        for (int i = 0; i < GunModels.Count; i++)
+        {
+            var pos = new Vector3(WeaponManager.Spacing * i, 0, 0);
+
+            var frame = new GameObject("Frame" + i);
+            frame.transform.localPosition = pos;
+            var card = frame.Child("Card", new Vector3(0, -0.1f, 0.9f));
+            card.AddComponent<MeshRenderer>().mesh = MenuKit.GunFrame();
+            MenuKit.AddAnimation(frame,
+                MenuKit.ScaleClip("FrameBigToSmall", 1.5f, 1f, 0.45f),
+                MenuKit.ScaleClip("FrameSmallToBig", 1f, 1.5f, 0.6f));
+            ctl.Frame[i] = frame;
+
+            var gun = new GameObject("Weapon" + i);
+            gun.transform.localPosition = pos;
+            var turn = gun.Child("Turntable");
+            var model = GunModels.Create(i, turn.transform, "Model");
+            var bounds = GunModels.Mesh(i).LocalBounds();
+            float len = bounds.max.Z - bounds.min.Z;
+            float k = DisplayLength[i] / len;
+            model.transform.localScale = new Vector3(k);
+            // the gun lies sideways, barrel to the right, centred on its turntable
+            model.transform.localEulerAngles = new Vector3(0, 90, 0);
+            var c = (bounds.min + bounds.max) * 0.5f * k;
+            model.transform.localPosition = new Vector3(-c.Z, -c.Y + 0.15f, 0);
+            MenuKit.AddAnimation(gun,
+                new AnimationClip("GunBigRotation", 10f, WrapMode.Loop)
+                    .Scale((0f, new Vector3(1.5f)), (10f, new Vector3(1.5f)))
+                    .Track(AnimProperty.LocalEuler, "Turntable",
+                        (0f, Vec4(0, 0, 0)), (2.5f, Vec4(8, 35, 0)), (5f, Vec4(0, 0, 0)), (7.5f, Vec4(-8, -35, 0)), (10f, Vec4(0, 0, 0))),
+                new AnimationClip("GunBigToSmall", 0.45f).Scale((0f, new Vector3(1.5f)), (0.45f, Vector3.One))
+                    .Track(AnimProperty.LocalEuler, "Turntable", (0f, Vec4(0, 0, 0)), (0.45f, Vec4(0, 0, 0))),
+                new AnimationClip("GunSmallToBig", 0.6f).Scale((0f, Vector3.One), (0.45f, new Vector3(1.6f)), (0.6f, new Vector3(1.5f)))
+                    .Track(AnimProperty.LocalEuler, "Turntable", (0f, Vec4(0, -180, 0)), (0.6f, Vec4(0, 0, 0))));
+            gun.AddComponent<GunShowcase>();
+            ctl.weapon[i] = gun;
+
+            // the price strip at the foot of the frame
+            var tagAt = new Vector3(0, -1.45f, -0.2f);
+            if (i == 0)
+            {
+                var free = card.Child("Gun0_Owned", tagAt);
+                Tag(free, "OWNED", Palette.Green);
+                continue;
+            }
+            var price = card.Child("Gun" + i + "_Price", tagAt);
+            Tag(price, WeaponManager.Prices[i].ToString(), MenuKit.CoinGold);
+            var coin = price.Child("PriceCoin", new Vector3(-1.05f, 0, -0.05f));
+            coin.AddComponent<MeshRenderer>().mesh = coinMesh;
+            coin.GetComponent<MeshRenderer>().emission = 0.25f;
+            var owned = card.Child("Gun" + i + "_Price_Avail", tagAt);
+            Tag(owned, "OWNED", Palette.Green);
+            SetPrice(ctl, i, price, owned);
+        }
+
         var canvas = Ui.Canvas();
-        SceneKit.Backdrop(canvas, "CHOOSE YOUR GUN");
-        Ui.Text(canvas, "SceneName", GameScenes.SelectWeapon, 24, Ui.Top, new Vector2(0, 130), new Vector2(600, 40), Palette.TextDim);
-        Ui.Button(canvas, "BackButton", "BACK", Ui.BottomLeft, new Vector2(130, -70), new Vector2(200, 80), ctl.BACK, ButtonStyle.Red);
-        Ui.Button(canvas, "ContinueButton", "CONTINUE", Ui.BottomRight, new Vector2(-170, -70), new Vector2(280, 80), ctl.CONTINUE, ButtonStyle.Green);
+        MenuKit.Vignette(canvas, 0.7f, 0.7f);
+        MenuKit.Title(canvas, "SelectWeapon", "Select Weapon", new Vector2(0, 56), 58);
+        ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
+        var gunName = Ui.Text(canvas, "GunName", GunModels.Names[0].ToUpperInvariant(), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), MenuKit.Cream, bold: true);
+
+        var back = MenuKit.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
+        back.GetComponent<UIImage>().cornerRadius = 42;
+        var prevB = ArrowButton(canvas, "PrevButton", "<", Ui.Left, new Vector2(80, 10), ctl.PREVIOUS);
+        var nextB = ArrowButton(canvas, "NextButton", ">", Ui.Right, new Vector2(-80, 10), ctl.NEXT);
+        ctl.PrevButton = prevB; ctl.NextButton = nextB;
+        var cont = MenuKit.Button(canvas, "ContinueButton", "Continue", Ui.Bottom, new Vector2(0, -64), new Vector2(360, 88), ctl.CONTINUE, ButtonStyle.Green, 38, "Continue");
+
+        var view = ctlObj.AddComponent<WeaponScreenView>();
+        view.manager = ctl; view.GunName = gunName; view.Continue = cont.GetComponent<UIImage>();
+    }
+
+    static Vector4 Vec4(float x, float y, float z) => new(x, y, z, 0);
+
+    static void Tag(GameObject at, string text, Color colour)
+    {
+        var t = at.AddComponent<WorldText>();
+        t.text = text; t.size = 34; t.color = colour;
+    }
+
+    static void SetPrice(WeaponManager ctl, int n, GameObject price, GameObject owned)
+    {
+        switch (n)
+        {
+            case 1: ctl.Gun1_Price = price; ctl.Gun1_Price_Avail = owned; break;
+            case 2: ctl.Gun2_Price = price; ctl.Gun2_Price_Avail = owned; break;
+            case 3: ctl.Gun3_Price = price; ctl.Gun3_Price_Avail = owned; break;
+            case 4: ctl.Gun4_Price = price; ctl.Gun4_Price_Avail = owned; break;
+            case 5: ctl.Gun5_Price = price; ctl.Gun5_Price_Avail = owned; break;
+            default: ctl.Gun6_Price = price; ctl.Gun6_Price_Avail = owned; break;
+        }
+    }
+
+    static GameObject ArrowButton(GameObject canvas, string name, string glyph, Vector2 anchor, Vector2 pos, Action onClick)
+    {
+        var b = MenuKit.Button(canvas, name, glyph, anchor, pos, new Vector2(104, 104), onClick, ButtonStyle.Gold, 64);
+        var img = b.GetComponent<UIImage>();
+        img.cornerRadius = 52; img.outline = Color.Hex(0xffffff, 0.9f); img.outlineWidth = 4f;
+        return b;
     }
 }

@@ -1,0 +1,149 @@
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>
+/// The seven-day reward series on the main menu: coins for the first six claims, gun 1 for the
+/// seventh, each claim due 24 hours after the one before, on the device's local clock.
+/// </summary>
+public partial class DailyRewards : Component
+{
+    /// <summary>What claims 1 to 7 pay in coins; the seventh pays gun 1 instead.</summary>
+    public static readonly int[] CoinRewards = { 500, 1000, 1500, 2500, 4000, 5000, 0 };
+    /// <summary>The ordinal that starts the six date keys of each claim.</summary>
+    public static readonly string[] Ordinals = { "First", "Second", "Third", "Fourth", "Fifth", "Sixth", "Seventh" };
+    static readonly string[] Parts = { "Year", "Month", "Day", "Hour", "Minute", "Second" };
+
+    public DateTime FirstDate, SecondDate, ThirdDate, FourthDate, FifthDate, SixthDate, SeventhDate;
+    public GameObject DailyRewardsPanel;
+    public GameObject BackButton, ClaimButton;
+    public GameObject DailyRewardsPopUp;
+    public GameObject GreateButton;
+    public UIImage[] RewardImage = new UIImage[7];
+    public UIText[] RewardDayText = new UIText[7];
+    public UIText[] RewardCoinText = new UIText[7];
+    public UIText[] RewardClaimText = new UIText[7];
+    public UIText Hour, Minute, Second;
+    public TimeSpan diff;
+    public GameObject ButtonClickAudio;
+
+    static readonly Color Solid = Color.FromBytes(255, 255, 255, 255);
+    static readonly Color Faint = Color.FromBytes(255, 255, 255, 50);
+
+    public override void Start()
+    {
+        int d = PlayerPrefs.GetInt("Day");
+        if (d == 0 && RewardActive)
+        {
+            DailyRewardsPanel?.SetActive(true);
+            ClaimButton?.SetActive(true);
+        }
+        else if (d >= 1 && d <= 6 && RewardActive)
+        {
+            RewardActive = false;
+            DailyRewardsPanel?.SetActive(true);
+            if (PlayerPrefs.GetInt("Claim") == 1) ClaimButton?.SetActive(true);
+            else BackButton?.SetActive(true);
+        }
+        else
+        {
+            DailyRewardsPanel?.SetActive(false);
+            return;
+        }
+        for (int s = 0; s < 7; s++)
+        {
+            var c = s <= d ? Solid : Faint;
+            if (RewardImage[s] != null) RewardImage[s].color = c;
+            if (RewardDayText[s] != null) RewardDayText[s].color = c;
+            if (RewardCoinText[s] != null) RewardCoinText[s].color = c;
+        }
+    }
+
+    public override void Update()
+    {
+        int d = PlayerPrefs.GetInt("Day");
+        if (d < 1 || d > 7) return;
+        var moment = ReadMoment(d);
+        SetDate(d, moment);
+        diff = World.Current.Services.Clock.Now - moment;
+        if (Hour != null) Hour.text = (23 - diff.Hours) + ": ";
+        if (Minute != null) Minute.text = (59 - diff.Minutes) + ": ";
+        if (Second != null) Second.text = (60 - diff.Seconds).ToString();
+        if (diff.TotalHours >= 24)
+        {
+            PlayerPrefs.SetInt("Claim", 1);
+            ClaimButton?.SetActive(true);
+        }
+    }
+
+    public void CLAIM()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        int d = PlayerPrefs.GetInt("Day");
+        if (d >= 0 && d <= 6)
+        {
+            BackButton?.SetActive(true);
+            ClaimButton?.SetActive(false);
+            DailyRewardsPopUp?.SetActive(true);
+            GreateButton?.SetActive(true);
+            if (RewardClaimText[d] != null) RewardClaimText[d].enabled = true;
+
+            if (d == 6) PlayerPrefs.SetInt("Gun1", 1);
+            else PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") + CoinRewards[d]);
+
+            var now = World.Current.Services.Clock.Now;
+            int n = d + 1;
+            WriteMoment(n, now);
+            SetDate(n, ReadMoment(n));
+
+            PlayerPrefs.SetInt("Day", n);
+            PlayerPrefs.SetInt("Claim", 0);
+        }
+        else if (d >= 7)
+        {
+            BackButton?.SetActive(true);
+        }
+    }
+
+    public void BACK()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        DailyRewardsPanel?.SetActive(false);
+        RewardActive = false;
+        DailyRewardsPopUp?.SetActive(false);
+        GreateButton?.SetActive(false);
+        for (int s = 0; s < 7; s++) if (RewardClaimText[s] != null) RewardClaimText[s].enabled = false;
+    }
+
+    /// <summary>The saved key of one part of claim n's moment, e.g. "FourthDateMinute".</summary>
+    public static string DateKey(int n, string part) => Ordinals[n - 1] + "Date" + part;
+
+    static void WriteMoment(int n, DateTime t)
+    {
+        int[] v = { t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second };
+        for (int i = 0; i < 6; i++) PlayerPrefs.SetInt(DateKey(n, Parts[i]), v[i]);
+    }
+
+    /// <summary>The moment of claim n from its six keys. Keys that make no real date (a month 13,
+    /// a day 40, a negative minute, or keys that were never written) count as a claim long past,
+    /// so the next reward is simply due instead of the menu failing.</summary>
+    public static DateTime ReadMoment(int n)
+    {
+        int y = PlayerPrefs.GetInt(DateKey(n, "Year")), mo = PlayerPrefs.GetInt(DateKey(n, "Month")), dd = PlayerPrefs.GetInt(DateKey(n, "Day"));
+        int h = PlayerPrefs.GetInt(DateKey(n, "Hour")), mi = PlayerPrefs.GetInt(DateKey(n, "Minute")), s = PlayerPrefs.GetInt(DateKey(n, "Second"));
+        if (y < 1 || y > 9999 || mo < 1 || mo > 12 || dd < 1 || dd > DateTime.DaysInMonth(y, mo)
+            || h < 0 || h > 23 || mi < 0 || mi > 59 || s < 0 || s > 59)
+            return DateTime.MinValue;
+        return new DateTime(y, mo, dd, h, mi, s);
+    }
+
+    void SetDate(int n, DateTime t)
+    {
+        switch (n)
+        {
+            case 1: FirstDate = t; break; case 2: SecondDate = t; break; case 3: ThirdDate = t; break;
+            case 4: FourthDate = t; break; case 5: FifthDate = t; break; case 6: SixthDate = t; break;
+            case 7: SeventhDate = t; break;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>
+/// Dresses the daily-reward panel: the countdown stands only while no reward is ready, taken days
+/// wear a tick, and the next day's slot is outlined in gold.
+/// </summary>
+public class DailyRewardsView : Component
+{
+    public GameObject ClaimButton;
+    public GameObject Countdown;
+    public GameObject ReadyNote;
+    public GameObject[] Taken = new GameObject[7];
+    public UIImage[] Slot = new UIImage[7];
+
+    static readonly Color Rim = Color.Hex(0xf2b33d);
+    static readonly Color Plain = Color.Hex(0x000000, 0.35f);
+
+    public override void LateUpdate()
+    {
+        bool ready = ClaimButton != null && ClaimButton.activeSelf;
+        Countdown?.SetActive(!ready);
+        ReadyNote?.SetActive(ready);
+        int d = PlayerPrefs.GetInt("Day");
+        for (int s = 0; s < 7; s++)
+        {
+            Taken[s]?.SetActive(s < d);
+            if (Slot[s] != null)
+            {
+                bool nextUp = s == d;
+                Slot[s].outline = nextUp ? Rim : Plain;
+                Slot[s].outlineWidth = nextUp ? 4f : 2f;
+            }
+        }
+    }
+}

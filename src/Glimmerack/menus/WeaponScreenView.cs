@@ -1,0 +1,46 @@
+using System.Numerics;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>
+/// Dresses the weapon screen: the name of the gun in the centre, and the continue button's colour
+/// telling whether it will take the gun (green), buy it (gold) or cannot afford it (grey).
+/// </summary>
+public class WeaponScreenView : Component
+{
+    public WeaponManager manager;
+    public UIText GunName;
+    public UIImage Continue;
+
+    static readonly Color Take = Palette.Green, Buy = Palette.Gold, Short = Color.Hex(0x6b7280);
+
+    public override void LateUpdate()
+    {
+        if (manager == null) return;
+        int g = manager.CentredGun();
+        if (g < 0) return;
+        if (GunName != null) GunName.text = GunModels.Names[g].ToUpperInvariant();
+        if (Continue != null)
+        {
+            var c = WeaponManager.Owned(g) ? Take : PlayerPrefs.GetInt("TotalScore") >= WeaponManager.Prices[g] ? Buy : Short;
+            Continue.color = c;
+            Continue.gradientBottom = c.Scale(0.72f);
+        }
+    }
+}
+
+/// <summary>Sets the centred gun turning again once it has grown to full size and come to rest.</summary>
+public class GunShowcase : Component
+{
+    Animation anim;
+
+    public override void Start() => anim = GetComponent<Animation>();
+
+    public override void LateUpdate()
+    {
+        if (anim == null || anim.isPlaying) return;
+        float x = transform.position.X;
+        if (x > -2f && x < 2f && transform.localScale.X > 1.45f) anim.Play("GunBigRotation");
+    }
+}
