@@ -13,7 +13,8 @@ public static class SplashScreenScene
         MenuKit.Gallery(w);
 
         var ctlObj = new GameObject("SplashScreenManager");
-        var ctl = ctlObj.AddComponent<SplashScreenManager>();
+        // attached once the menu is built, so its frame update runs after the play button's clip
+        var ctl = new SplashScreenManager();
         var extras = ctlObj.AddComponent<MainMenuExtras>();
         var click = SceneKit.ClickTemplate();
         ctl.ButtonClickAudio = click;
@@ -30,6 +31,7 @@ public static class SplashScreenScene
         BuildMainMenu(canvas, ctl, extras);
         BuildSettings(canvas, ctl, extras);
         BuildDailyRewards(w, click);
+        ctlObj.AddComponent(ctl);
     }
 
     static void BuildMainMenu(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras)
@@ -191,7 +193,6 @@ public static class SplashScreenScene
         dr.DailyRewardsPanel = panel;
         Ui.Shade(panel, "DailyShade", 0.7f);
         var card = Ui.Panel(panel, "DailyCard", Ui.Center, new Vector2(0, 10), new Vector2(1160, 600));
-        card.AddComponent<Animation>().Add(MenuKit.Pop("DailyCardPop")).playAutomatically = "DailyCardPop";
         var ribbon = Ui.Panel(card, "DailyRibbon", Ui.Top, new Vector2(0, 0), new Vector2(560, 88), Palette.Gold, 20, edge: false);
         ribbon.GetComponent<UIImage>().gradientBottom = Palette.GoldDark;
         Ui.Text(ribbon, "DailyReward", "DAILY REWARDS", 44, Ui.Center, Vector2.Zero, new Vector2(540, 80), Palette.Ink, bold: true).shadow = new Color(1, 1, 1, 0.3f);
@@ -239,11 +240,13 @@ public static class SplashScreenScene
         var pop = Ui.Group(panel, "DailyRewardsPopUp");
         Ui.Shade(pop, "PopUpShade", 0.55f);
         var pcard = Ui.Panel(pop, "PopUpCard", Ui.Center, Vector2.Zero, new Vector2(680, 400));
-        pcard.AddComponent<Animation>().Add(MenuKit.Pop("PopUpPop")).playAutomatically = "PopUpPop";
         var pr = Ui.Panel(pcard, "PopUpRibbon", Ui.Top, Vector2.Zero, new Vector2(520, 84), Palette.Gold, 20, edge: false);
         pr.GetComponent<UIImage>().gradientBottom = Palette.GoldDark;
         Ui.Text(pr, "DailyRewardPopUp", "DAILY REWARDS", 40, Ui.Center, Vector2.Zero, new Vector2(500, 76), Palette.Ink, bold: true).shadow = new Color(1, 1, 1, 0.3f);
-        for (int i = 0; i < 3; i++) MenuKit.Coin(pcard, "PopCoin" + i, Ui.Top, new Vector2(-70 + i * 70, 140 + (i == 1 ? -12 : 0)), i == 1 ? 84 : 66);
+        // the coins jump in when the message shows (only the picture moves, never a button)
+        var popCoins = Ui.Group(pcard, "PopCoins");
+        popCoins.AddComponent<Animation>().Add(MenuKit.Pop("PopCoinsIn", 0.4f)).playAutomatically = "PopCoinsIn";
+        for (int i = 0; i < 3; i++) MenuKit.Coin(popCoins, "PopCoin" + i, Ui.Top, new Vector2(-70 + i * 70, 140 + (i == 1 ? -12 : 0)), i == 1 ? 84 : 66);
         for (int s = 0; s < 7; s++)
         {
             string msg = s < 6 ? "YOU GOT " + DailyRewards.CoinRewards[s] + " COINS!" : "YOU GOT FREE GUN!";
