@@ -26,7 +26,7 @@ public sealed class WindowHost : IHost, IDisposable
         this.dataDir = dataDir;
         scripted = o.Script != null || o.Bench;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("GLIMMERACK_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, "Glimmerack");

@@ -122,6 +122,12 @@ public sealed class UIButton : Component
     {
         for (int i = 0; i < onClick.Count; i++) onClick[i]();
     }
+
+    /// <summary>Runs the click handlers as a keyboard shortcut would, when the button takes presses.</summary>
+    public void Press()
+    {
+        if (interactable && isActiveAndEnabled) Click();
+    }
 }
 
 /// <summary>Hit-testing and button events on the reference canvas, the same with or without a window.</summary>
