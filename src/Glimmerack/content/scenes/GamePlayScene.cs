@@ -24,6 +24,10 @@ public static class GamePlayScene
         var ground = new GameObject("Ground") { layer = Layers.SceneObject };
         ground.AddComponent<MeshRenderer>().mesh = new MeshBuilder().Tint(Color.Hex(0xc8a165)).Plane(new Vector3(0, 0, 30), 200, 200).Build("ground");
 
+        var crate = new GameObject("Crate") { layer = Layers.SceneObject };
+        crate.transform.localPosition = new Vector3(0, 0.75f, 8f);
+        crate.transform.localEulerAngles = new Vector3(0, 30, 0);
+        crate.AddComponent<MeshRenderer>().mesh = new MeshBuilder().Tint(Palette.Wood).Box(Vector3.Zero, new Vector3(1.5f, 1.5f, 1.5f)).Build("crate");
         var canvas = Ui.Canvas();
         Ui.Text(canvas, "SceneName", GameScenes.GamePlay, 24, Ui.Top, new Vector2(0, 40), new Vector2(600, 40), Palette.TextDim);
         gm.LevelTitle = Ui.Text(canvas, "LevelTitle", "Level", 44, Ui.Top, new Vector2(0, 90), new Vector2(600, 60), Palette.Gold, bold: true);
