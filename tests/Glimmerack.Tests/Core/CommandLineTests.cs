@@ -46,7 +46,7 @@ public class CommandLineTests
         var dir = TempDir();
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"TotalScore\": 12,, garbage");
         var script = Path.Combine(dir, "s.txt");
-        File.WriteAllText(script, "expect scene SplashScreen\nexpect pref TotalScore 0\nclick PlayButton\nexpect scene SelectWeapon\nframes 1\n");
+        File.WriteAllText(script, "expect scene SplashScreen\nexpect pref TotalScore 0\npref Day 7\nclick PlayButton\nexpect scene SelectWeapon\nframes 1\n");
         var (code, _, stderr) = Launch("--headless", "--data-dir", dir, "--script", script);
         Assert.True(code == 0, stderr);
         Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"));

@@ -9,8 +9,9 @@ public class EffectHelperTests
     [Fact]
     public void A_pressed_button_shrinks_from_the_next_frame_and_regrows_after_release()
     {
-        using var g = new TestGame();
-        var play = g.Find("PlayButton");
+        using var g = new TestGame(seedPrefs: p => p.SetInt("Day", 7));   // no daily reward over the menu
+        g.Frames(1);
+        var play = g.Find("SettingButton");
         var centre = play.GetComponent<UIRect>().WorldRect().center;
         g.World.Input.FeedFinger(0, centre);
         g.Frames(1);                       // the press arrives; the effect scales in its next update
@@ -28,7 +29,7 @@ public class EffectHelperTests
     [Fact]
     public void A_click_copies_the_handlers_sound_template_which_removes_itself_two_seconds_later()
     {
-        using var g = new TestGame(seedPrefs: p => p.SetInt("SoundEffect", 1));
+        using var g = new TestGame(seedPrefs: p => { p.SetInt("SoundEffect", 1); p.SetInt("Day", 7); });
         g.Run("click PlayButton");
         var clicks = g.World.AllObjects.Where(o => o.name == "ButtonClickAudio" && o.activeInHierarchy && !o.isDestroyed).ToList();
         var copy = Assert.Single(clicks);

@@ -80,10 +80,13 @@ public class SharedStateTests
             Assert.True(Equals(start, f.GetValue(null)), $"{f.DeclaringType!.Name}.{f.Name} is {f.GetValue(null)} after the reset, starts at {start}");
     }
 
+    /// <summary>The reward series is over, so no daily-reward panel lies over the main menu.</summary>
+    static void NoDailyReward(PreferenceStore p) => p.SetInt("Day", 7);
+
     [Fact]
     public void Class_state_and_the_store_outlive_scene_loads()
     {
-        using var g = new TestGame();
+        using var g = new TestGame(seedPrefs: NoDailyReward);
         GameManager.CoinValue = 30;
         g.World.Prefs.SetInt("TotalScore", 90);
         g.Run("click PlayButton\nclick BackButton\nexpect scene SplashScreen\nexpect pref TotalScore 90");
@@ -95,7 +98,7 @@ public class SharedStateTests
     [InlineData("click ContinueButton\nclick Continue_Button\nclick PauseHomeButton")]   // home from play
     public void Every_way_back_to_the_main_menu_leaves_exactly_one_music_object(string way)
     {
-        using var g = new TestGame();
+        using var g = new TestGame(seedPrefs: NoDailyReward);
         g.Run("click PlayButton\n" + way + "\nexpect scene SplashScreen\nframes 2");
         Assert.Equal(1, g.World.CountObjectsNamed("BackgroundMusicAudio"));
         Assert.True(g.Find("BackgroundMusicAudio").GetComponent<AudioSource>().isPlaying);
@@ -104,7 +107,7 @@ public class SharedStateTests
     [Fact]
     public void Exactly_one_level_selection_object_lives_when_play_starts_however_often_back_was_used()
     {
-        using var g = new TestGame();
+        using var g = new TestGame(seedPrefs: NoDailyReward);
         g.Run("click PlayButton\nclick ContinueButton");
         for (int i = 0; i < 3; i++) g.Run("click BackButton\nexpect scene SelectWeapon\nclick ContinueButton\nexpect scene SelectLevel");
         g.Run("click Continue_Button\nexpect scene GamePlay\nframes 1");

@@ -42,7 +42,7 @@ public static class SplashScreenScene
             MenuKit.Slide("MenuUp", Vector2.Zero, new Vector2(0, -760)),
             MenuKit.Slide("MenuDown", new Vector2(0, -760), Vector2.Zero));
 
-        var title = MenuKit.Title(menu, "GameTitle", "GLIMMERACK", new Vector2(0, 110), 104);
+        var title = MenuKit.Title(menu, "Title", "GLIMMERACK", new Vector2(0, 110), 104);
         title.shadow = new Color(0.25f, 0.08f, 0.0f, 0.85f);
         Ui.Text(menu, "GameSubtitle", "BOTTLE  SHOOTING  GALLERY", 28, Ui.Top, new Vector2(0, 196), new Vector2(900, 40), MenuKit.Cream, bold: true);
 
