@@ -46,7 +46,7 @@ public static class MenuKit
         var img = pill.GetComponent<UIImage>();
         img.outline = CoinEdge.WithAlpha(0.9f); img.outlineWidth = 2f; img.raycastTarget = false;
         Coin(pill, "CoinIcon", Ui.Left, new Vector2(32, 0), 48);
-        var t = Ui.Text(pill, textName, "  0", 32, Ui.Left, new Vector2(150, 0), new Vector2(190, 56), CoinGold, TextAlign.Left, bold: true);
+        var t = Ui.Text(pill, textName, "  0", 32, Ui.Left, new Vector2(150, 0), new Vector2(170, 56), CoinGold, TextAlign.Left, bold: true);
         return t;
     }
 
@@ -55,8 +55,8 @@ public static class MenuKit
     {
         var a = Ui.Image(canvas, "VignetteTop", Ui.Top, new Vector2(0, 0), new Vector2(1280, 230), new Color(0.03f, 0.04f, 0.09f, top));
         a.GetComponent<UIRect>().pivot = new Vector2(0.5f, 0);
-        a.GetComponent<UIImage>().gradientBottom = new Color(0.03f, 0.04f, 0.09f, 0.001f);
-        var b = Ui.Image(canvas, "VignetteBottom", Ui.Bottom, new Vector2(0, 0), new Vector2(1280, 230), new Color(0.03f, 0.04f, 0.09f, 0.001f));
+        a.GetComponent<UIImage>().gradientBottom = new Color(0.03f, 0.04f, 0.09f, 0.01f);
+        var b = Ui.Image(canvas, "VignetteBottom", Ui.Bottom, new Vector2(0, 0), new Vector2(1280, 230), new Color(0.03f, 0.04f, 0.09f, 0.01f));
         b.GetComponent<UIRect>().pivot = new Vector2(0.5f, 1);
         b.GetComponent<UIImage>().gradientBottom = new Color(0.03f, 0.04f, 0.09f, bottom);
     }
@@ -237,7 +237,7 @@ public static class MenuKit
         var root = new GameObject("Scenery");
         var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
         cam.transform.localPosition = new Vector3(0, 0.35f, -12f);
-        cam.AddComponent<Camera>().fieldOfView = 50f;
+        cam.AddComponent<Camera>().fieldOfView = 47f;
         var key = new GameObject("KeyLight", root.transform);
         key.transform.localEulerAngles = new Vector3(30, 25, 0);
         var kl = key.AddComponent<Light>(); kl.color = Color.Hex(0xfff0d8); kl.intensity = 1.1f;
@@ -263,7 +263,7 @@ public static class MenuKit
     /// <summary>The frame that stands behind a gun on the weapon screen: a dark card with a gold rim.</summary>
     public static Mesh GunFrame() => frameMesh ??= BuildFrame();
 
-    public const float FrameWidth = 4.6f, FrameHeight = 3.4f;
+    public const float FrameWidth = 4.4f, FrameHeight = 3.4f;
 
     static Mesh BuildFrame()
     {

@@ -120,7 +120,9 @@ public static class SelectLevelScene
     static void LevelPicture(GameObject preview, SelectLevelManager ctl, int i)
     {
         int n = i + 1;
-        var card = Ui.Group(preview, "Level_Image" + n);
+        // each picture card is opaque, so the one on top hides those beneath it
+        var card = Ui.Panel(preview, "Level_Image" + n, Ui.Center, Vector2.Zero, new Vector2(560, 230), Color.Hex(0x141b2e), 22, edge: false);
+        card.GetComponent<UIImage>().raycastTarget = false;
         card.AddComponent<Animation>().Add(MenuKit.Pop("LevelImage", 0.35f));
         bool dark = n == 7;
         int look = (i * 3 + i / 5) % 5;

@@ -56,7 +56,7 @@ public static class SelectWeaponScene
             ctl.weapon[i] = gun;
 
             // the price strip at the foot of the frame
-            var tagAt = new Vector3(0, -1.45f, -0.2f);
+            var tagAt = new Vector3(0, -1.33f, -0.2f);
             if (i == 0)
             {
                 var free = card.Child("Gun0_Owned", tagAt);

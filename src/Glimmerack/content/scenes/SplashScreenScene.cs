@@ -209,9 +209,9 @@ public static class SplashScreenScene
             dr.RewardImage[s] = RewardPicture(slot, s);
             string coinsText = s < 6 ? DailyRewards.CoinRewards[s].ToString() : "";
             dr.RewardCoinText[s] = Ui.Text(slot, "Day" + (s + 1) + "Coin", coinsText, 30, Ui.Bottom, new Vector2(0, -30), new Vector2(slotW - 8, 44), Color.White, bold: true);
-            var taken = Ui.Image(slot, "Taken" + (s + 1), Ui.TopRight, new Vector2(-8, 8), new Vector2(40, 40), Palette.Green, 20);
-            taken.GetComponent<UIRect>().pivot = new Vector2(1, 0);
-            Ui.Text(taken, "Tick", "OK", 16, Ui.Center, Vector2.Zero, new Vector2(38, 38), Color.White, bold: true);
+            var taken = Ui.Image(slot, "Taken" + (s + 1), Ui.Center, new Vector2(42, 42), new Vector2(40, 40), Palette.Green, 20);
+            taken.GetComponent<UIImage>().sprite = "check";
+            taken.GetComponent<UIImage>().outline = Color.White; taken.GetComponent<UIImage>().outlineWidth = 3f;
             taken.SetActive(false);
             view.Taken[s] = taken;
         }
