@@ -82,7 +82,7 @@ public sealed unsafe class UiRenderer
                 if (!btn.interactable) tint = btn.disabledTint;
                 else if (btn.pressed) tint = btn.pressedTint;
             }
-            if (img != null && img.enabled) DrawImage(img, wr, scale, tint, ox, oy, s);
+            if (img != null && img.enabled) DrawImage(img, wr, scale, tint, btn != null, ox, oy, s);
             var txt = go.GetComponent<UIText>();
             if (txt != null && txt.enabled && !string.IsNullOrEmpty(txt.text))
             {
@@ -96,7 +96,7 @@ public sealed unsafe class UiRenderer
 
     static EColor Mul(EColor a, EColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
-    void DrawImage(UIImage img, Rect wr, float scale, EColor tint, float ox, float oy, float s)
+    void DrawImage(UIImage img, Rect wr, float scale, EColor tint, bool raised, float ox, float oy, float s)
     {
         var rr = R(wr, ox, oy, s);
         var col = Mul(img.color, tint);
@@ -107,8 +107,9 @@ public sealed unsafe class UiRenderer
         if (img.gradientBottom.a > 0.003f)
         {
             var bottom = Mul(img.gradientBottom, tint);
-            if (roundness > 0)
+            if (roundness > 0 && raised)
             {
+                // a button: a darker lip along the bottom and a soft shine on top
                 Raylib.DrawRectangleRounded(rr, roundness, seg, C(bottom));
                 // lighter top half for a glossy, raised look
                 var top = new Rectangle(rr.X, rr.Y, rr.Width, rr.Height * 0.86f);
@@ -116,6 +117,14 @@ public sealed unsafe class UiRenderer
                 Raylib.DrawRectangleRounded(top, tr, seg, C(col));
                 var shine = new Rectangle(rr.X + radius * 0.6f, rr.Y + rr.Height * 0.07f, rr.Width - radius * 1.2f, rr.Height * 0.2f);
                 Raylib.DrawRectangleRounded(shine, 1f, seg, C(new EColor(1, 1, 1, 0.13f * col.a)));
+            }
+            else if (roundness > 0)
+            {
+                // a rounded panel with a vertical gradient: rounded ends, gradient body
+                float inset = MathF.Min(radius, rr.Height / 2f);
+                Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y, rr.Width, inset * 2f), 1f, seg, C(col));
+                Raylib.DrawRectangleRounded(new Rectangle(rr.X, rr.Y + rr.Height - inset * 2f, rr.Width, inset * 2f), 1f, seg, C(bottom));
+                Raylib.DrawRectangleGradientV((int)rr.X, (int)(rr.Y + inset), (int)MathF.Ceiling(rr.Width), (int)MathF.Ceiling(rr.Height - inset * 2f), C(col), C(bottom));
             }
             else Raylib.DrawRectangleGradientV((int)rr.X, (int)rr.Y, (int)MathF.Ceiling(rr.Width), (int)MathF.Ceiling(rr.Height), C(col), C(bottom));
         }
