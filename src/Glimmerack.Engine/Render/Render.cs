@@ -44,7 +44,17 @@ public sealed class Camera : Component
     public float depth;
     public static float Aspect => UISystem.RefWidth / UISystem.RefHeight;
 
-    public Matrix4x4 View => Matrix4x4.CreateLookAt(transform.position, transform.position + transform.forward, transform.up);
+    /// <summary>World to eye space for a right-handed pipeline: the engine's world has +x right,
+    /// +y up and +z forward, so the eye looks down -z after a flip of z.</summary>
+    public Matrix4x4 View
+    {
+        get
+        {
+            var world = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
+            Matrix4x4.Invert(world, out var inv);
+            return inv * Matrix4x4.CreateScale(1f, 1f, -1f);
+        }
+    }
     public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, Aspect, nearClip, farClip);
 
     /// <summary>The ray from the camera through a screen point (reference pixels, top-left origin).</summary>

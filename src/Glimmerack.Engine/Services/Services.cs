@@ -7,12 +7,14 @@ public interface IDebugLog { void Log(string line); }
 /// keeps going while the game is paused, and can be set or moved (scripts, tests).</summary>
 public sealed class DeviceClock
 {
-    DateTime now;
-    public DeviceClock(DateTime start) { now = start; }
-    public DateTime Now => now;
-    public void Set(DateTime t) => now = t;
-    public void Move(TimeSpan by) => now = now + by;
-    internal void Advance(float seconds) => now = now.AddSeconds(seconds);
+    DateTime setPoint;
+    double elapsed;
+    public DeviceClock(DateTime start) { setPoint = start; }
+    /// <summary>Now, to the millisecond (frame times are summed without drift).</summary>
+    public DateTime Now => setPoint.AddMilliseconds(Math.Round(elapsed * 1000.0));
+    public void Set(DateTime t) { setPoint = t; elapsed = 0; }
+    public void Move(TimeSpan by) { setPoint = Now + by; elapsed = 0; }
+    internal void Advance(float seconds) => elapsed += seconds;
 }
 
 /// <summary>What the game asks of the device besides drawing and input.</summary>

@@ -29,8 +29,9 @@ public sealed class UIRect : Component
     public Vector2 anchor = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 size = new(100, 100);
-    /// <summary>Stretch to the parent's rectangle (plus size as a margin, negative to shrink).</summary>
+    /// <summary>Stretch to the parent's rectangle, grown by <see cref="margin"/> (negative to shrink).</summary>
     public bool stretch;
+    public Vector2 margin;
 
     /// <summary>Rectangle and accumulated scale on the reference canvas.</summary>
     public Rect WorldRect(out float scale)
@@ -50,7 +51,7 @@ public sealed class UIRect : Component
         var lp = transform.localPosition;
         if (stretch)
         {
-            float w = parentRect.width + size.X * ps, h = parentRect.height + size.Y * ps;
+            float w = parentRect.width + margin.X * ps, h = parentRect.height + margin.Y * ps;
             float cx = parentRect.x + parentRect.width / 2 + lp.X * ps, cy = parentRect.y + parentRect.height / 2 + lp.Y * ps;
             scale = s;
             return new Rect(cx - w * ls.X / 2, cy - h * ls.Y / 2, w * ls.X, h * ls.Y);
@@ -120,6 +121,12 @@ public sealed class UIButton : Component
     internal void Click()
     {
         for (int i = 0; i < onClick.Count; i++) onClick[i]();
+    }
+
+    /// <summary>Runs the click handlers as a keyboard shortcut would, when the button takes presses.</summary>
+    public void Press()
+    {
+        if (interactable && isActiveAndEnabled) Click();
     }
 }
 

@@ -93,7 +93,7 @@ public sealed class Options
 public static class Launcher
 {
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(string[] args, Func<World, Options, IHost> windowHost, Func<ServiceHub, Options, string, ServiceHub> desktopServices = null)
+    public static int Run(string[] args, Func<World, Options, string, IHost> windowHost, Func<ServiceHub, Options, string, ServiceHub> desktopServices = null)
     {
         var o = Options.Parse(args, out var error);
         if (o == null) { Console.Error.WriteLine("glimmerack: " + error); return 2; }
@@ -112,7 +112,7 @@ public static class Launcher
         if (!o.Headless && desktopServices != null) services = desktopServices(services, o, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
         var world = GameApp.Create(prefs, services, o.Seed);
-        IHost host = o.Headless ? new HeadlessHost(world) : windowHost(world, o);
+        IHost host = o.Headless ? new HeadlessHost(world) : windowHost(world, o, dataDir);
         try
         {
             if (o.Bench)

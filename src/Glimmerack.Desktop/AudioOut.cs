@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+using Glimmerack.Engine;
+using Raylib_cs;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>Plays the audio model's sources through the sound device; without a device the game runs on silent.</summary>
+public sealed unsafe class AudioOut : IDisposable
+{
+    readonly bool ready;
+    readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioSource, (Sound sound, int serial)> voices = new(ReferenceEqualityComparer.Instance);
+    readonly List<AudioSource> gone = new();
+    bool paused;
+
+    public AudioOut(IDebugLog log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { ready = false; }
+        if (!ready) log.Log("audio: no sound device; playing silently");
+    }
+
+    Sound SoundOf(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var s)) return s;
+        var pcm = (short*)Raylib.MemAlloc((uint)(clip.samples.Length * sizeof(short)));
+        for (int i = 0; i < clip.samples.Length; i++) pcm[i] = (short)(Math.Clamp(clip.samples[i], -1f, 1f) * 32000f);
+        var wave = new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = (uint)clip.sampleRate, SampleSize = 16, Channels = 1, Data = pcm };
+        s = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        clips[clip] = s;
+        return s;
+    }
+
+    /// <summary>Starts what the model started, follows mute, volume and the global pause, drops removed sources.</summary>
+    public void Sync(World w)
+    {
+        if (!ready) return;
+        var sources = w.Audio.Sources;
+        bool pauseNow = w.Audio.paused;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var src = sources[i];
+            if (src.destroyedOrNull() || src.clip == null) continue;
+            if (!voices.TryGetValue(src, out var v))
+            {
+                if (src.playSerial == 0) continue;
+                v = (Raylib.LoadSoundAlias(SoundOf(src.clip)), 0);
+            }
+            float vol = src.mute ? 0f : Math.Clamp(src.volume * w.Audio.masterVolume, 0f, 1f);
+            Raylib.SetSoundVolume(v.sound, vol);
+            if (v.serial != src.playSerial)
+            {
+                v.serial = src.playSerial;
+                Raylib.PlaySound(v.sound);
+                if (pauseNow) Raylib.PauseSound(v.sound);
+            }
+            else if (src.loop && src.isPlaying && !pauseNow && !Raylib.IsSoundPlaying(v.sound)) Raylib.PlaySound(v.sound);
+            else if (!src.isPlaying && !src.loop && Raylib.IsSoundPlaying(v.sound) && src.time > src.clip.length + 0.1f) Raylib.StopSound(v.sound);
+            voices[src] = v;
+        }
+        if (pauseNow != paused)
+        {
+            paused = pauseNow;
+            foreach (var kv in voices) { if (paused) Raylib.PauseSound(kv.Value.sound); else Raylib.ResumeSound(kv.Value.sound); }
+        }
+        gone.Clear();
+        foreach (var kv in voices) if (kv.Key.destroyedOrNull() || !kv.Key.gameObject.activeInHierarchy) gone.Add(kv.Key);
+        foreach (var s in gone)
+        {
+            var v = voices[s];
+            Raylib.StopSound(v.sound);
+            Raylib.UnloadSoundAlias(v.sound);
+            voices.Remove(s);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!ready) return;
+        foreach (var kv in voices) { Raylib.StopSound(kv.Value.sound); Raylib.UnloadSoundAlias(kv.Value.sound); }
+        voices.Clear();
+        foreach (var kv in clips) Raylib.UnloadSound(kv.Value);
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}
+
+static class AudioSourceExt
+{
+    public static bool destroyedOrNull(this AudioSource s) => s == null || s.gameObject == null || s.gameObject.isDestroyed;
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using Xunit;
+
+namespace Glimmerack.Tests.Core;
+
+/// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
+public class WindowTests
+{
+    static string DesktopDll()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tfm = baseDir.Name;
+        var config = baseDir.Parent!.Name;
+        var root = baseDir.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, "src", "Glimmerack.Desktop", "bin", config, tfm, "Glimmerack.Desktop.dll");
+    }
+
+    static bool Have(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    /// <summary>Runs the game in a window with a script; returns exit code and output.</summary>
+    public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120)
+    {
+        var scriptPath = Path.Combine(dataDir, "window-script.txt");
+        File.WriteAllText(scriptPath, script);
+        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var outp = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, outp.Result + err.Result);
+    }
+
+    [Fact]
+    public void The_main_menu_draws_in_a_real_window_and_its_screenshot_is_not_blank()
+    {
+        if (!Have("xvfb-run"))
+        {
+            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is missing on CI; .ci/run installs it");
+            return;   // a developer machine without a virtual display: nothing to open
+        }
+        Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
+        var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
+        var shot = Path.Combine(dir, "splash.png");
+        var (code, output) = RunWindowed(dir, $"expect scene SplashScreen\nframes 10\nscreenshot {shot}\n");
+        Assert.True(code == 0, output);
+        var img = Png.Read(shot);
+        Assert.Equal(1280, img.Width);
+        Assert.Equal(720, img.Height);
+        Assert.True(img.DistinctColours() >= 16, $"only {img.DistinctColours()} colours: the window looks blank");
+    }
+}
+
+/// <summary>Just enough PNG reading for 8-bit RGB/RGBA screenshots.</summary>
+public sealed class Png
+{
+    public int Width, Height, Channels;
+    public byte[] Pixels;
+
+    public static Png Read(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var png = new Png();
+        var idat = new MemoryStream();
+        int pos = 8;
+        while (pos < data.Length)
+        {
+            int len = (data[pos] << 24) | (data[pos + 1] << 16) | (data[pos + 2] << 8) | data[pos + 3];
+            var type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
+            if (type == "IHDR")
+            {
+                png.Width = (data[pos + 8] << 24) | (data[pos + 9] << 16) | (data[pos + 10] << 8) | data[pos + 11];
+                png.Height = (data[pos + 12] << 24) | (data[pos + 13] << 16) | (data[pos + 14] << 8) | data[pos + 15];
+                png.Channels = data[pos + 17] switch { 2 => 3, 6 => 4, _ => throw new NotSupportedException("colour type") };
+            }
+            else if (type == "IDAT") idat.Write(data, pos + 8, len);
+            pos += 12 + len;
+        }
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        var raw = new MemoryStream(); z.CopyTo(raw);
+        var r = raw.ToArray();
+        int stride = png.Width * png.Channels;
+        png.Pixels = new byte[stride * png.Height];
+        for (int y = 0; y < png.Height; y++)
+        {
+            int f = r[y * (stride + 1)];
+            for (int x = 0; x < stride; x++)
+            {
+                int a = x >= png.Channels ? png.Pixels[y * stride + x - png.Channels] : 0;
+                int b = y > 0 ? png.Pixels[(y - 1) * stride + x] : 0;
+                int c = x >= png.Channels && y > 0 ? png.Pixels[(y - 1) * stride + x - png.Channels] : 0;
+                int v = r[y * (stride + 1) + 1 + x];
+                int pred = f switch
+                {
+                    0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2,
+                    4 => Paeth(a, b, c),
+                    _ => throw new NotSupportedException("filter"),
+                };
+                png.Pixels[y * stride + x] = (byte)(v + pred);
+            }
+        }
+        return png;
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    public int DistinctColours()
+    {
+        var set = new HashSet<int>();
+        for (int i = 0; i + 2 < Pixels.Length; i += Channels)
+            set.Add((Pixels[i] << 16) | (Pixels[i + 1] << 8) | Pixels[i + 2]);
+        return set.Count;
+    }
+}
