@@ -147,13 +147,13 @@ public static class PlayEffects
         root.tag = "Bullet";
         var model = root.Child("BulletModel");
         model.layer = Layers.IgnoreRaycast;
-        model.transform.localScale = new Vector3(1.6f);
+        model.transform.localScale = new Vector3(0.7f);
         var mr = model.AddComponent<MeshRenderer>();
         mr.mesh = BulletMesh; mr.emission = 0.15f;
         model.AddComponent<BulletRotation>();
-        var camObj = root.Child("BulletCamera", new Vector3(0.22f, 0.28f, -1.5f));
+        var camObj = root.Child("BulletCamera", new Vector3(0f, 0.1f, -1.5f));
         camObj.layer = Layers.IgnoreRaycast;
-        camObj.transform.localEulerAngles = new Vector3(4f, -3f, 0);
+        camObj.transform.localEulerAngles = new Vector3(1.5f, 0f, 0);
         var cam = camObj.AddComponent<Camera>();
         cam.depth = 1f; cam.fieldOfView = 42f; cam.nearClip = 0.05f;
         return root;
