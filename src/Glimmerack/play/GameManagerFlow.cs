@@ -1,26 +1,328 @@
+using System.Collections;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
 
+/// <summary>
+/// One level's life: set-up and the objective panel, PLAY, the clock, the heads-up display, firing,
+/// completion and failure, and the buttons of the pause, complete and fail panels.
+/// </summary>
 public partial class GameManager
 {
-    public GameObject[] Levels = new GameObject[50];
+    // ---- scene-configured references ----
+    public GameObject[] Levels = new GameObject[LevelTable.Count];
+    public GameObject[] Guns = new GameObject[GunModels.Count];
+    public GameObject[] BulletFirePoint = new GameObject[GunModels.Count];
+    public GameObject Bullet;
+    public GameObject BulletWithCam;
+    public GameObject Gun;
+    public GameObject FireAimPoint;
+    public GameObject SmokeParticle;
+    public GameObject pauseButton, pausePanel;
+    public GameObject LevelObjectivePanel, LevelCompletePanel, LevelFailPanel;
+    public UIButton FireButton;
+    public GameObject GunShootAudio;
     public GameObject ButtonClickAudio;
-    public UIText LevelTitle;
+    public UIText ObjTargetText, ObjBulletText, ObjTimeText;
+    public UIText BottleText, CoinText, TimeText, BulletText;
+    public UIText CompleteScore, CompleteTotalScore, FailScore, FailTotalScore;
+    /// <summary>"Level N" on the objective panel.</summary>
+    public UIText LevelNumberText;
+
     SelectLevelManager SLM;
+    /// <summary>This level's advert helper, for the rewarded continue.</summary>
+    public readonly AdvertHelper advert = new();
+
+    const float ClockTick = 1.0f, ResumeDelay = 0.2f, EndDelay = 0.5f;
+    static readonly WaitForSeconds tickWait = new(ClockTick), resumeWait = new(ResumeDelay), endWait = new(EndDelay);
+    /// <summary>Counts clock ticks; a scheduled tick that is not the latest one does nothing, so only
+    /// one chain of ticks is ever alive.</summary>
+    int clockChain;
+    int shownBottles = -1, shownCoins = -1, shownTime = -1, shownBullets = -1;
+
+    // ------------------------------------------------------------------ set-up
 
     public override void Awake()
     {
         fire = false; Continue_Game = false; LevelFail = false;
+        if (FireButton != null) FireButton.interactable = true;
     }
 
     public override void Start()
     {
         SLM = Scene.FindObjectOfType<SelectLevelManager>();
+        SelectGun();
+        SelectLevel();
+        LEVEL_CONTENT();
+        LEVEL_OBJECTIVE();
+        ClearAnimationFlags();
+        RotateObject.RotationSpeedController = 0f;
+    }
+
+    public void SelectGun()
+    {
+        // The weapon screen always raises one flag; reaching a level any other way still puts the
+        // last chosen gun in hand rather than leaving the player without one.
+        if (WeaponManager.FirstGunSet() < 0)
+            WeaponManager.SetGunFlag(Math.Clamp(PlayerPrefs.GetInt("ActiveGun"), 0, GunModels.Count - 1), true);
+        int g = WeaponManager.FirstGunSet();
+        if (g < 0) return;
+        Guns[g]?.SetActive(true);
+        BulletFirePoint[g]?.SetActive(true);
+    }
+
+    public void SelectLevel()
+    {
         if (!NextLevel && SLM != null)
-            for (int i = 0; i < SLM.Level.Length; i++) if (SLM.Level[i]) LevelNo = i;
-        for (int i = 0; i < Levels.Length; i++) Levels[i]?.SetActive(i == LevelNo);
-        if (LevelTitle != null) LevelTitle.text = "Level " + (LevelNo + 1);
+            for (int i = 0; i < SLM.Level.Length && i < Levels.Length; i++)
+                if (SLM.Level[i]) LevelNo = i;
+        for (int i = 0; i < Levels.Length; i++)
+            if (i != LevelNo) Levels[i]?.SetActive(false);
+        if (LevelNo >= 0 && LevelNo < Levels.Length) Levels[LevelNo]?.SetActive(true);
+    }
+
+    public void LEVEL_CONTENT()
+    {
+        CoinValue = 0;
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            if (!IsActive(i)) continue;
+            var row = LevelTable.Rows[i];
+            BottleValue = row.bottles;
+            TimeValue = row.seconds;
+            BulletValue = row.bullets;
+        }
+    }
+
+    public void LEVEL_OBJECTIVE()
+    {
+        LevelObjectivePanel?.SetActive(true);
+        if (ObjTargetText != null) ObjTargetText.text = NumberText.Plain(BottleValue);
+        if (ObjBulletText != null) ObjBulletText.text = NumberText.Plain(BulletValue);
+        if (ObjTimeText != null) ObjTimeText.text = NumberText.Plain(TimeValue);
+        if (LevelNumberText != null) LevelNumberText.text = "Level " + NumberText.Plain(LevelNo + 1);
+    }
+
+    bool IsActive(int i) => Levels[i] != null && Levels[i].activeInHierarchy;
+
+    /// <summary>Starts or stops the motion of every active level by the level-motion table.</summary>
+    void LevelMotion(bool on)
+    {
+        for (int i = 0; i < Levels.Length; i++)
+            if (IsActive(i)) LevelTable.SetMotion(i, on);
+    }
+
+    public void PLAY()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        Timer = false;
+        fire = true;
+        LevelObjectivePanel?.SetActive(false);
+        LevelComplete = false;
+        LevelFail = false;
+        if (!Continue_Game) LEVEL_CONTENT();
+        DECREASE_TIME();
+        LevelMotion(true);
+        if (IsActive(45)) ActiveTeruFalse.Active = true;
+    }
+
+    // ------------------------------------------------------------------ play loop
+
+    public override void Update()
+    {
+        WriteHud();
+        if ((DestroyBottle.collideBottle || fire) && !LevelComplete && !LevelFail)
+        {
+            if (FireAimPoint != null && !FireAimPoint.activeSelf) FireAimPoint.SetActive(true);
+            LevelMotion(true);
+        }
+        if (FireButton != null)
+        {
+            if (BottleValue == 0) FireButton.interactable = false;
+            if (TimeValue < 1 || BulletValue < 1) FireButton.interactable = false;
+        }
+        if (advert.AddFinished) RewardedContinue();
+    }
+
+    void WriteHud()
+    {
+        if (BottleValue != shownBottles && BottleText != null) { shownBottles = BottleValue; BottleText.text = NumberText.Hud(BottleValue); }
+        if (CoinValue != shownCoins && CoinText != null) { shownCoins = CoinValue; CoinText.text = NumberText.Hud(CoinValue); }
+        if (TimeValue != shownTime && TimeText != null) { shownTime = TimeValue; TimeText.text = NumberText.Hud(TimeValue); }
+        if (BulletValue != shownBullets && BulletText != null) { shownBullets = BulletValue; BulletText.text = NumberText.Hud(BulletValue); }
+    }
+
+    public override void LateUpdate()
+    {
+        if (BottleValue == 0 && !LevelComplete)
+        {
+            LevelComplete = true;
+            StartCoroutine(LevelCompleteActive());
+        }
+        if ((TimeValue < 1 || BulletValue < 1) && BottleValue >= 1 && fire && !LevelFail)
+        {
+            LevelFail = true;
+            StartCoroutine(LevelFailActive());
+        }
+        // Release the clock once the camera shot that held it is over: when its bullet broke a
+        // bottle, and equally when it broke nothing, so a missed camera shot never stops the clock
+        // for the rest of the level. The hold of the fail panel stays (LevelFail is set then).
+        if ((DestroyBottle.collideBottle || fire) && Timer && !LevelFail)
+        {
+            Timer = false;
+            StartCoroutine(WaitAndActiveTime());
+        }
+    }
+
+    /// <summary>One clock tick: takes a second off and schedules the next tick.</summary>
+    public void DECREASE_TIME()
+    {
+        if (TimeValue <= 0 || LevelComplete || Timer) return;
+        TimeValue -= 1;
+        clockChain++;
+        StartCoroutine(DecreaseTime(clockChain));
+    }
+
+    IEnumerator DecreaseTime(int chain)
+    {
+        yield return tickWait;
+        // A tick scheduled before the clock was held and released again is stale: the release
+        // started a fresh chain, and running both would count two seconds per second.
+        if (chain == clockChain) DECREASE_TIME();
+    }
+
+    IEnumerator WaitAndActiveTime()
+    {
+        yield return resumeWait;
+        DECREASE_TIME();
+    }
+
+    // ------------------------------------------------------------------ firing
+
+    public void FIRE()
+    {
+        if (!fire) return;
+        fire = false;
+        if (GunShootAudio != null) Instantiate(GunShootAudio, transform.position, transform.rotation);
+        var anim = Gun != null ? Gun.GetComponent<Animation>() : null;
+        anim?.Play("GunMoveAnim");
+        for (int g = 0; g < GunModels.Count; g++)
+        {
+            if (!WeaponManager.GunFlag(g) || BulletFirePoint[g] == null || SmokeParticle == null) continue;
+            var p = BulletFirePoint[g].transform.position;
+            p.Y -= 2.0f;
+            Instantiate(SmokeParticle, p, System.Numerics.Quaternion.Identity);
+        }
+        if (DrawRay.bottleCollideCap)
+        {
+            for (int g = 0; g < GunModels.Count; g++)
+            {
+                if (!WeaponManager.GunFlag(g) || BulletFirePoint[g] == null || BulletWithCam == null) continue;
+                Instantiate(BulletWithCam, BulletFirePoint[g].transform.position, BulletFirePoint[g].transform.rotation);
+            }
+            DestroyBottle.collideBottle = false;
+            FireAimPoint?.SetActive(false);
+            BulletMove.bulletfireSpeed = 10.0f;
+            LevelMotion(false);
+            if (IsActive(21)) MovingTyre.TyreMoveSpeedController = 0f;
+            if (IsActive(45)) ActiveTeruFalse.Active = false;
+            Timer = true;
+        }
+        else
+        {
+            for (int g = 0; g < GunModels.Count; g++)
+            {
+                if (!WeaponManager.GunFlag(g) || BulletFirePoint[g] == null || Bullet == null) continue;
+                Instantiate(Bullet, BulletFirePoint[g].transform.position, BulletFirePoint[g].transform.rotation);
+            }
+            BulletMove.bulletfireSpeed = 500.0f;
+        }
+        if (BulletValue >= 1) BulletValue -= 1;
+    }
+
+    // ------------------------------------------------------------------ level end
+
+    static void StopAllMotion()
+    {
+        RotateObject.RotationSpeedController = 0f;
+        MoveParachute.ParachuteController = 0f;
+        MovingBottleLeft.bottleMovingSpeedController = 0f;
+        MovingBottleRight.bottleMovingSpeedController = 0f;
+        ClearAnimationFlags();
+    }
+
+    IEnumerator LevelCompleteActive()
+    {
+        yield return endWait;
+        fire = false;
+        if (FireButton != null) FireButton.interactable = true;
+        StopAllMotion();
+        LEVEL_COMPLETE();
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            if (!IsActive(i)) continue;
+            var id = LevelTable.AchievementFor(i);
+            if (id == null) continue;
+            Debug.Log(id);
+            World.Current.Services.GameService.ReportProgress(id, 100.0, static _ => { });
+        }
+    }
+
+    public void LEVEL_COMPLETE()
+    {
+        LevelCompletePanel?.SetActive(true);
+        if (CompleteScore != null) CompleteScore.text = NumberText.Plain(CoinValue);
+        if (CompleteTotalScore != null) CompleteTotalScore.text = NumberText.Plain(PlayerPrefs.GetInt("TotalScore"));
+        for (int i = 0; i < Levels.Length; i++)
+            if (IsActive(i)) PlayerPrefs.SetInt("LevelComplete" + (i + 1), 1);
+    }
+
+    IEnumerator LevelFailActive()
+    {
+        yield return endWait;
+        fire = false;
+        if (FireButton != null) FireButton.interactable = true;
+        StopAllMotion();
+        LEVEL_FAIL();
+    }
+
+    public void LEVEL_FAIL()
+    {
+        LevelFailPanel?.SetActive(true);
+        if (FailScore != null) FailScore.text = NumberText.Plain(CoinValue);
+        if (FailTotalScore != null) FailTotalScore.text = NumberText.Plain(PlayerPrefs.GetInt("TotalScore"));
+        Timer = true;
+    }
+
+    void RewardedContinue()
+    {
+        advert.AddFinished = false;
+        Continue_Game = true;
+        if (FireButton != null) FireButton.interactable = true;
+        LevelFailPanel?.SetActive(false);
+        BulletValue = BottleValue;
+        TimeValue = BottleValue * 5 + 5;
+        PLAY();
+    }
+
+    // ------------------------------------------------------------------ buttons
+
+    public void PAUSE()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        Time.timeScale = 0f;
+        AudioListener.pause = true;
+        pauseButton?.SetActive(false);
+        pausePanel?.SetActive(true);
+    }
+
+    public void RESUME()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        Time.timeScale = 1f;
+        AudioListener.pause = false;
+        pauseButton?.SetActive(true);
+        pausePanel?.SetActive(false);
     }
 
     public void RETRY()
@@ -29,6 +331,19 @@ public partial class GameManager
         Time.timeScale = 1f;
         AudioListener.pause = false;
         Scene.Load(GameScenes.GamePlay);
+        if (LevelFailPanel != null && LevelFailPanel.activeSelf)
+        {
+            if (FireButton != null) FireButton.interactable = true;
+            LevelFailPanel.SetActive(false);
+            LevelFail = false;
+        }
+        World.Current.Services.Adverts.RequestInterstitial(StoreLinks.InterstitialPlacement);
+    }
+
+    public void CONTINUE_GAME()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        advert.ShowRewardedAd();
     }
 
     public void HOME()
@@ -42,13 +357,25 @@ public partial class GameManager
         Scene.Load(GameScenes.SplashScreen);
         var slm = Scene.Find("SelectLevelManager");
         if (slm != null) Destroy(slm);
+        if (LevelFailPanel != null && LevelFailPanel.activeSelf)
+        {
+            LevelFailPanel.SetActive(false);
+            LevelFail = false;
+        }
     }
 
     public void NEXT_LEVEL()
     {
         ClickSound.Play(this, ButtonClickAudio);
         NextLevel = true;
-        if (Levels[49] != null && Levels[49].activeInHierarchy) LevelNo -= 49; else LevelNo += 1;
+        if (IsActive(49)) LevelNo -= 49; else LevelNo += 1;
+        LevelCompletePanel?.SetActive(false);
         Scene.Load(GameScenes.GamePlay);
+    }
+
+    public void MORE_GAMES()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        Application.OpenURL(StoreLinks.DeveloperPage());
     }
 }

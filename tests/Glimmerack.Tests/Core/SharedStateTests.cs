@@ -95,7 +95,7 @@ public class SharedStateTests
 
     [Theory]
     [InlineData("click BackButton")]                         // weapon screen back
-    [InlineData("click ContinueButton\nclick Continue_Button\nclick PauseHomeButton")]   // home from play
+    [InlineData("click ContinueButton\nclick Continue_Button\nframes 1\nclick PlayButton\nclick pauseButton\nclick PauseHomeButton")]   // home from play
     public void Every_way_back_to_the_main_menu_leaves_exactly_one_music_object(string way)
     {
         using var g = new TestGame(seedPrefs: NoDailyReward);
@@ -112,9 +112,9 @@ public class SharedStateTests
         for (int i = 0; i < 3; i++) g.Run("click BackButton\nexpect scene SelectWeapon\nclick ContinueButton\nexpect scene SelectLevel");
         g.Run("click Continue_Button\nexpect scene GamePlay\nframes 1");
         Assert.Equal(1, g.World.CountObjectsNamed("SelectLevelManager"));
-        g.Run("click PauseRetryButton\nclick NextLevelButton\nframes 1");
+        g.Run("click PlayButton\nclick pauseButton\nclick PauseRetryButton\nframes 1\nclick PlayButton\nautoplay\nclick NextLevelButton\nframes 1");
         Assert.Equal(1, g.World.CountObjectsNamed("SelectLevelManager"));   // it survives play's own reloads
-        g.Run("click PauseHomeButton\nframes 1");
+        g.Run("click PlayButton\nclick pauseButton\nclick PauseHomeButton\nframes 1");
         Assert.Equal(0, g.World.CountObjectsNamed("SelectLevelManager"));
     }
 }

@@ -3,36 +3,231 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
+/// <summary>
+/// The level-play scene. The camera, the gun in hand and the aim stay fixed; the level world hangs
+/// under one invisible draggable pad in front of the camera, and dragging it brings a target under
+/// the cross-hair. The aim ray starts beyond the pad and runs straight ahead (+z); bullets leave
+/// from points on that ray, so what the aim rests on is what the bullet meets.
+/// </summary>
 public static class GamePlayScene
 {
+    /// <summary>World z of the pad's origin: dragging moves the world as if it were held at this depth.</summary>
+    public const float PadZ = 16f;
+    public static readonly Vector3 CameraPosition = new(0, 0, -4f);
+    /// <summary>The pad's collider stands just in front of the camera.</summary>
+    public const float PadColliderZ = 1.5f;
+    public const float AimZ = 2.2f, FirePointZ = 2.6f;
+    /// <summary>Drop from the bullet's start to the visible muzzle, where the smoke rises.</summary>
+    public const float MuzzleDrop = 2.0f;
+    const float GunScale = 1.6f;
+
     public static void Build(World w)
     {
         var gmObj = new GameObject("GameManager");
+        gmObj.transform.localPosition = CameraPosition;
         var gm = gmObj.AddComponent<GameManager>();
         gm.ButtonClickAudio = SceneKit.ClickTemplate();
-        var world = new GameObject("Levels");
-        for (int i = 0; i < 50; i++) gm.Levels[i] = new GameObject("Level" + (i + 1), world.transform);
+        gm.GunShootAudio = Sounds.Template("GunShootAudio", Sounds.Shot, 0.9f);
+        var glass = Sounds.Template("brockenSound", Sounds.Glass, 0.85f);
 
+        // ---- templates
+        gm.Bullet = PlayEffects.Bullet();
+        gm.BulletWithCam = PlayEffects.BulletWithCam();
+        gm.SmokeParticle = PlayEffects.Smoke();
+        var effects = new GameObject[4];
+        effects[(int)BreakColour.Orange] = PlayEffects.BreakEffect("ParticleOrange", BreakColour.Orange);
+        effects[(int)BreakColour.Blue] = PlayEffects.BreakEffect("ParticleBlue", BreakColour.Blue);
+        effects[(int)BreakColour.Yellow] = PlayEffects.BreakEffect("ParticleYellow", BreakColour.Yellow);
+        effects[(int)BreakColour.Green] = PlayEffects.BreakEffect("ParticleGreen", BreakColour.Green);
+        var plus10 = PlayEffects.CoinText("ParticlePlus10", "+10", Color.Hex(0xffd54a), 46f);
+        var plus50 = PlayEffects.CoinText("ParticlePlus50", "+50", Color.Hex(0xffa726), 64f);
+
+        // ---- camera, light
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.localPosition = new Vector3(0, 1.6f, -4f);
-        cam.AddComponent<Camera>();
+        cam.transform.localPosition = CameraPosition;
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 50f; camera.farClip = 600f;
         var sun = new GameObject("Directional Light");
-        sun.transform.localEulerAngles = new Vector3(50, -30, 0);
-        sun.AddComponent<Light>();
+        sun.transform.localEulerAngles = new Vector3(48, -28, 0);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.95f, 0.85f);
         var dl = new GameObject("DirectionLight").AddComponent<DirectionLight>();
         dl.Direction_Light = sun;
-        var ground = new GameObject("Ground") { layer = Layers.SceneObject };
-        ground.AddComponent<MeshRenderer>().mesh = new MeshBuilder().Tint(Color.Hex(0xc8a165)).Plane(new Vector3(0, 0, 30), 200, 200).Build("ground");
 
-        var crate = new GameObject("Crate") { layer = Layers.SceneObject };
-        crate.transform.localPosition = new Vector3(0, 0.75f, 8f);
-        crate.transform.localEulerAngles = new Vector3(0, 30, 0);
-        crate.AddComponent<MeshRenderer>().mesh = new MeshBuilder().Tint(Palette.Wood).Box(Vector3.Zero, new Vector3(1.5f, 1.5f, 1.5f)).Build("crate");
+        // ---- the draggable pad and the level world under it
+        var pad = new GameObject("DragPad") { tag = "Draggable" };
+        pad.transform.localPosition = new Vector3(0, 0, PadZ);
+        var padCol = pad.AddComponent<BoxCollider>();
+        padCol.size = new Vector3(400, 400, 0.2f);
+        padCol.center = new Vector3(0, 0, PadColliderZ - PadZ);
+        pad.AddComponent<DrageLevel>();
+        pad.AddComponent<CreateBulletMark>().bulletMark = PlayEffects.BulletMark();
+        var levels = pad.Child("Levels", new Vector3(0, 0, -PadZ));
+        for (int i = 0; i < LevelTable.Count; i++)
+        {
+            var root = new GameObject("Level" + (i + 1), levels.transform);
+            var lb = root.AddComponent<LevelBuilder>();
+            lb.levelIndex = i;
+            lb.breakEffects = effects; lb.plus50 = plus50; lb.glassSound = glass;
+            root.SetActive(false);
+            gm.Levels[i] = root;
+        }
+
+        // ---- the aim
+        var aim = new GameObject("AimRay");
+        aim.transform.localPosition = new Vector3(0, 0, AimZ);
+        var ray = aim.AddComponent<DrawRay>();
+        ray.ParticleBlue = effects[(int)BreakColour.Blue];
+        ray.ParticleGreen = effects[(int)BreakColour.Green];
+        ray.ParticleOrange = effects[(int)BreakColour.Orange];
+        ray.ParticleYellow = effects[(int)BreakColour.Yellow];
+        ray.ParticlePlus10 = plus10;
+        ray.brockenSound = glass;
+
+        // ---- the gun in hand: each model placed so its muzzle sits MuzzleDrop below the bullets' start
+        var gun = new GameObject("Gun");
+        gun.transform.localPosition = new Vector3(0, -MuzzleDrop, FirePointZ);
+        gun.transform.localEulerAngles = new Vector3(-2f, -12f, 0);
+        for (int g = 0; g < GunModels.Count; g++)
+        {
+            var model = GunModels.Create(g, gun.transform, "Gun" + g);
+            var muzzle = model.transform.Find("MuzzlePoint");
+            var m = muzzle != null ? muzzle.localPosition : Vector3.Zero;
+            float scale = m.Length() * GunScale > 4f ? 4f / m.Length() : GunScale;
+            model.transform.localScale = new Vector3(scale);
+            model.transform.localPosition = -m * scale;
+            if (g == 6)
+            {
+                var sway = model.AddComponent<swayc>();
+                sway.gun = model; sway.defaultPosition = model.transform.localPosition;
+            }
+            model.SetActive(false);
+            gm.Guns[g] = model;
+            var fp = new GameObject("BulletFirePoint" + g);
+            fp.transform.localPosition = new Vector3(0, 0, FirePointZ);
+            fp.SetActive(false);
+            gm.BulletFirePoint[g] = fp;
+        }
+        var anim = gun.AddComponent<Animation>();
+        var p0 = gun.transform.localPosition;
+        var e0 = gun.transform.localEulerAngles;
+        anim.Add(new AnimationClip("GunMoveAnim", 0.32f)
+            .Position((0f, p0), (0.05f, p0 + new Vector3(0.03f, 0.12f, -0.45f)), (0.32f, p0))
+            .Euler((0f, e0), (0.05f, e0 + new Vector3(-14f, 2f, 0)), (0.32f, e0)));
+        gm.Gun = gun;
+
+        BuildScreen(gm);
+    }
+
+    static void BuildScreen(GameManager gm)
+    {
         var canvas = Ui.Canvas();
-        Ui.Text(canvas, "SceneName", GameScenes.GamePlay, 24, Ui.Top, new Vector2(0, 40), new Vector2(600, 40), Palette.TextDim);
-        gm.LevelTitle = Ui.Text(canvas, "LevelTitle", "Level", 44, Ui.Top, new Vector2(0, 90), new Vector2(600, 60), Palette.Gold, bold: true);
-        Ui.Button(canvas, "PauseRetryButton", "RETRY", Ui.Bottom, new Vector2(-330, -80), new Vector2(260, 80), gm.RETRY, ButtonStyle.Blue);
-        Ui.Button(canvas, "PauseHomeButton", "HOME", Ui.Bottom, new Vector2(0, -80), new Vector2(260, 80), gm.HOME, ButtonStyle.Red);
-        Ui.Button(canvas, "NextLevelButton", "NEXT LEVEL", Ui.Bottom, new Vector2(330, -80), new Vector2(260, 80), gm.NEXT_LEVEL, ButtonStyle.Green);
+
+        // cross-hair
+        var aim = Ui.Group(canvas, "FireAimPoint");
+        var ring = Ui.Image(aim, "Ring", Ui.Center, Vector2.Zero, new Vector2(46, 46), Color.Clear, 23f).GetComponent<UIImage>();
+        ring.outline = new Color(1, 1, 1, 0.95f); ring.outlineWidth = 3f;
+        var parts = new List<UIImage> { ring };
+        parts.Add(Ui.Image(aim, "Dot", Ui.Center, Vector2.Zero, new Vector2(6, 6), new Color(1, 1, 1, 0.95f), 3f).GetComponent<UIImage>());
+        foreach (var (x, y, wv, hv) in new[] { (-34f, 0f, 16f, 3f), (34f, 0f, 16f, 3f), (0f, -34f, 3f, 16f), (0f, 34f, 3f, 16f) })
+            parts.Add(Ui.Image(aim, "Tick", Ui.Center, new Vector2(x, y), new Vector2(wv, hv), new Color(1, 1, 1, 0.95f), 1f).GetComponent<UIImage>());
+        aim.AddComponent<AimMarker>().parts = parts.ToArray();
+        gm.FireAimPoint = aim;
+
+        // heads-up display
+        var hud = Ui.Group(canvas, "Hud");
+        gm.BottleText = HudItem(hud, "BottleHud", "BOTTLES", "BottleText", Ui.TopLeft, new Vector2(130, 60), Color.Hex(0x7fd1ff));
+        gm.CoinText = HudItem(hud, "CoinHud", "COINS", "CoinText", Ui.TopLeft, new Vector2(360, 60), Palette.Gold);
+        gm.TimeText = HudItem(hud, "TimeHud", "TIME", "TimeText", Ui.Top, new Vector2(0, 60), Color.Hex(0xfdf6e3));
+        gm.BulletText = HudItem(hud, "BulletHud", "BULLETS", "BulletText", Ui.TopRight, new Vector2(-240, 60), Color.Hex(0xffb07a));
+
+        var fire = Ui.Button(canvas, "FireButton", "FIRE", Ui.BottomRight, new Vector2(-135, -135), new Vector2(176, 176), gm.FIRE, ButtonStyle.Red, 40f);
+        var fimg = fire.GetComponent<UIImage>(); fimg.cornerRadius = 88f; fimg.outline = new Color(1, 1, 1, 0.85f); fimg.outlineWidth = 5f;
+        gm.FireButton = fire.GetComponent<UIButton>();
+        var pauseButton = Ui.Button(canvas, "pauseButton", "II", Ui.TopRight, new Vector2(-66, 60), new Vector2(84, 84), gm.PAUSE, ButtonStyle.Round, 34f);
+        gm.pauseButton = pauseButton;
+
+        // objective panel
+        var obj = Ui.Shade(canvas, "LevelObjectivePanel", 0.55f);
+        var op = Ui.Panel(obj, "ObjectiveCard", Ui.Center, Vector2.Zero, new Vector2(640, 500));
+        Title(op, "LevelObjective", "Level Objective");
+        gm.LevelNumberText = Ui.Text(op, "LevelNumberText", "Level 1", 30, Ui.Top, new Vector2(0, 118), new Vector2(400, 40), Palette.TextDim);
+        gm.ObjTargetText = Row(op, "Target", "Target :", "ObjTargetText", 180);
+        gm.ObjBulletText = Row(op, "Bullet", "Bullet :", "ObjBulletText", 240);
+        gm.ObjTimeText = Row(op, "Time", "Time :", "ObjTimeText", 300);
+        var play = Ui.Button(op, "PlayButton", "PLAY", Ui.Bottom, new Vector2(0, -70), new Vector2(260, 86), gm.PLAY, ButtonStyle.Green, 38f);
+        Relabel(play, "Play");
+        gm.LevelObjectivePanel = obj;
+
+        // level complete
+        var done = Ui.Shade(canvas, "LevelCompletePanel", 0.6f);
+        var dp = Ui.Panel(done, "CompleteCard", Ui.Center, Vector2.Zero, new Vector2(680, 470));
+        Title(dp, "LevelCompleted", "Level Completed");
+        for (int i = 0; i < 3; i++)
+            Ui.Image(dp, "Star", Ui.Top, new Vector2(-70 + i * 70, 135 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 58 : 46, i == 1 ? 58 : 46), Palette.Gold, 12f);
+        gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 205);
+        gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 262);
+        Relabel(Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -70), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f), "NextLevelLevelComp");
+        Relabel(Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -70), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f), "MoreGamesLevelComp");
+        done.SetActive(false);
+        gm.LevelCompletePanel = done;
+
+        // level failed
+        var fail = Ui.Shade(canvas, "LevelFailPanel", 0.6f);
+        var fp = Ui.Panel(fail, "FailCard", Ui.Center, Vector2.Zero, new Vector2(700, 470));
+        Title(fp, "LevelFailed", "Level Failed", Palette.Red);
+        gm.FailScore = Row(fp, "ScoreLevelFail", "Score :", "FailScore", 165);
+        gm.FailTotalScore = Row(fp, "TotalScoreLevelFail", "Total Score :", "FailTotalScore", 222);
+        Relabel(Ui.Button(fp, "FailRetryButton", "Retry", Ui.Bottom, new Vector2(-220, -75), new Vector2(190, 96), gm.RETRY, ButtonStyle.Blue, 30f), "RetryLevelFail");
+        Relabel(Ui.Button(fp, "FailContinueButton", "Continue", Ui.Bottom, new Vector2(0, -75), new Vector2(190, 96), gm.CONTINUE_GAME, ButtonStyle.Green, 30f), "ContinueLevelFail");
+        Relabel(Ui.Button(fp, "FailHomeButton", "Home", Ui.Bottom, new Vector2(220, -75), new Vector2(190, 96), gm.HOME, ButtonStyle.Red, 30f), "HomeLevelFail");
+        Ui.Text(fp, "ContinueHint", "Watch a short advert to carry on with more bullets and time", 22, Ui.Bottom, new Vector2(0, -150), new Vector2(620, 34), Palette.TextDim);
+        fail.SetActive(false);
+        gm.LevelFailPanel = fail;
+
+        // pause
+        var pause = Ui.Shade(canvas, "pausePanel", 0.6f);
+        var pp = Ui.Panel(pause, "PauseCard", Ui.Center, Vector2.Zero, new Vector2(460, 470));
+        Title(pp, "Pause", "Pause");
+        Relabel(Ui.Button(pp, "ResumeButton", "Resume", Ui.Top, new Vector2(0, 170), new Vector2(300, 82), gm.RESUME, ButtonStyle.Green, 32f), "Resume");
+        Relabel(Ui.Button(pp, "PauseRetryButton", "Retry", Ui.Top, new Vector2(0, 270), new Vector2(300, 82), gm.RETRY, ButtonStyle.Blue, 32f), "Retry");
+        Relabel(Ui.Button(pp, "PauseHomeButton", "Home", Ui.Top, new Vector2(0, 370), new Vector2(300, 82), gm.HOME, ButtonStyle.Red, 32f), "Home");
+        pause.SetActive(false);
+        gm.pausePanel = pause;
+
+        var keys = gm.gameObject.AddComponent<PlayKeys>();
+        keys.fireButton = gm.FireButton;
+        keys.pauseButton = pauseButton.GetComponent<UIButton>();
+        keys.resumeButton = pause.transform.Find("PauseCard/ResumeButton").gameObject.GetComponent<UIButton>();
+    }
+
+    static UIText HudItem(GameObject hud, string name, string caption, string valueName, Vector2 anchor, Vector2 pos, Color accent)
+    {
+        var box = Ui.Panel(hud, name, anchor, pos, new Vector2(210, 62), new Color(0.06f, 0.08f, 0.14f, 0.72f), 16f, edge: false);
+        var img = box.GetComponent<UIImage>(); img.raycastTarget = false;
+        img.outline = accent.WithAlpha(0.7f); img.outlineWidth = 2f;
+        Ui.Text(box, name + "Caption", caption, 18, Ui.Left, new Vector2(16, 0), new Vector2(100, 30), accent, TextAlign.Left, bold: true)
+            .GetComponent<UIRect>().pivot = new Vector2(0, 0.5f);
+        var t = Ui.Text(box, valueName, "0  ", 34, Ui.Right, new Vector2(-8, 0), new Vector2(110, 50), Palette.Text, TextAlign.Right, bold: true);
+        t.GetComponent<UIRect>().pivot = new Vector2(1, 0.5f);
+        return t;
+    }
+
+    static void Title(GameObject card, string name, string text, Color? colour = null) =>
+        Ui.Text(card, name, text, 46, Ui.Top, new Vector2(0, 62), new Vector2(600, 64), colour ?? Palette.Gold, bold: true);
+
+    static UIText Row(GameObject card, string captionName, string caption, string valueName, float y)
+    {
+        var c = Ui.Text(card, captionName, caption, 34, Ui.Top, new Vector2(-20, y), new Vector2(300, 50), Palette.Text, TextAlign.Right);
+        c.GetComponent<UIRect>().pivot = new Vector2(1, 0.5f);
+        var v = Ui.Text(card, valueName, "0", 38, Ui.Top, new Vector2(10, y), new Vector2(240, 50), Palette.Gold, TextAlign.Left, bold: true);
+        v.GetComponent<UIRect>().pivot = new Vector2(0, 0.5f);
+        return v;
+    }
+
+    static void Relabel(GameObject button, string labelName)
+    {
+        var l = button.transform.Find("Label");
+        if (l != null) l.gameObject.name = labelName;
     }
 }

@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Glimmerack;
+
+/// <summary>Decimal texts of small numbers, made once, so the screen can be refreshed every
+/// frame without building strings.</summary>
+public static class NumberText
+{
+    const int Cached = 1000;
+    static readonly string[] plain = new string[Cached];
+    static readonly string[] hud = new string[Cached];
+
+    static NumberText()
+    {
+        for (int i = 0; i < Cached; i++)
+        {
+            plain[i] = i.ToString(CultureInfo.InvariantCulture);
+            hud[i] = plain[i] + "  ";
+        }
+    }
+
+    /// <summary>Plain decimal text.</summary>
+    public static string Plain(int v) => v >= 0 && v < Cached ? plain[v] : v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Decimal text followed by two spaces, as the heads-up display shows numbers.</summary>
+    public static string Hud(int v) => v >= 0 && v < Cached ? hud[v] : v.ToString(CultureInfo.InvariantCulture) + "  ";
+}
