@@ -203,7 +203,7 @@ public class LevelFlowTests
     public void More_games_opens_the_makers_page_and_home_drops_the_survivors()
     {
         using var g = new TestGame();
-        g.Run("click PlayButton\nclick ContinueButton\nclick Continue_Button\nframes 1\nclick PlayButton\nautoplay\nclick CompleteMoreGamesButton\n");
+        g.Run("frames 1\nclick ClaimButton\nclick GreateButton\nclick PlayButton\nclick ContinueButton\nclick Continue_Button\nframes 1\nclick PlayButton\nautoplay\nclick CompleteMoreGamesButton\n");
         Assert.Equal(StoreLinks.DeveloperPage(), g.Device.Opened.Single());
         Assert.StartsWith("https://", g.Device.Opened[0]);
         Assert.Contains("/store/apps/developer?id=", g.Device.Opened[0]);
