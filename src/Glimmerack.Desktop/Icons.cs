@@ -9,11 +9,12 @@ namespace Glimmerack.Desktop;
 public static class Icons
 {
     /// <summary>Draws the icon in the centre of a rectangle, in ink that stands out from <paramref name="bg"/>.</summary>
-    public static void Draw(string name, Rectangle r, EColor bg)
+    public static void Draw(string name, Rectangle r, EColor bg, EColor? colour = null)
     {
         float lum = 0.3f * bg.r + 0.59f * bg.g + 0.11f * bg.b;
         var ink = bg.a < 0.05f ? new RColor(253, 246, 227, 255) : lum > 0.55f ? new RColor(20, 26, 42, 255) : new RColor(253, 246, 227, 255);
-        ink.A = (byte)(ink.A * Math.Clamp(bg.a < 0.05f ? 1f : 1f, 0f, 1f));
+        if (colour is { } k)
+            ink = new RColor((byte)Math.Clamp((int)(k.r * 255), 0, 255), (byte)Math.Clamp((int)(k.g * 255), 0, 255), (byte)Math.Clamp((int)(k.b * 255), 0, 255), (byte)Math.Clamp((int)(k.a * 255), 0, 255));
         float sz = MathF.Min(r.Width, r.Height) * 0.56f;
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float h = sz / 2;
@@ -72,6 +73,11 @@ public static class Icons
                 break;
             case "star":
                 Star(c, h, ink);
+                break;
+            case "star_gold":
+                Star(c, h * 1.12f, new RColor((byte)120, (byte)70, (byte)10, ink.A));
+                Star(c, h, new RColor((byte)255, (byte)200, (byte)60, ink.A));
+                Star(c + new Vector2(0, -h * 0.08f), h * 0.55f, new RColor((byte)255, (byte)232, (byte)140, ink.A));
                 break;
             case "share":
                 var a1 = c + new Vector2(h * 0.6f, -h * 0.65f); var a2 = c + new Vector2(-h * 0.6f, 0); var a3 = c + new Vector2(h * 0.6f, h * 0.65f);

@@ -100,7 +100,7 @@ public sealed unsafe class UiRenderer
     {
         var rr = R(wr, ox, oy, s);
         var col = Mul(img.color, tint);
-        if (col.a <= 0.003f && img.outline.a <= 0.003f) return;
+        if (col.a <= 0.003f && img.outline.a <= 0.003f && (string.IsNullOrEmpty(img.sprite) || img.spriteColor.a <= 0.003f && img.color.a <= 0.003f && tint.a <= 0.003f)) return;
         float radius = img.cornerRadius * scale * s;
         float roundness = radius <= 0 ? 0 : Math.Clamp(radius * 2f / MathF.Min(rr.Width, rr.Height), 0f, 1f);
         int seg = 10;
@@ -140,7 +140,8 @@ public sealed unsafe class UiRenderer
             if (roundness > 0) Raylib.DrawRectangleRoundedLinesEx(rr, roundness, seg, lw, C(oc));
             else Raylib.DrawRectangleLinesEx(rr, lw, C(oc));
         }
-        if (!string.IsNullOrEmpty(img.sprite)) Icons.Draw(img.sprite, rr, Mul(img.color, tint));
+        if (!string.IsNullOrEmpty(img.sprite))
+            Icons.Draw(img.sprite, rr, Mul(img.color, tint), img.spriteColor.a > 0.003f ? Mul(img.spriteColor, tint) : null);
     }
 
     // ------------------------------------------------------------------ text

@@ -77,6 +77,8 @@ public sealed class UIImage : Component
     public Color gradientBottom = Color.Clear;
     /// <summary>Name of a picture drawn by the host (icons, gun portraits); empty for a plain fill.</summary>
     public string sprite = "";
+    /// <summary>Colour of the picture; clear means ink that stands out from the fill.</summary>
+    public Color spriteColor = Color.Clear;
     public bool raycastTarget = true;
 }
 

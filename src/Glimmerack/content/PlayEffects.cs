@@ -151,9 +151,10 @@ public static class PlayEffects
         var mr = model.AddComponent<MeshRenderer>();
         mr.mesh = BulletMesh; mr.emission = 0.15f;
         model.AddComponent<BulletRotation>();
-        var camObj = root.Child("BulletCamera", new Vector3(0f, 0.1f, -1.5f));
+        // a little above and to the side, so the spinning bullet reads as a bullet, not a disc
+        var camObj = root.Child("BulletCamera", new Vector3(0.16f, 0.26f, -1.25f));
         camObj.layer = Layers.IgnoreRaycast;
-        camObj.transform.localEulerAngles = new Vector3(1.5f, 0f, 0);
+        camObj.transform.localEulerAngles = new Vector3(7f, -3f, 0);
         var cam = camObj.AddComponent<Camera>();
         cam.depth = 1f; cam.fieldOfView = 42f; cam.nearClip = 0.05f;
         return root;

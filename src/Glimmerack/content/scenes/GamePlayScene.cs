@@ -164,7 +164,7 @@ public static class GamePlayScene
         var dp = Ui.Panel(done, "CompleteCard", Ui.Center, Vector2.Zero, new Vector2(680, 470));
         Title(dp, "LevelCompleted", "Level Completed");
         for (int i = 0; i < 3; i++)
-            Ui.Image(dp, "Star", Ui.Top, new Vector2(-70 + i * 70, 135 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 58 : 46, i == 1 ? 58 : 46), Palette.Gold, 12f);
+            Ui.Image(dp, "Star", Ui.Top, new Vector2(-70 + i * 70, 135 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 74 : 58, i == 1 ? 74 : 58), Color.Clear, 0f, "star_gold");
         gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 205);
         gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 262);
         Relabel(Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -70), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f), "NextLevelLevelComp");
