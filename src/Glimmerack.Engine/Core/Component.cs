@@ -30,7 +30,18 @@ public abstract class Component
 {
     public GameObject gameObject { get; internal set; }
     public Transform transform => gameObject.transform;
-    public bool enabled = true;
+    bool enabledFlag = true;
+    /// <summary>A disabled component gets no frame updates (and no Start until it is enabled).</summary>
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (value && !started && gameObject?.world != null) gameObject.world.StartsWaiting = true;
+        }
+    }
 
     internal bool awoken;
     internal bool started;
@@ -56,7 +67,7 @@ public abstract class Component
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInChildren<T>() where T : class => gameObject.GetComponentInChildren<T>();
 
-    public Routine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+    public void StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
     public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)

@@ -32,13 +32,19 @@ public sealed class GameObject
     public bool activeSelf => activeSelfFlag;
     public bool isDestroyed => destroyed;
 
+    int activeStamp = -1;
+    bool activeCache;
+
     public bool activeInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parentT)
-                if (!t.gameObject.activeSelfFlag) return false;
-            return !destroyed;
+            if (world != null && activeStamp == world.ActivationStamp) return activeCache;
+            bool v = !destroyed;
+            for (var t = transform; v && t != null; t = t.parentT)
+                if (!t.gameObject.activeSelfFlag) v = false;
+            if (world != null) { activeCache = v; activeStamp = world.ActivationStamp; }
+            return v;
         }
     }
 
@@ -48,11 +54,13 @@ public sealed class GameObject
     {
         if (activeSelfFlag == value) return;
         activeSelfFlag = value;
+        if (world != null) world.ActivationStamp++;
         if (value) world?.AwakePending(this);
     }
 
     internal void OnHierarchyChanged()
     {
+        if (world != null) world.ActivationStamp++;
         if (activeInHierarchy) world?.AwakePending(this);
     }
 

@@ -9,32 +9,39 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
 }
 
-/// <summary>A running timed routine; dies with its component's object.</summary>
-public sealed class Routine
+/// <summary>A running timed routine; dies with its component's object. Finished ones are reused.</summary>
+sealed class Routine
 {
     internal Component owner;
     internal IEnumerator body;
     internal float wakeAt;
     internal bool done;
-    public bool IsDone => done;
 }
 
 /// <summary>Runs routines: the first step at once, later steps when their scaled wait has ended.</summary>
 public sealed class Routines
 {
     readonly List<Routine> running = new();
+    readonly Stack<Routine> spare = new();
     int ticking;
     /// <summary>Slack for float sums of frame times (sixty 1/60 s frames make one second).</summary>
     const float Epsilon = 1e-4f;
 
     public int Count => running.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public void Start(Component owner, IEnumerator body)
     {
-        var r = new Routine { owner = owner, body = body };
+        var r = spare.Count > 0 ? spare.Pop() : new Routine();
+        r.owner = owner; r.body = body; r.done = false; r.wakeAt = 0f;
         Advance(r, World.Current?.Time.time ?? 0f);
         if (!r.done) running.Add(r);
-        return r;
+        else Recycle(r);
+    }
+
+    void Recycle(Routine r)
+    {
+        r.owner = null; r.body = null;
+        spare.Push(r);
     }
 
     public void StopAll(Component owner)
@@ -66,6 +73,14 @@ public sealed class Routines
         }
         ticking--;
         if (ticking == 0)
-            running.RemoveAll(static r => r.done);
+        {
+            int w = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (r.done) Recycle(r); else running[w++] = r;
+            }
+            running.RemoveRange(w, running.Count - w);
+        }
     }
 }

@@ -20,31 +20,51 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
-    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 localPosition { get => localPos; set { if (localPos != value) { localPos = value; MarkDirty(); } } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 localScale { get => localScl; set { if (localScl != value) { localScl = value; MarkDirty(); } } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
     public Vector3 localEulerAngles
     {
         get => MathUtil.ToEuler(localRot);
-        set => localRot = MathUtil.FromEuler(value);
+        set { localRot = MathUtil.FromEuler(value); MarkDirty(); }
+    }
+
+    // World placement is cached; a change marks the subtree stale. A clean transform always has
+    // clean ancestors, so marking can stop at the first node that is already stale.
+    Matrix4x4 worldMatrix;
+    Quaternion worldRotation;
+    Vector3 worldScale;
+    bool stale = true;
+
+    void MarkDirty()
+    {
+        if (stale) return;
+        stale = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!stale) return;
+        var local = localMatrix;
+        if (parentT == null) { worldMatrix = local; worldRotation = localRot; worldScale = localScl; }
+        else
+        {
+            parentT.Refresh();
+            worldMatrix = local * parentT.worldMatrix;
+            worldRotation = Quaternion.Concatenate(localRot, parentT.worldRotation);
+            worldScale = localScl * parentT.worldScale;
+        }
+        stale = false;
     }
 
     public Matrix4x4 localMatrix =>
         Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 localToWorldMatrix
-    {
-        get
-        {
-            var m = localMatrix;
-            var p = parentT;
-            while (p != null) { m *= p.localMatrix; p = p.parentT; }
-            return m;
-        }
-    }
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return worldMatrix; } }
 
     public Matrix4x4 worldToLocalMatrix
     {
@@ -53,23 +73,17 @@ public sealed class Transform
 
     public Vector3 position
     {
-        get => parentT == null ? localPos : Vector3.Transform(localPos, parentT.localToWorldMatrix);
+        get { if (parentT == null) return localPos; Refresh(); return worldMatrix.Translation; }
         set
         {
-            if (parentT == null) { localPos = value; return; }
-            localPos = Vector3.Transform(value, parentT.worldToLocalMatrix);
+            if (parentT == null) { localPosition = value; return; }
+            localPosition = Vector3.Transform(value, parentT.worldToLocalMatrix);
         }
     }
 
     public Quaternion rotation
     {
-        get
-        {
-            var r = localRot;
-            var p = parentT;
-            while (p != null) { r = Quaternion.Concatenate(r, p.localRot); p = p.parentT; }
-            return r;
-        }
+        get { Refresh(); return worldRotation; }
         set
         {
             if (parentT == null) { localRotation = value; return; }
@@ -79,13 +93,7 @@ public sealed class Transform
 
     public Vector3 lossyScale
     {
-        get
-        {
-            var s = localScl;
-            var p = parentT;
-            while (p != null) { s *= p.localScl; p = p.parentT; }
-            return s;
-        }
+        get { Refresh(); return worldScale; }
     }
 
     /// <summary>+z in world space.</summary>
@@ -118,6 +126,7 @@ public sealed class Transform
         if (parentT != null) parentT.RemoveChild(this);
         else gameObject.world?.RemoveRoot(gameObject);
         parentT = newParent;
+        stale = false; MarkDirty();
         if (newParent != null) newParent.AddChild(this);
         else gameObject.world?.AddRoot(gameObject);
         if (worldPositionStays)
@@ -147,14 +156,18 @@ public sealed class Transform
     public Transform Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform next = null;
             for (int i = 0; i < t.children.Count; i++)
-                if (t.children[i].gameObject.name == part) { next = t.children[i]; break; }
+                if (part.SequenceEqual(t.children[i].gameObject.name)) { next = t.children[i]; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 }

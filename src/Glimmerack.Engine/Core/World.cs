@@ -30,6 +30,11 @@ public sealed class World
     readonly List<GameObject> roots = new();
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
+    // only the components whose class has the frame method, in creation order
+    readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
+    static readonly Dictionary<Type, (bool update, bool late, bool gui)> overrides = new();
+    /// <summary>Bumped whenever an object's activity or parent changes, so cached activity is rechecked.</summary>
+    internal int ActivationStamp;
     readonly List<Component> pendingStart = new();
     readonly List<Component> pendingAwake = new();
     readonly List<GameObject> delayedDestroy = new();
@@ -64,10 +69,26 @@ public sealed class World
     {
         c.order = componentOrder++;
         components.Add(c);
+        var (u, l, g) = Overrides(c.GetType());
+        if (u) updaters.Add(c);
+        if (l) lateUpdaters.Add(c);
+        if (g) guiUsers.Add(c);
         if (c is Collider col) Physics.Add(col);
         if (c is Rigidbody rb) Physics.AddBody(rb);
         if (building > 0 || !c.gameObject.activeInHierarchy) pendingAwake.Add(c);
         else DoAwake(c);
+    }
+
+    static (bool, bool, bool) Overrides(Type t)
+    {
+        lock (overrides)
+        {
+            if (overrides.TryGetValue(t, out var o)) return o;
+            bool Has(string name) => t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            o = (Has(nameof(Component.Update)), Has(nameof(Component.LateUpdate)), Has(nameof(Component.OnGUI)));
+            overrides[t] = o;
+            return o;
+        }
     }
 
     void DoAwake(Component c)
@@ -75,6 +96,7 @@ public sealed class World
         if (c.awoken || c.destroyed) return;
         c.awoken = true;
         pendingStart.Add(c);
+        StartsWaiting = true;
         c.Awake();
     }
 
@@ -241,6 +263,7 @@ public sealed class World
         {
             copy = CopyTree(template, null, map, made);
             copy.activeSelfFlag = true;
+            ActivationStamp++;
             copy.transform.localPosition = position;
             copy.transform.localRotation = rotation;
             foreach (var c in made) Remap(c, map);
@@ -343,6 +366,7 @@ public sealed class World
     {
         if (go.destroyed) return;
         go.destroyed = true;
+        ActivationStamp++;
         var ch = go.transform.children;
         for (int i = 0; i < ch.Count; i++) MarkDestroyed(ch[i].gameObject);
         for (int i = 0; i < go.components.Count; i++)
@@ -369,6 +393,9 @@ public sealed class World
             return true;
         });
         components.RemoveAll(c => c.destroyed);
+        updaters.RemoveAll(c => c.destroyed);
+        lateUpdaters.RemoveAll(c => c.destroyed);
+        guiUsers.RemoveAll(c => c.destroyed);
         pendingStart.RemoveAll(c => c.destroyed);
         pendingAwake.RemoveAll(c => c.destroyed);
         delayedDestroy.RemoveAll(o => o.destroyed);
@@ -404,30 +431,34 @@ public sealed class World
             UI.ProcessInput(Input);
 
             // 4. Update
-            int n = components.Count;
+            int n = updaters.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = components[i];
-                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.Update();
+                var c = updaters[i];
+                if (!c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
+                if (Profile == null) c.Update();
+                else { long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread(); c.Update(); Tally(c, t0, a0); }
             }
 
             // 5. timed routines
             Routines.Tick(Time.time);
 
             // 6. LateUpdate
-            n = components.Count;
+            n = lateUpdaters.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = components[i];
-                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.LateUpdate();
+                var c = lateUpdaters[i];
+                if (!c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
+                if (Profile == null) c.LateUpdate();
+                else { long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread(); c.LateUpdate(); Tally(c, t0, a0); }
             }
 
             // immediate-mode labels
             Gui.Begin();
-            n = components.Count;
+            n = guiUsers.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = components[i];
+                var c = guiUsers[i];
                 if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.OnGUI();
             }
 
@@ -437,9 +468,16 @@ public sealed class World
         finally { current = prev; }
     }
 
+    /// <summary>Something may have become ready to start: a component awoke or was enabled.</summary>
+    internal bool StartsWaiting;
+    int startScanStamp = -1;
+
     void RunStarts()
     {
         if (pendingStart.Count == 0) return;
+        // the waiting ones are inactive or disabled; look again only when that may have changed
+        if (!StartsWaiting && startScanStamp == ActivationStamp) return;
+        StartsWaiting = false;
         int n = pendingStart.Count;
         int w = 0;
         for (int i = 0; i < n; i++)
@@ -454,6 +492,8 @@ public sealed class World
         int added = pendingStart.Count - n;
         for (int i = 0; i < added; i++) pendingStart[w++] = pendingStart[n + i];
         pendingStart.RemoveRange(w, pendingStart.Count - w);
+        startScanStamp = ActivationStamp;
+        if (added > 0) StartsWaiting = true;
     }
 
     void EndOfFrame()
@@ -469,6 +509,16 @@ public sealed class World
         FinishDestroy();
         if (pendingScene != null) DoSceneLoad();
         Prefs.Flush();
+    }
+
+    /// <summary>When set, time (stopwatch ticks) and bytes of every component's updates are summed by type.</summary>
+    public Dictionary<Type, (long ticks, long bytes, int calls)> Profile;
+
+    void Tally(Component c, long t0, long a0)
+    {
+        long dt = System.Diagnostics.Stopwatch.GetTimestamp() - t0, da = GC.GetAllocatedBytesForCurrentThread() - a0;
+        Profile.TryGetValue(c.GetType(), out var e);
+        Profile[c.GetType()] = (e.ticks + dt, e.bytes + da, e.calls + 1);
     }
 
     /// <summary>Everything alive, for diagnostics.</summary>

@@ -308,7 +308,8 @@ public sealed class CameraDrift : Component
 public sealed class CoinCounter : Component
 {
     public UIText target;
-    public override void Update() { if (target != null) target.text = "  " + PlayerPrefs.GetInt("TotalScore"); }
+    int shown = int.MinValue;
+    public override void Update() => NumberText.SetSpaced(target, PlayerPrefs.GetInt("TotalScore"), ref shown);
 }
 
 /// <summary>Gives its object's image and text the alpha of a source image, times their own
@@ -326,18 +327,24 @@ public sealed class FadeWith : Component
         LateUpdate();
     }
 
+    UIImage ownImage;
+    UIText ownText;
+    float lastK = -1f;
+
     public override void LateUpdate()
     {
         if (source == null) return;
         float k = source.color.a;
-        var img = GetComponent<UIImage>();
+        if (k == lastK) return;
+        lastK = k;
+        var img = ownImage ??= GetComponent<UIImage>();
         if (img != null && imgAlpha >= 0)
         {
             img.color = img.color.WithAlpha(imgAlpha * k);
             img.gradientBottom = img.gradientBottom.WithAlpha(gradAlpha * k);
             img.outline = img.outline.WithAlpha(lineAlpha * k);
         }
-        var txt = GetComponent<UIText>(); if (txt != null && txtAlpha >= 0) txt.color = txt.color.WithAlpha(txtAlpha * k);
+        var txt = ownText ??= GetComponent<UIText>(); if (txt != null && txtAlpha >= 0) txt.color = txt.color.WithAlpha(txtAlpha * k);
     }
 
     /// <summary>Makes every image and text below <paramref name="root"/> follow <paramref name="source"/>.</summary>

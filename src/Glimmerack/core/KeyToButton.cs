@@ -3,8 +3,9 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// Keyboard shortcuts for the screen's buttons: a key press acts as a click on the first of its
-/// buttons that is shown and takes presses (so Escape closes the top-most panel, or goes back).
+/// Keyboard shortcuts for the screen's buttons: a key press acts exactly as a tap on the first of
+/// its buttons that is shown, takes presses and is not covered by another widget (so Escape
+/// closes the top-most panel, or goes back).
 /// </summary>
 public class KeyToButton : Component
 {
@@ -22,7 +23,7 @@ public class KeyToButton : Component
             {
                 var go = Scene.Find(buttons[j]);
                 var b = go?.GetComponent<UIButton>();
-                if (b == null || !b.interactable || !b.isActiveAndEnabled) continue;
+                if (b == null || !b.interactable || !b.isActiveAndEnabled || !World.Current.UI.WouldReceive(b)) continue;
                 World.Current.UI.selected = go;
                 b.Press();
                 break;

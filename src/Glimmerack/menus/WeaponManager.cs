@@ -67,9 +67,11 @@ public partial class WeaponManager : Component
         NextButton?.SetActive(a < 6);
     }
 
+    int shownCoins = int.MinValue;
+
     public override void Update()
     {
-        if (CoinText != null) CoinText.text = "  " + PlayerPrefs.GetInt("TotalScore");
+        NumberText.SetSpaced(CoinText, PlayerPrefs.GetInt("TotalScore"), ref shownCoins);
         if (nextCounter >= 1 && nextCounter <= 6) MoveStep();
         if (prevCounter == 0) MoveStep();
     }

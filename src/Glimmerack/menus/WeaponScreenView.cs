@@ -15,12 +15,14 @@ public class WeaponScreenView : Component
 
     static readonly Color Take = Palette.Green, Buy = Palette.Gold, Short = Color.Hex(0x6b7280);
 
+    int shownGun = -1;
+
     public override void LateUpdate()
     {
         if (manager == null) return;
         int g = manager.CentredGun();
         if (g < 0) return;
-        if (GunName != null) GunName.text = GunModels.Names[g].ToUpperInvariant();
+        if (GunName != null && g != shownGun) { shownGun = g; GunName.text = GunModels.Names[g].ToUpperInvariant(); }
         if (Continue != null)
         {
             var c = WeaponManager.Owned(g) ? Take : PlayerPrefs.GetInt("TotalScore") >= WeaponManager.Prices[g] ? Buy : Short;

@@ -183,12 +183,33 @@ public partial class GameManager
         StartCoroutine(DecreaseTime(clockChain));
     }
 
+    /// <summary>The clock routine: waits one second, then ticks again. A tick scheduled before the
+    /// clock was held and released again is stale: the release started a fresh chain, and running
+    /// both would count two seconds per second.</summary>
     IEnumerator DecreaseTime(int chain)
     {
-        yield return tickWait;
-        // A tick scheduled before the clock was held and released again is stale: the release
-        // started a fresh chain, and running both would count two seconds per second.
-        if (chain == clockChain) DECREASE_TIME();
+        var t = spareTicks.Count > 0 ? spareTicks.Pop() : new TickWait(this);
+        t.chain = chain; t.step = 0;
+        return t;
+    }
+
+    readonly Stack<TickWait> spareTicks = new();
+
+    /// <summary>One wait of the clock routine, kept and reused so that the running clock makes no garbage.</summary>
+    sealed class TickWait : IEnumerator
+    {
+        readonly GameManager gm;
+        internal int chain, step;
+        public TickWait(GameManager gm) { this.gm = gm; }
+        public object Current => step == 1 ? tickWait : null;
+        public bool MoveNext()
+        {
+            if (step++ == 0) return true;
+            gm.spareTicks.Push(this);
+            if (chain == gm.clockChain) gm.DECREASE_TIME();
+            return false;
+        }
+        public void Reset() => step = 0;
     }
 
     IEnumerator WaitAndActiveTime()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerack.Engine;
 
 namespace Glimmerack;
 
@@ -24,4 +25,12 @@ public static class NumberText
 
     /// <summary>Decimal text followed by two spaces, as the heads-up display shows numbers.</summary>
     public static string Hud(int v) => v >= 0 && v < Cached ? hud[v] : v.ToString(CultureInfo.InvariantCulture) + "  ";
+
+    /// <summary>Writes "  " and the number into a label, building the string only when the number changed.</summary>
+    public static void SetSpaced(UIText label, int value, ref int shown)
+    {
+        if (label == null || (value == shown && label.text.Length > 0)) return;
+        shown = value;
+        label.text = "  " + value.ToString(CultureInfo.InvariantCulture);
+    }
 }

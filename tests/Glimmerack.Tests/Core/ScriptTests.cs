@@ -30,6 +30,13 @@ public class ScriptTests
             """);
     }
 
+    [Fact]
+    public void The_keyboard_alone_plays_the_loop()
+    {
+        using var g = new TestGame();
+        g.Run(File.ReadAllText(TestGame.ScriptPath("keyboard.txt")));
+    }
+
     [Theory]
     [InlineData("expect-fails.txt", 1, "line 4: expected scene SelectLevel, got SelectWeapon")]
     [InlineData("unknown-command.txt", 2, "line 3: unknown command 'teleport'")]

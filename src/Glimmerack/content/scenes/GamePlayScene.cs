@@ -195,10 +195,11 @@ public static class GamePlayScene
         pause.SetActive(false);
         gm.pausePanel = pause;
 
-        var keys = gm.gameObject.AddComponent<PlayKeys>();
-        keys.fireButton = gm.FireButton;
-        keys.pauseButton = pauseButton.GetComponent<UIButton>();
-        keys.resumeButton = pause.transform.Find("PauseCard/ResumeButton").gameObject.GetComponent<UIButton>();
+        // Space fires, Escape pauses and resumes, Enter takes the panel's way on
+        gm.gameObject.AddComponent<KeyToButton>()
+            .Bind(Key.Space, "FireButton")
+            .Bind(Key.Escape, "ResumeButton", "pauseButton")
+            .Bind(Key.Enter, "PlayButton", "NextLevelButton", "FailRetryButton");
     }
 
     static UIText HudItem(GameObject hud, string name, string caption, string valueName, Vector2 anchor, Vector2 pos, Color accent)

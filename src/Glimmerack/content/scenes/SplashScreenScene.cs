@@ -24,6 +24,9 @@ public static class SplashScreenScene
         ctl.GlassBrokenAudio = Sounds.Template("GlassBrokenAudio", Sounds.Glass);
 
         var canvas = Ui.Canvas();
+        canvas.AddComponent<KeyToButton>()
+            .Bind(Key.Escape, "GreateButton", "BackButton", "BackSettingButton")
+            .Bind(Key.Enter, "ClaimButton", "GreateButton", "PlayButton");
         MenuKit.Vignette(canvas);
         var coins = MenuKit.CoinPill(canvas, "MenuCoinText", Ui.TopLeft, new Vector2(150, 50));
         ctlObj.AddComponent<CoinCounter>().target = coins;
