@@ -178,5 +178,18 @@ public class WorldTests
         var other = new GameObject("O");
         c.transform.SetParent(other.transform, worldPositionStays: true);
         Assert.True(Vector3.Distance(new Vector3(10, 4, 0), c.transform.position) < 1e-4f);
+
+        // world placement and activity are cached: a change above must show below at once
+        var grand = c.Child("G", new Vector3(1, 0, 0));
+        // C kept its turned, doubled world frame when it moved under O
+        Assert.True(Vector3.Distance(new Vector3(10, 4, -2), grand.transform.position) < 1e-4f);
+        other.transform.localPosition = new Vector3(0, 100, 0);
+        Assert.True(Vector3.Distance(new Vector3(10, 104, -2), grand.transform.position) < 1e-4f);
+        Assert.True(grand.activeInHierarchy);
+        other.SetActive(false);
+        Assert.False(grand.activeInHierarchy);
+        grand.transform.SetParent(p.transform, worldPositionStays: false);
+        Assert.True(grand.activeInHierarchy);
+        Assert.True(Vector3.Distance(new Vector3(10, 0, -2), grand.transform.position) < 1e-4f);
     }
 }
