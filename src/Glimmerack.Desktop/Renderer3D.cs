@@ -11,27 +11,15 @@ namespace Glimmerack.Desktop;
 /// <summary>Draws the scene graph's meshes lit by the scene's directional light, ambient light and fog.</summary>
 public sealed unsafe class Renderer3D
 {
+    // Lit per vertex: on a software renderer the cost is in the pixels, so they only blend.
     const string Vs = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+in vec2 vertexTexCoord;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
-out vec3 fragPos;
-out vec3 fragNormal;
-out vec4 fragColor;
-void main() {
-    fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    fragColor = vertexColor;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}";
-
-    const string Fs = @"#version 330
-in vec3 fragPos;
-in vec3 fragNormal;
-in vec4 fragColor;
 uniform vec4 colDiffuse;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
@@ -43,30 +31,37 @@ uniform vec3 viewPos;
 uniform float emission;
 uniform float unlit;
 uniform vec2 scroll;
-out vec4 finalColor;
+out vec4 fragColor;
 void main() {
-    vec4 base = fragColor * colDiffuse;
+    vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec4 base = vertexColor * colDiffuse;
     if (scroll.x != 0.0 || scroll.y != 0.0) {
-        float w = sin((fragPos.x * 0.9 + scroll.x * 6.2831) ) * sin((fragPos.z * 0.7 + scroll.y * 6.2831 + fragPos.x * 0.3));
+        float w = sin(pos.x * 0.9 + scroll.x * 6.2831) * sin(pos.z * 0.7 + scroll.y * 6.2831 + pos.x * 0.3);
         base.rgb *= 0.9 + 0.12 * w;
     }
-    vec3 n = normalize(fragNormal);
-    vec3 V = normalize(viewPos - fragPos);
+    vec3 V = normalize(viewPos - pos);
     if (dot(n, V) < 0.0) n = -n;   // two-sided: light the face the eye sees
     vec3 L = normalize(-lightDir);
     float diff = max(dot(n, L), 0.0);
     vec3 H = normalize(L + V);
     float spec = pow(max(dot(n, H), 0.0), 40.0) * (base.a < 0.99 ? 0.9 : 0.25);
     float hemi = 0.5 + 0.5 * n.y;
-    vec3 amb = ambient * (0.6 + 0.4 * hemi);
-    vec3 col = base.rgb * (amb + lightColor * diff) + lightColor * spec;
-    col = mix(col, base.rgb, clamp(max(unlit, emission), 0.0, 1.0));
-    float d = length(viewPos - fragPos);
-    float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogOn * (1.0 - unlit);
+    vec3 col = base.rgb * (ambient * (0.6 + 0.4 * hemi) + lightColor * diff) + lightColor * spec;
+    float glow = max(emission, vertexTexCoord.x), flatness = max(unlit, vertexTexCoord.y);
+    col = mix(col, base.rgb, clamp(max(flatness, glow), 0.0, 1.0));
+    float d = length(viewPos - pos);
+    float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogOn * (1.0 - flatness);
     col = mix(col, fogColor, f);
     float a = base.a < 0.99 ? clamp(base.a + spec * 0.6, 0.0, 1.0) : base.a;
-    finalColor = vec4(col, a);
+    fragColor = vec4(col, a);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
+
+    const string Fs = @"#version 330
+in vec4 fragColor;
+out vec4 finalColor;
+void main() { finalColor = fragColor; }";
 
     readonly Shader shader;
     Material material;
@@ -77,11 +72,15 @@ void main() {
     readonly List<Light> lights = new();
     readonly List<(float d, MeshRenderer r)> transparent = new();
     readonly RMesh cube;
+    readonly EMesh cubeMesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("unit-cube");
+    readonly MeshBatch opaqueBatch = new(), blendBatch = new();
     static readonly Comparison<(float d, MeshRenderer r)> farFirst = static (a, b) => b.d.CompareTo(a.d);
 
     public Renderer3D()
     {
         shader = Raylib.LoadShaderFromMemory(Vs, Fs);
+        if (shader.Locs == null || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the lighting shader could not be compiled by this OpenGL driver");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
@@ -106,6 +105,8 @@ void main() {
         rm.Normals = (float*)Raylib.MemAlloc((uint)(m.vertices.Length * 3 * sizeof(float)));
         rm.Colors = (byte*)Raylib.MemAlloc((uint)(m.vertices.Length * 4));
         rm.Indices = (ushort*)Raylib.MemAlloc((uint)(m.indices.Length * sizeof(ushort)));
+        rm.TexCoords = (float*)Raylib.MemAlloc((uint)(m.vertices.Length * 2 * sizeof(float)));
+        for (int i = 0; i < m.vertices.Length * 2; i++) rm.TexCoords[i] = 0f;
         for (int i = 0; i < m.vertices.Length; i++)
         {
             rm.Vertices[i * 3] = m.vertices[i].X; rm.Vertices[i * 3 + 1] = m.vertices[i].Y; rm.Vertices[i * 3 + 2] = m.vertices[i].Z;
@@ -175,17 +176,32 @@ void main() {
         w.FindObjectsOfType(renderers);
         transparent.Clear();
         var camPos = cam.transform.position;
+        opaqueBatch.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.enabled || r.mesh == null) continue;
             if (r.color.a < 0.99f) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
-            DrawOne(r);
+            if (r.textureOffset != Vector2.Zero || r.mesh.vertices.Length > 20000) { DrawOne(r); continue; }
+            opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
-        // particles
+        Set(locEmission, 0f);
+        Set(locUnlit, 0f);
+        Set(locScroll, Vector2.Zero);
+        SetTint(EColor.White);
+        opaqueBatch.Draw(material);
+
+        // particles: solid pieces with the scene, fading ones blended after it
         bursts.Clear();
         w.FindObjectsOfType(bursts);
-        for (int i = 0; i < bursts.Count; i++) DrawBurst(bursts[i]);
+        blendBatch.Begin();
+        for (int i = 0; i < bursts.Count; i++) AddBurst(bursts[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        SetTint(EColor.White);
+        blendBatch.Draw(material);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
         if (transparent.Count > 0)
         {
@@ -219,24 +235,19 @@ void main() {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), B(c.a));
     }
 
-    void DrawBurst(ParticleBurst b)
+    void AddBurst(ParticleBurst b)
     {
         if (b.pieces == null || b.alive == 0) return;
-        Set(locScroll, Vector2.Zero);
-        Set(locUnlit, 0f);
         for (int i = 0; i < b.alive; i++)
         {
             ref var p = ref b.pieces[i];
             float k = p.life <= 0 ? 1f : p.age / p.life;
             var c = EColor.Lerp(b.color, b.colorEnd, k);
             float size = b.sizeStart + (b.sizeEnd - b.sizeStart) * k;
-            Set(locEmission, b.cubes ? 0.25f : 0.6f);
-            SetTint(c);
             var rot = Quaternion.CreateFromYawPitchRoll(p.spin.X * p.age + p.seed * 6f, p.spin.Y * p.age, p.spin.Z * p.age);
             var scale = b.cubes ? new Vector3(size, size * 0.35f, size * 0.8f) : new Vector3(size);
             var mat = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(p.pos);
-            if (c.a < 0.99f) { Rlgl.DrawRenderBatchActive(); }
-            Raylib.DrawMesh(cube, material, Matrix4x4.Transpose(mat));
+            blendBatch.Add(cubeMesh, mat, c, b.cubes ? 0.25f : 0.6f, 0f);
         }
     }
 }

@@ -26,17 +26,53 @@ public sealed unsafe class UiRenderer
         var cps = Codepoints();
         var reg = Path.Combine(fontDir, "NotoSans-Regular.ttf");
         var bld = Path.Combine(fontDir, "NotoSans-Bold.ttf");
-        if (File.Exists(reg))
-        {
-            regular = Raylib.LoadFontEx(reg, AtlasSize, cps, cps.Length);
-            bold = File.Exists(bld) ? Raylib.LoadFontEx(bld, AtlasSize, cps, cps.Length) : regular;
-            Raylib.GenTextureMipmaps(ref regular.Texture);
-            Raylib.GenTextureMipmaps(ref bold.Texture);
-            Raylib.SetTextureFilter(regular.Texture, TextureFilter.Trilinear);
-            Raylib.SetTextureFilter(bold.Texture, TextureFilter.Trilinear);
-            haveFont = regular.GlyphCount > 0;
-        }
+        if (File.Exists(reg) && File.Exists(bld)) haveFont = LoadSharedAtlas(reg, bld, cps, out regular, out bold);
         if (!haveFont) { regular = bold = Raylib.GetFontDefault(); }
+    }
+
+    /// <summary>
+    /// Both faces and a white block share one texture, and the shapes draw from that block, so the
+    /// whole canvas (panels, outlines, icons and text) goes to the GPU in a handful of draw calls
+    /// instead of one per switch between a shape and a text.
+    /// </summary>
+    static bool LoadSharedAtlas(string regularPath, string boldPath, int[] cps, out Font regular, out Font bold)
+    {
+        regular = bold = default;
+        const int Padding = 4, Block = 16;
+        var faces = new[] { regularPath, boldPath };
+        var glyphs = new GlyphInfo*[2];
+        var recs = new Rectangle*[2];
+        var atlases = new Image[2];
+        for (int f = 0; f < 2; f++)
+        {
+            var data = File.ReadAllBytes(faces[f]);
+            fixed (byte* d = data)
+            fixed (int* c = cps)
+                glyphs[f] = Raylib.LoadFontData(d, data.Length, AtlasSize, c, cps.Length, FontType.Default);
+            if (glyphs[f] == null) return false;
+            Rectangle* r = null;
+            atlases[f] = Raylib.GenImageFontAtlas(glyphs[f], &r, cps.Length, AtlasSize, Padding, 0);
+            recs[f] = r;
+        }
+        int width = Math.Max(atlases[0].Width, atlases[1].Width);
+        int height = atlases[0].Height + atlases[1].Height + Block + 4;
+        var combined = Raylib.GenImageColor(width, height, new RColor(255, 255, 255, 0));
+        Raylib.ImageDraw(ref combined, atlases[0], new Rectangle(0, 0, atlases[0].Width, atlases[0].Height), new Rectangle(0, 0, atlases[0].Width, atlases[0].Height), RColor.White);
+        Raylib.ImageDraw(ref combined, atlases[1], new Rectangle(0, 0, atlases[1].Width, atlases[1].Height), new Rectangle(0, atlases[0].Height, atlases[1].Width, atlases[1].Height), RColor.White);
+        int blockY = atlases[0].Height + atlases[1].Height + 2;
+        Raylib.ImageDrawRectangle(ref combined, 2, blockY, Block, Block, RColor.White);
+        for (int i = 0; i < cps.Length; i++) recs[1][i].Y += atlases[0].Height;
+        var tex = Raylib.LoadTextureFromImage(combined);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.UnloadImage(combined);
+        Raylib.UnloadImage(atlases[0]);
+        Raylib.UnloadImage(atlases[1]);
+        regular = new Font { BaseSize = AtlasSize, GlyphCount = cps.Length, GlyphPadding = Padding, Texture = tex, Recs = recs[0], Glyphs = glyphs[0] };
+        bold = new Font { BaseSize = AtlasSize, GlyphCount = cps.Length, GlyphPadding = Padding, Texture = tex, Recs = recs[1], Glyphs = glyphs[1] };
+        // the middle of the block, away from its edges, so filtering never reaches a glyph
+        Raylib.SetShapesTexture(tex, new Rectangle(2 + Block / 2 - 2, blockY + Block / 2 - 2, 4, 4));
+        return true;
     }
 
     static int[] Codepoints()
@@ -103,7 +139,7 @@ public sealed unsafe class UiRenderer
         if (col.a <= 0.003f && img.outline.a <= 0.003f && (string.IsNullOrEmpty(img.sprite) || img.spriteColor.a <= 0.003f && img.color.a <= 0.003f && tint.a <= 0.003f)) return;
         float radius = img.cornerRadius * scale * s;
         float roundness = radius <= 0 ? 0 : Math.Clamp(radius * 2f / MathF.Min(rr.Width, rr.Height), 0f, 1f);
-        int seg = 10;
+        const int seg = 8;
         if (img.gradientBottom.a > 0.003f)
         {
             var bottom = Mul(img.gradientBottom, tint);

@@ -26,6 +26,7 @@ public sealed class WindowHost : IHost, IDisposable
         this.dataDir = dataDir;
         scripted = o.Script != null || o.Bench;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // 4x multisampling, unless GLIMMERACK_MSAA=0 (it costs a software renderer about 8 ms a frame)
         var flags = ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("GLIMMERACK_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

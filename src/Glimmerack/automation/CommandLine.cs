@@ -112,7 +112,14 @@ public static class Launcher
         if (!o.Headless && desktopServices != null) services = desktopServices(services, o, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
         var world = GameApp.Create(prefs, services, o.Seed);
-        IHost host = o.Headless ? new HeadlessHost(world) : windowHost(world, o, dataDir);
+        IHost host;
+        try { host = o.Headless ? new HeadlessHost(world) : windowHost(world, o, dataDir); }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("glimmerack: cannot open the window: " + e.Message);
+            prefs.Flush();
+            return 2;
+        }
         try
         {
             if (o.Bench)

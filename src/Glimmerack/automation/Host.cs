@@ -86,8 +86,11 @@ public static class Bench
     {
         var w = host.World;
         var results = new List<BenchResult>();
+        // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
+        var only = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
         void One(string label, Action enter)
         {
+            if (only != null && Array.IndexOf(only, label) < 0) return;
             enter();
             for (int i = 0; i < warmup; i++) { host.Step(IHost.FixedStep); host.Draw(); }
             var r = Measure(host, label, frames);
