@@ -83,9 +83,16 @@ public sealed class BoxCollider : Collider
     {
         // ray into the box's unscaled local frame, so distances stay world distances
         var scale = Vector3.Abs(transform.lossyScale);
+        var worldCentre = transform.TransformPoint(center);
+        // quick miss: the ray passes outside the sphere round the box
+        var half = size * 0.5f * scale;
+        float reach = half.Length() + inflate;
+        var toCentre = worldCentre - origin;
+        float along = Vector3.Dot(toCentre, dir);
+        if (toCentre.LengthSquared() - along * along > reach * reach) return -1f;
+        if (along < -reach) return -1f;
         var rot = transform.rotation;
         var inv = Quaternion.Inverse(rot);
-        var worldCentre = transform.TransformPoint(center);
         var o = Vector3.Transform(origin - worldCentre, inv);
         var d = Vector3.Transform(dir, inv);
         var h = size * 0.5f * scale + new Vector3(inflate);
