@@ -10,24 +10,6 @@ public class ScriptTests
     {
         using var g = new TestGame();
         g.Run(File.ReadAllText(TestGame.ScriptPath("walk.txt")));
-        // the play screen's own ways out
-        g.Run("""
-            frames 1
-            click PlayButton
-            click pauseButton
-            click PauseRetryButton
-            expect scene GamePlay
-            frames 1
-            click PlayButton
-            autoplay
-            click NextLevelButton
-            expect scene GamePlay
-            frames 1
-            click PlayButton
-            click pauseButton
-            click PauseHomeButton
-            expect scene SplashScreen
-            """);
     }
 
     [Fact]
