@@ -45,15 +45,15 @@ void main() {
     vec3 L = normalize(-lightDir);
     float diff = max(dot(n, L), 0.0);
     vec3 H = normalize(L + V);
-    float spec = pow(max(dot(n, H), 0.0), 40.0) * (base.a < 0.99 ? 0.9 : 0.25);
+    float shine = pow(max(dot(n, H), 0.0), 40.0) * (base.a < 0.99 ? 0.9 : 0.25);
     float hemi = 0.5 + 0.5 * n.y;
-    vec3 col = base.rgb * (ambient * (0.6 + 0.4 * hemi) + lightColor * diff) + lightColor * spec;
+    vec3 col = base.rgb * (ambient * (0.6 + 0.4 * hemi) + lightColor * diff) + lightColor * shine;
     float glow = max(emission, vertexTexCoord.x), flatness = max(unlit, vertexTexCoord.y);
     col = mix(col, base.rgb, clamp(max(flatness, glow), 0.0, 1.0));
     float d = length(viewPos - pos);
     float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogOn * (1.0 - flatness);
     col = mix(col, fogColor, f);
-    float a = base.a < 0.99 ? clamp(base.a + spec * 0.6, 0.0, 1.0) : base.a;
+    float a = base.a < 0.99 ? clamp(base.a + shine * 0.6, 0.0, 1.0) : base.a;
     fragColor = vec4(col, a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";

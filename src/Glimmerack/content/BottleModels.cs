@@ -13,13 +13,13 @@ public static class BottleModels
 {
     public enum Shape { Round, Squat, Tall, Square, Hex, Jar, Flask }
 
-    public readonly struct Spec
+    public readonly struct BottleLook
     {
         public readonly string name;
         public readonly Color glass, label, cap;
         public readonly Shape shape;
         public readonly float height, radius;
-        public Spec(string name, uint glass, uint label, uint cap, Shape shape, float height, float radius)
+        public BottleLook(string name, uint glass, uint label, uint cap, Shape shape, float height, float radius)
         {
             this.name = name; this.glass = Color.Hex(glass); this.label = Color.Hex(label); this.cap = Color.Hex(cap);
             this.shape = shape; this.height = height; this.radius = radius;
@@ -27,7 +27,7 @@ public static class BottleModels
     }
 
     /// <summary>One entry per breakable name, in the order of <see cref="Breakables.Names"/>.</summary>
-    public static readonly Spec[] Specs =
+    public static readonly BottleLook[] Looks =
     {
         new("Amare", 0xc8741e, 0xf3e2b8, 0xd4a531, Shape.Round, 2.0f, 0.38f),
         new("Baileys", 0x8a4b1f, 0xb3262d, 0xe0c050, Shape.Squat, 1.75f, 0.45f),
@@ -49,26 +49,26 @@ public static class BottleModels
         new("Sambuka", 0x3c9a4a, 0xf2f2ee, 0x202020, Shape.Tall, 2.3f, 0.34f),
     };
 
-    public static Spec SpecOf(string name)
+    public static BottleLook LookOf(string name)
     {
         int i = Breakables.IndexOf(name);
         if (i < 0) throw new ArgumentException($"'{name}' is not a breakable bottle name");
-        return Specs[i];
+        return Looks[i];
     }
 
-    static readonly Mesh[] meshes = new Mesh[Specs.Length];
+    static readonly Mesh[] meshes = new Mesh[Looks.Length];
 
     /// <summary>The bottle's mesh, made once.</summary>
     public static Mesh MeshOf(string name)
     {
         int i = Breakables.IndexOf(name);
-        return meshes[i] ??= Build(Specs[i]);
+        return meshes[i] ??= Build(Looks[i]);
     }
 
     /// <summary>Top of the bottle above its base.</summary>
-    public static float Height(string name) => SpecOf(name).height;
+    public static float Height(string name) => LookOf(name).height;
 
-    static Mesh Build(Spec s)
+    static Mesh Build(BottleLook s)
     {
         float h = s.height, r = s.radius;
         int seg = s.shape switch { Shape.Square => 4, Shape.Hex => 6, _ => 22 };
@@ -119,7 +119,7 @@ public static class BottleModels
     public static GameObject Create(string name, Transform parent, Vector3 localPosition, float yaw,
         GameObject breakEffect, GameObject plus50, GameObject glassSound)
     {
-        var s = SpecOf(name);
+        var s = LookOf(name);
         var go = new GameObject(name, parent);
         go.transform.localPosition = localPosition;
         if (yaw != 0f) go.transform.localEulerAngles = new Vector3(0, yaw, 0);
