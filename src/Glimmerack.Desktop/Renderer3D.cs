@@ -11,7 +11,7 @@ namespace Glimmerack.Desktop;
 /// <summary>Draws the scene graph's meshes lit by the scene's directional light, ambient light and fog.</summary>
 public sealed unsafe class Renderer3D
 {
-    // Lit per vertex: on a software renderer the cost is in the pixels, so they only blend.
+    // Lit per vertex: on a software renderer the cost is in the pixels, so they only add the fog.
     const string Vs = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -32,8 +32,11 @@ uniform float emission;
 uniform float unlit;
 uniform vec2 scroll;
 out vec4 fragColor;
+out vec3 fragPos;
+out float fragFog;
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
+    fragPos = pos;
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     vec4 base = vertexColor * colDiffuse;
     if (scroll.x != 0.0 || scroll.y != 0.0) {
@@ -50,9 +53,7 @@ void main() {
     vec3 col = base.rgb * (ambient * (0.6 + 0.4 * hemi) + lightColor * diff) + lightColor * shine;
     float glow = max(emission, vertexTexCoord.x), flatness = max(unlit, vertexTexCoord.y);
     col = mix(col, base.rgb, clamp(max(flatness, glow), 0.0, 1.0));
-    float d = length(viewPos - pos);
-    float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogOn * (1.0 - flatness);
-    col = mix(col, fogColor, f);
+    fragFog = fogOn * (1.0 - flatness);
     float a = base.a < 0.99 ? clamp(base.a + shine * 0.6, 0.0, 1.0) : base.a;
     fragColor = vec4(col, a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -60,8 +61,18 @@ void main() {
 
     const string Fs = @"#version 330
 in vec4 fragColor;
+in vec3 fragPos;
+in float fragFog;
+uniform vec3 viewPos;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
 out vec4 finalColor;
-void main() { finalColor = fragColor; }";
+// fog by the distance of each pixel, so big flat pieces (the ground) fade right
+void main() {
+    float d = length(viewPos - fragPos);
+    float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fragFog;
+    finalColor = vec4(mix(fragColor.rgb, fogColor, f), fragColor.a);
+}";
 
     readonly Shader shader;
     Material material;
