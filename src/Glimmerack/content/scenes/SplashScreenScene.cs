@@ -110,13 +110,13 @@ public static class SplashScreenScene
 
         // The help panel lies over the settings; the back button stays on top of both and closes
         // the help first.
-        var help = Ui.Panel(card, "HelpPanel", Ui.Center, Vector2.Zero, new Vector2(780, 560), Color.Hex(0x18223a, 0.99f));
+        var help = Ui.Panel(card, "HelpPanel", Ui.Center, Vector2.Zero, new Vector2(780, 560), Color.Hex(0x18223a));
         var hr = Ui.Panel(help, "HelpRibbon", Ui.Top, new Vector2(0, 0), new Vector2(420, 84), Palette.Blue, 20, edge: false);
         hr.GetComponent<UIImage>().gradientBottom = Palette.Blue.Scale(0.7f);
         Ui.Text(hr, "HelpTitle", "HELP", 44, Ui.Center, Vector2.Zero, new Vector2(400, 76), Palette.Text, bold: true);
         HelpPicture(help);
         var body = Ui.Text(help, "HelpContent", "Use your finger to control the gun\n\nShoot all bottle in time with relevent time", 30,
-            Ui.Top, new Vector2(0, 380), new Vector2(700, 200), MenuKit.Cream);
+            Ui.Top, new Vector2(0, 420), new Vector2(700, 180), MenuKit.Cream);
         body.verticalAlign = 0f;
         help.SetActive(false);
         ctl.HelpPanel = help;
@@ -161,7 +161,7 @@ public static class SplashScreenScene
     /// <summary>A little drawing on the help panel: a finger dragging the sights onto a bottle.</summary>
     static void HelpPicture(GameObject help)
     {
-        var pic = Ui.Panel(help, "HelpPicture", Ui.Top, new Vector2(0, 100), new Vector2(560, 250), Color.Hex(0x3a5a8c), 18, edge: false);
+        var pic = Ui.Panel(help, "HelpPicture", Ui.Top, new Vector2(0, 190), new Vector2(560, 230), Color.Hex(0x3a5a8c), 18, edge: false);
         var img = pic.GetComponent<UIImage>();
         img.gradientBottom = Color.Hex(0xe0a060); img.raycastTarget = false;
         Ui.Image(pic, "Ground", Ui.Bottom, new Vector2(0, -30), new Vector2(560, 60), Color.Hex(0xb98a55), 0);
