@@ -87,7 +87,7 @@ public static class GamePlayScene
         // ---- the gun in hand: each model placed so its muzzle sits MuzzleDrop below the bullets' start
         var gun = new GameObject("Gun");
         gun.transform.localPosition = new Vector3(0, -MuzzleDrop, FirePointZ);
-        gun.transform.localEulerAngles = new Vector3(-2f, -12f, 0);
+        gun.transform.localEulerAngles = new Vector3(-4f, -24f, -6f);
         for (int g = 0; g < GunModels.Count; g++)
         {
             var model = GunModels.Create(g, gun.transform, "Gun" + g);
