@@ -89,7 +89,8 @@ public sealed unsafe class MeshBatch
         iCount += idx.Length;
     }
 
-    static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+    /// <summary>A 0..1 channel as a byte.</summary>
+    internal static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     /// <summary>Uploads what was added and draws it with the material, one call per chunk.</summary>
     public void Draw(Material material)

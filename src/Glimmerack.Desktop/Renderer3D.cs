@@ -82,7 +82,6 @@ void main() {
     readonly List<ParticleBurst> bursts = new();
     readonly List<Light> lights = new();
     readonly List<(float d, MeshRenderer r)> transparent = new();
-    readonly RMesh cube;
     readonly EMesh cubeMesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("unit-cube");
     readonly MeshBatch opaqueBatch = new(), blendBatch = new();
     static readonly Comparison<(float d, MeshRenderer r)> farFirst = static (a, b) => b.d.CompareTo(a.d);
@@ -106,7 +105,6 @@ void main() {
         locScroll = Raylib.GetShaderLocation(shader, "scroll");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        cube = Upload(new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("unit-cube"));
     }
 
     static RMesh Upload(EMesh m)
@@ -132,7 +130,7 @@ void main() {
         return rm;
     }
 
-    static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    static byte B(float v) => MeshBatch.B(v);
 
     RMesh Get(EMesh m)
     {

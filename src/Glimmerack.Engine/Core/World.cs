@@ -435,9 +435,7 @@ public sealed class World
             for (int i = 0; i < n; i++)
             {
                 var c = updaters[i];
-                if (!c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
-                if (Profile == null) c.Update();
-                else { long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread(); c.Update(); Tally(c, t0, a0); }
+                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.Update();
             }
 
             // 5. timed routines
@@ -448,9 +446,7 @@ public sealed class World
             for (int i = 0; i < n; i++)
             {
                 var c = lateUpdaters[i];
-                if (!c.started || !c.enabled || c.destroyed || !c.gameObject.activeInHierarchy) continue;
-                if (Profile == null) c.LateUpdate();
-                else { long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread(); c.LateUpdate(); Tally(c, t0, a0); }
+                if (c.started && c.enabled && !c.destroyed && c.gameObject.activeInHierarchy) c.LateUpdate();
             }
 
             // immediate-mode labels
@@ -509,16 +505,6 @@ public sealed class World
         FinishDestroy();
         if (pendingScene != null) DoSceneLoad();
         Prefs.Flush();
-    }
-
-    /// <summary>When set, time (stopwatch ticks) and bytes of every component's updates are summed by type.</summary>
-    public Dictionary<Type, (long ticks, long bytes, int calls)> Profile;
-
-    void Tally(Component c, long t0, long a0)
-    {
-        long dt = System.Diagnostics.Stopwatch.GetTimestamp() - t0, da = GC.GetAllocatedBytesForCurrentThread() - a0;
-        Profile.TryGetValue(c.GetType(), out var e);
-        Profile[c.GetType()] = (e.ticks + dt, e.bytes + da, e.calls + 1);
     }
 
     /// <summary>Everything alive, for diagnostics.</summary>

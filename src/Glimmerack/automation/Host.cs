@@ -94,7 +94,6 @@ public static class Bench
             enter();
             for (int i = 0; i < warmup; i++) { host.Step(IHost.FixedStep); host.Draw(); }
             var r = Measure(host, label, frames);
-            if (w.SceneName == GameScenes.GamePlay) r.Name += $" (t={GameManager.TimeValue})";
             results.Add(r);
             print?.Invoke(r.ToString());
         }
