@@ -7,11 +7,15 @@ using RMesh = Raylib_cs.Mesh;
 
 namespace Glimmerack.Desktop;
 
+/// <summary>The light a batch is lit with: the sun's direction (where it shines to) and colour, the ambient light.</summary>
+public readonly record struct BatchLight(Vector3 direction, Vector3 color, Vector3 ambient, bool fog);
+
 /// <summary>
-/// Many small meshes put into a few big ones each frame, already in world space, so that the
-/// scene draws in a handful of draw calls (each call costs dearly on a software renderer).
-/// A vertex carries its renderer's tint in its colour and its glow and flatness in its texture
-/// coordinates.
+/// Many small meshes put into a few big ones each frame, already in world space and already lit,
+/// so that the scene draws in a handful of draw calls with the plainest vertex stage (a software
+/// renderer pays dearly for each call and each vertex it shades). A vertex carries its lit colour
+/// and, in its first texture coordinate, how much fog it takes. Faces turned away from the eye
+/// are left out here already: every face handed over costs.
 /// </summary>
 public sealed unsafe class MeshBatch
 {
@@ -19,6 +23,8 @@ public sealed unsafe class MeshBatch
     readonly List<RMesh> chunks = new();
     int chunk = -1, vCount, iCount;
     RMesh cur;
+    Vector3 eye, toLight, sun, ambient;
+    bool fogOn;
 
     RMesh NewChunk()
     {
@@ -32,7 +38,17 @@ public sealed unsafe class MeshBatch
         return m;
     }
 
-    public void Begin() { chunk = -1; vCount = 0; iCount = 0; Next(); }
+    /// <summary>Starts a frame seen from <paramref name="eyePosition"/>.</summary>
+    public void Begin(Vector3 eyePosition, BatchLight sun)
+    {
+        eye = eyePosition;
+        this.sun = sun.color;
+        ambient = sun.ambient;
+        fogOn = sun.fog;
+        toLight = Vector3.Normalize(-sun.direction);
+        chunk = -1; vCount = 0; iCount = 0;
+        Next();
+    }
 
     void Next()
     {
@@ -52,7 +68,6 @@ public sealed unsafe class MeshBatch
         if (vCount == 0) return;
         Raylib.UpdateMeshBuffer(m, 0, m.Vertices, vCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, vCount * 2 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(m, 2, m.Normals, vCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(m, 3, m.Colors, vCount * 4, 0);
         Raylib.UpdateMeshBuffer(m, 6, m.Indices, iCount * sizeof(ushort), 0);
     }
@@ -68,25 +83,65 @@ public sealed unsafe class MeshBatch
         var normals = mesh.normals;
         var colors = mesh.colors;
         int baseV = vCount;
-        float* p = cur.Vertices + vCount * 3, n = cur.Normals + vCount * 3, t = cur.TexCoords + vCount * 2;
+        float* p = cur.Vertices + vCount * 3, t = cur.TexCoords + vCount * 2;
         byte* c = cur.Colors + vCount * 4;
+        float keep = Math.Clamp(MathF.Max(glow, flat), 0f, 1f);
+        float fog = fogOn ? 1f - flat : 0f;
         for (int i = 0; i < verts.Length; i++)
         {
             var wp = Vector3.Transform(verts[i], world);
             *p++ = wp.X; *p++ = wp.Y; *p++ = wp.Z;
             var wn = normals != null && i < normals.Length ? Vector3.TransformNormal(normals[i], normalMatrix) : Vector3.UnitY;
             float len = wn.Length();
-            if (len > 1e-8f) wn /= len;
-            *n++ = wn.X; *n++ = wn.Y; *n++ = wn.Z;
-            *t++ = glow; *t++ = flat;
+            wn = len > 1e-8f ? wn / len : Vector3.UnitY;
             var vc = colors != null && i < colors.Length ? colors[i] : EColor.White;
-            *c++ = B(vc.r * tint.r); *c++ = B(vc.g * tint.g); *c++ = B(vc.b * tint.b); *c++ = B(vc.a * tint.a);
+            var lit = Shade(new Vector4(vc.r * tint.r, vc.g * tint.g, vc.b * tint.b, vc.a * tint.a), wp, wn, keep);
+            *t++ = fog; *t++ = 0f;
+            *c++ = B(lit.X); *c++ = B(lit.Y); *c++ = B(lit.Z); *c++ = B(lit.W);
         }
         vCount += verts.Length;
         var idx = mesh.indices;
         ushort* ip = cur.Indices + iCount;
-        for (int i = 0; i < idx.Length; i++) *ip++ = (ushort)(idx[i] + baseV);
-        iCount += idx.Length;
+        float* wv = cur.Vertices + baseV * 3;
+        // a mirroring placement turns the winding over; put it back
+        bool mirrored = world.GetDeterminant() < 0f;
+        int kept = 0;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            int a = idx[i], b = mirrored ? idx[i + 2] : idx[i + 1], d = mirrored ? idx[i + 1] : idx[i + 2];
+            var pa = new Vector3(wv[a * 3], wv[a * 3 + 1], wv[a * 3 + 2]);
+            var pb = new Vector3(wv[b * 3], wv[b * 3 + 1], wv[b * 3 + 2]);
+            var pd = new Vector3(wv[d * 3], wv[d * 3 + 1], wv[d * 3 + 2]);
+            if (Vector3.Dot(Vector3.Cross(pb - pa, pd - pa), eye - pa) <= 0f) continue;
+            *ip++ = (ushort)(a + baseV); *ip++ = (ushort)(b + baseV); *ip++ = (ushort)(d + baseV);
+            kept += 3;
+        }
+        iCount += kept;
+    }
+
+    /// <summary>
+    /// A vertex's colour under the sun and the ambient light: both sides of a face take light as
+    /// the side the eye sees, a sky-and-ground tint, a highlight (stronger on glass, which it
+    /// also makes more opaque), and <paramref name="keep"/> of the colour as it stands (glow, flat).
+    /// </summary>
+    Vector4 Shade(Vector4 baseColor, Vector3 pos, Vector3 n, float keep)
+    {
+        var v = eye - pos;
+        v *= 1f / MathF.Max(MathF.Sqrt(Vector3.Dot(v, v)), 1e-8f);
+        if (Vector3.Dot(n, v) < 0f) n = -n;
+        float diff = MathF.Max(Vector3.Dot(n, toLight), 0f);
+        var h = toLight + v;
+        h *= 1f / MathF.Max(MathF.Sqrt(Vector3.Dot(h, h)), 1e-8f);
+        bool glass = baseColor.W < 0.99f;
+        // x^40 by squaring: x^32 · x^8
+        float x = MathF.Max(Vector3.Dot(n, h), 0f), x2 = x * x, x4 = x2 * x2, x8 = x4 * x4, x16 = x8 * x8, x32 = x16 * x16;
+        float shine = x32 * x8 * (glass ? 0.9f : 0.25f);
+        float hemi = 0.5f + 0.5f * n.Y;
+        var rgb = new Vector3(baseColor.X, baseColor.Y, baseColor.Z);
+        var col = rgb * (ambient * (0.6f + 0.4f * hemi) + sun * diff) + sun * shine;
+        col += (rgb - col) * keep;
+        float a = glass ? Math.Clamp(baseColor.W + shine * 0.6f, 0f, 1f) : baseColor.W;
+        return new Vector4(col, a);
     }
 
     /// <summary>A 0..1 channel as a byte.</summary>

@@ -59,6 +59,34 @@ void main() {
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
+    // The batches arrive lit already (see MeshBatch): the vertex stage only places them.
+    const string BatchVs = @"#version 330
+in vec3 vertexPosition;
+in vec4 vertexColor;
+in vec2 vertexTexCoord;
+uniform mat4 mvp;
+out vec4 fragColor;
+out vec3 fragPos;
+out float fragFog;
+void main() {
+    fragColor = vertexColor;
+    fragPos = vertexPosition;
+    fragFog = vertexTexCoord.x;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    // The sky: colour as it comes, nothing sampled.
+    const string PlainVs = @"#version 330
+in vec3 vertexPosition;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec4 fragColor;
+void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }";
+    const string PlainFs = @"#version 330
+in vec4 fragColor;
+out vec4 finalColor;
+void main() { finalColor = fragColor; }";
+
     const string Fs = @"#version 330
 in vec4 fragColor;
 in vec3 fragPos;
@@ -75,7 +103,9 @@ void main() {
 }";
 
     readonly Shader shader;
-    Material material;
+    Material material, batchMaterial;
+    readonly Shader batchShader, plainShader;
+    readonly int locBatchViewPos, locBatchFogColor, locBatchFogRange;
     readonly int locLightDir, locLightColor, locAmbient, locFogColor, locFogRange, locFogOn, locViewPos, locEmission, locUnlit, locScroll;
     readonly Dictionary<EMesh, (RMesh mesh, int version)> meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> renderers = new();
@@ -84,7 +114,11 @@ void main() {
     readonly List<(float d, MeshRenderer r)> transparent = new();
     readonly EMesh cubeMesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("unit-cube");
     readonly MeshBatch opaqueBatch = new(), blendBatch = new();
+    readonly List<(float d, MeshRenderer r)> opaque = new();
+    readonly Dictionary<EMesh, (Vector3 centre, float radius, int version)> spheres = new(ReferenceEqualityComparer.Instance);
     static readonly Comparison<(float d, MeshRenderer r)> farFirst = static (a, b) => b.d.CompareTo(a.d);
+    static readonly Comparison<(float d, MeshRenderer r)> nearFirst = static (a, b) => a.d.CompareTo(b.d);
+    readonly Frustum frustum = new();
 
     public Renderer3D()
     {
@@ -105,6 +139,17 @@ void main() {
         locScroll = Raylib.GetShaderLocation(shader, "scroll");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        batchShader = Raylib.LoadShaderFromMemory(BatchVs, Fs);
+        if (batchShader.Locs == null || batchShader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the scene shader could not be compiled by this OpenGL driver");
+        locBatchViewPos = Raylib.GetShaderLocation(batchShader, "viewPos");
+        locBatchFogColor = Raylib.GetShaderLocation(batchShader, "fogColor");
+        locBatchFogRange = Raylib.GetShaderLocation(batchShader, "fogRange");
+        plainShader = Raylib.LoadShaderFromMemory(PlainVs, PlainFs);
+        if (plainShader.Locs == null || plainShader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the sky shader could not be compiled by this OpenGL driver");
+        batchMaterial = Raylib.LoadMaterialDefault();
+        batchMaterial.Shader = batchShader;
     }
 
     static RMesh Upload(EMesh m)
@@ -157,7 +202,12 @@ void main() {
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.View));
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        // Faces turned away are dropped. A mesh winds its faces counter-clockwise seen from
+        // outside; the view mirrors z, so on screen they wind the other way round and it is
+        // GL's "front" that is culled.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullAway);
+        frustum.Set(cam.View * cam.Projection);
 
         // the sun: the first active directional light
         lights.Clear();
@@ -180,35 +230,45 @@ void main() {
         Set(locFogRange, new Vector2(rs.fogStart, rs.fogEnd));
         Set(locFogOn, rs.fog ? 1f : 0f);
         Set(locViewPos, cam.transform.position);
+        Raylib.SetShaderValue(batchShader, locBatchViewPos, cam.transform.position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(batchShader, locBatchFogColor, Rgb(rs.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(batchShader, locBatchFogRange, new Vector2(rs.fogStart, rs.fogEnd), ShaderUniformDataType.Vec2);
+        var light = new BatchLight(lightDir, lightCol, Rgb(rs.ambient), rs.fog);
 
         renderers.Clear();
         w.FindObjectsOfType(renderers);
         transparent.Clear();
+        opaque.Clear();
         var camPos = cam.transform.position;
-        opaqueBatch.Begin();
+        opaqueBatch.Begin(camPos, light);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.enabled || r.mesh == null) continue;
+            if (!r.enabled || r.mesh == null || !InView(r)) continue;
             if (r.color.a < 0.99f) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (r.textureOffset != Vector2.Zero || r.mesh.vertices.Length > 20000) { DrawOne(r); continue; }
+            opaque.Add((Vector3.DistanceSquared(r.transform.position, camPos), r));
+        }
+        // near things first: the depth test then spares the pixels they hide from being shaded again
+        opaque.Sort(nearFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i].r;
             opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
-        Set(locEmission, 0f);
-        Set(locUnlit, 0f);
-        Set(locScroll, Vector2.Zero);
-        SetTint(EColor.White);
-        opaqueBatch.Draw(material);
+        opaqueBatch.Draw(batchMaterial);
+        DrawSky(rs);
+        // the renderer's threads start on the solid scene while the rest of the frame is queued
+        Gl.Flush();
 
         // particles: solid pieces with the scene, fading ones blended after it
         bursts.Clear();
         w.FindObjectsOfType(bursts);
-        blendBatch.Begin();
+        blendBatch.Begin(camPos, light);
         for (int i = 0; i < bursts.Count; i++) AddBurst(bursts[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        SetTint(EColor.White);
-        blendBatch.Draw(material);
+        blendBatch.Draw(batchMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -224,19 +284,75 @@ void main() {
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullMirrored);
         Rlgl.SetMatrixProjection(savedProj);
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
+
+    /// <summary>Whether the renderer's bounding sphere reaches into the view.</summary>
+    bool InView(MeshRenderer r)
+    {
+        var mesh = r.mesh;
+        if (!spheres.TryGetValue(mesh, out var sp) || sp.version != mesh.version)
+        {
+            var b = mesh.LocalBounds();
+            sp = (b.center, b.extents.Length(), mesh.version);
+            spheres[mesh] = sp;
+        }
+        var m = r.transform.localToWorldMatrix;
+        var centre = Vector3.Transform(sp.centre, m);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        return frustum.Touches(centre, sp.radius * scale);
+    }
+
+    /// <summary>
+    /// The sky gradient as a quad on the far plane, drawn after the solid scene so that only the
+    /// pixels nothing covers are filled, and without blending: fill rate is what a software
+    /// renderer runs short of.
+    /// </summary>
+    void DrawSky(RenderSettings rs)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var proj = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(plainShader);
+        const float z = 0.999999f;
+        var top = rs.skyTop; var low = rs.skyHorizon;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(B(top.r), B(top.g), B(top.b), 255); Rlgl.Vertex3f(-1f, 1f, z);
+        Rlgl.Color4ub(B(low.r), B(low.g), B(low.b), 255); Rlgl.Vertex3f(-1f, -1f, z);
+        Rlgl.Vertex3f(1f, -1f, z);
+        Rlgl.Color4ub(B(top.r), B(top.g), B(top.b), 255); Rlgl.Vertex3f(1f, 1f, z);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.SetMatrixModelView(view);
+    }
+
     void DrawOne(MeshRenderer r)
     {
         var m = Get(r.mesh);
+        // a mirroring placement turns the winding over
+        bool mirrored = r.transform.localToWorldMatrix.GetDeterminant() < 0f;
+        if (mirrored) { Rlgl.DrawRenderBatchActive(); Rlgl.SetCullFace(CullMirrored); }
         Set(locEmission, r.emission);
         Set(locUnlit, r.unlit ? 1f : 0f);
         Set(locScroll, r.textureOffset);
         SetTint(r.color);
         Raylib.DrawMesh(m, material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+        if (mirrored) { Rlgl.DrawRenderBatchActive(); Rlgl.SetCullFace(CullAway); }
     }
 
     void SetTint(EColor c)
@@ -258,5 +374,38 @@ void main() {
             var mat = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(p.pos);
             blendBatch.Add(cubeMesh, mat, c, b.cubes ? 0.25f : 0.6f, 0f);
         }
+    }
+}
+
+/// <summary>The side planes and the near plane of a view, for a quick test of bounding spheres.</summary>
+sealed class Frustum
+{
+    readonly Vector4[] planes = new Vector4[5];
+
+    /// <summary>From a view × projection matrix (row vectors, depth 0..1).</summary>
+    public void Set(in Matrix4x4 m)
+    {
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c3 + c0; planes[1] = c3 - c0;
+        planes[2] = c3 + c1; planes[3] = c3 - c1;
+        planes[4] = c3 + c2; // where GL clips (-w..w), a little nearer than the camera's near plane
+        for (int i = 0; i < planes.Length; i++)
+        {
+            float len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (len > 1e-12f) planes[i] /= len;
+        }
+    }
+
+    public bool Touches(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
     }
 }

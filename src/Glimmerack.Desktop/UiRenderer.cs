@@ -94,9 +94,6 @@ public sealed unsafe class UiRenderer
     public void Fill(float ox, float oy, float s, EColor c) =>
         Raylib.DrawRectangle((int)ox, (int)oy, (int)MathF.Ceiling(UISystem.RefWidth * s), (int)MathF.Ceiling(UISystem.RefHeight * s), C(c));
 
-    public void SkyGradient(float ox, float oy, float s, RenderSettings rs) =>
-        Raylib.DrawRectangleGradientV((int)ox, (int)oy, (int)MathF.Ceiling(UISystem.RefWidth * s), (int)MathF.Ceiling(UISystem.RefHeight * s), C(rs.skyTop), C(rs.skyHorizon));
-
     // ------------------------------------------------------------------ canvas
 
     public void DrawCanvas(World w, float ox, float oy, float s)

@@ -26,12 +26,23 @@ public sealed class WindowHost : IHost, IDisposable
         this.dataDir = dataDir;
         scripted = o.Script != null || o.Bench;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // 4x multisampling, unless GLIMMERACK_MSAA=0 (it costs a software renderer about 8 ms a frame)
-        var flags = ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("GLIMMERACK_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
+        Gl.ShareCoresWithRasteriser();
+        var flags = ConfigFlags.ResizableWindow;
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.Width, o.Height, "Glimmerack");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        // GLIMMERACK_MSAA=0 turns multisampling off, =1 on. By default a graphics card gets 4x
+        // multisampling and a driver that draws on the CPU none: there it alone costs about 5 ms a
+        // frame. Which it is shows only once a window is open, and raylib keeps the flags it was
+        // given, so the first window asks for none and is opened again if the card can afford it.
+        var msaa = Environment.GetEnvironmentVariable("GLIMMERACK_MSAA");
+        bool auto = msaa != "0" && msaa != "1";
+        Open(o, flags | (msaa == "1" ? ConfigFlags.Msaa4xHint : 0) | (auto ? ConfigFlags.HiddenWindow : 0));
+        if (auto && !Gl.IsSoftwareRenderer())
+        {
+            Raylib.CloseWindow();
+            Open(o, flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        }
+        if (auto) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Graphics = $"{Gl.RendererName()}, {(Gl.SampleCount() > 1 ? $"{Gl.SampleCount()}x multisampling" : "no multisampling")}";
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.Bench ? 0 : 120);
@@ -43,6 +54,13 @@ public sealed class WindowHost : IHost, IDisposable
             var rl = Map(k);
             if (rl != KeyboardKey.Null) keyMap.Add((k, rl));
         }
+    }
+
+    static void Open(Options o, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, "Glimmerack");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
     }
 
     static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
@@ -59,6 +77,7 @@ public sealed class WindowHost : IHost, IDisposable
     };
 
     public bool HasWindow => true;
+    public string Graphics { get; private set; } = "";
     public bool QuitRequested => quit;
 
     /// <summary>Letterboxed area of the 1280×720 canvas in the window: offset and scale.</summary>
@@ -138,17 +157,18 @@ public sealed class WindowHost : IHost, IDisposable
     public void Draw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         var (ox, oy, s) = Letterbox();
         var cam = Camera.Active(World);
         var rs = World.Render;
         if (cam != null)
         {
-            ui.SkyGradient(ox, oy, s, rs);
+            // the scene's sky and the bars cover every pixel, so only depth needs clearing
+            Gl.ClearDepth();
             scene3d.Draw(World, cam, ox, oy, s);
         }
         else
         {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
             ui.Fill(ox, oy, s, rs.clearColor);
         }
         ui.DrawWorldTexts(World, cam, ox, oy, s);

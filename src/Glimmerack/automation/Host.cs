@@ -14,6 +14,8 @@ public interface IHost
     /// <summary>Draws the current state (nothing headless).</summary>
     void Draw();
     bool HasWindow { get; }
+    /// <summary>What draws, for reports: the GL driver and its multisampling, or "none".</summary>
+    string Graphics => "none";
     /// <summary>Saves the last drawn frame as PNG; false when there is no window.</summary>
     bool Screenshot(string path);
     /// <summary>Keys the host itself answers (fullscreen, screenshot) before the game sees them.</summary>

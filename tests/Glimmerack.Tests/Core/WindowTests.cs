@@ -52,6 +52,25 @@ public class WindowTests
         Assert.Equal(720, img.Height);
         Assert.True(img.DistinctColours() >= 16, $"only {img.DistinctColours()} colours: the window looks blank");
     }
+
+    [Fact]
+    public void A_level_in_the_real_window_has_its_sky_above_and_its_ground_below()
+    {
+        // the sky is the last thing the scene draws, into whatever nothing else covers, and the
+        // frame is not cleared first: a sky that went missing would leave the last menu showing
+        if (!Have("xvfb-run")) return;
+        var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
+        var shot = Path.Combine(dir, "level1.png");
+        var (code, output) = RunWindowed(dir, string.Join('\n', "frames 1", "click ClaimButton", "click GreateButton",
+            "click PlayButton", "frames 10", "click ContinueButton", "click Continue_Button", "frames 1", "click PlayButton",
+            "frames 30", $"screenshot {shot}") + "\n");
+        Assert.True(code == 0, output);
+        var img = Png.Read(shot);
+        var sky = img.At(640, 110);
+        Assert.True(sky.b > sky.r + 40 && sky.b > 150, $"sky pixel {sky}");
+        var sand = img.At(420, 660);
+        Assert.True(sand.r > sand.b + 40, $"ground pixel {sand}");
+    }
 }
 
 /// <summary>Just enough PNG reading for 8-bit RGB/RGBA screenshots.</summary>
@@ -110,6 +129,12 @@ public sealed class Png
     {
         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    public (int r, int g, int b) At(int x, int y)
+    {
+        int i = (y * Width + x) * Channels;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
     }
 
     public int DistinctColours()

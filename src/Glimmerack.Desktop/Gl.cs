@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>The few OpenGL 1.1 calls that raylib's rlgl does not offer; every platform's GL library exports them.</summary>
+static class Gl
+{
+    const string Lib = "opengl";
+    public const uint DepthBufferBit = 0x0100, StencilBufferBit = 0x0400, ColorBufferBit = 0x4000;
+
+    static Gl()
+    {
+        NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, (name, asm, path) =>
+        {
+            if (name != Lib) return IntPtr.Zero;
+            string[] candidates = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+                : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+                : ["libGL.so.1", "libGL.so"];
+            foreach (var c in candidates)
+                if (NativeLibrary.TryLoad(c, out var h)) return h;
+            return IntPtr.Zero;
+        });
+    }
+
+    [DllImport(Lib)] static extern void glClear(uint mask);
+    [DllImport(Lib)] static extern IntPtr glGetString(uint name);
+    [DllImport("libc", EntryPoint = "setenv")] static extern int SetEnv(string name, string value, int overwrite);
+    [DllImport(Lib)] static extern void glGetIntegerv(uint name, out int value);
+    const uint Renderer = 0x1F01, Samples = 0x80A9;
+
+    /// <summary>Samples per pixel of the window's frame buffer (0 or 1: none).</summary>
+    public static int SampleCount() { glGetIntegerv(Samples, out int n); return n; }
+
+    /// <summary>The driver's name for what draws, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
+    public static string RendererName()
+    {
+        var p = glGetString(Renderer);
+        return p == IntPtr.Zero ? "" : Marshal.PtrToStringAnsi(p) ?? "";
+    }
+
+    /// <summary>Whether the current context draws on the CPU rather than on a graphics card.</summary>
+    public static bool IsSoftwareRenderer() => IsSoftwareName(RendererName());
+
+    internal static bool IsSoftwareName(string renderer)
+    {
+        var r = renderer.ToLowerInvariant();
+        return r.Contains("llvmpipe") || r.Contains("softpipe") || r.Contains("swiftshader") || r.Contains("software")
+            || r.Contains("gdi generic") || r.Contains("basic render");
+    }
+
+    /// <summary>
+    /// Mesa's CPU rasteriser starts a thread per core, and the game's own thread, which feeds it,
+    /// then has to fight them for a core; one fewer draws the frame sooner. Only read by that
+    /// rasteriser, and only where the player has not set it.
+    /// </summary>
+    public static void ShareCoresWithRasteriser()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") != null) return;
+        try { SetEnv("LP_NUM_THREADS", Math.Max(1, Environment.ProcessorCount - 1).ToString(), 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+    [DllImport(Lib)] static extern void glFlush();
+
+    /// <summary>Hands what is queued to the renderer now, so it draws while the frame goes on.</summary>
+    public static void Flush() => glFlush();
+
+    /// <summary>Clears depth and stencil together: one plain fill, where depth alone must keep the stencil bits.</summary>
+    public static void ClearDepth() => glClear(DepthBufferBit | StencilBufferBit);
+}
