@@ -191,14 +191,107 @@ void main() {
     void Set(int loc, float v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Float);
     static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
+    /// <summary>
+    /// Draws the scene into the letterboxed area. Without multisampling, a picture that stayed the
+    /// same for two frames is kept in a texture of its own and copied to the screen until
+    /// something in it changes: a still view (aiming, a panel open) then costs one copy a frame
+    /// instead of the whole scene.
+    /// </summary>
     public void Draw(World w, Engine.Camera cam, float ox, float oy, float s)
     {
         int H = Raylib.GetScreenHeight();
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
+        if (vw <= 0 || vh <= 0) return;
+        bool changed = Gather(w, cam, vw, vh);
+        if (!layered || changed || !layerStill)
+        {
+            // while things move the picture goes straight to the screen
+            Gl.ClearDepth();
+            Render(w, cam, vx, H - vy - vh, vw, vh);
+            layerValid = false;
+            return;
+        }
+        if (!layerValid || layer.Texture.Width != vw || layer.Texture.Height != vh)
+        {
+            if (layer.Id == 0 || layer.Texture.Width != vw || layer.Texture.Height != vh)
+            {
+                if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+                layer = Raylib.LoadRenderTexture(vw, vh);
+                Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
+            }
+            Raylib.BeginTextureMode(layer);
+            Gl.ClearDepth();
+            Render(w, cam, 0, 0, vw, vh);
+            Raylib.EndTextureMode();
+            layerValid = true;
+        }
+        Rlgl.DisableColorBlend();
+        // a render texture is stored bottom row first
+        Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(vx, vy, vw, vh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Collects what the scene draws with and tells whether any of it differs from the last
+    /// picture: each renderer's mesh, placement and look, the camera, the light, the sky and fog.
+    /// Flying particles always count as a change.
+    /// </summary>
+    bool Gather(World w, Engine.Camera cam, int vw, int vh)
+    {
+        lights.Clear();
+        w.FindObjectsOfType(lights);
+        sun = (Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.Zero);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.enabled || l.type != LightType.Directional) continue;
+            sun = (l.transform.forward, Rgb(l.color) * l.intensity);
+            break;
+        }
+        renderers.Clear();
+        w.FindObjectsOfType(renderers);
+        bursts.Clear();
+        w.FindObjectsOfType(bursts);
+
+        (shown, before) = (before, shown);
+        shown.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.enabled || r.mesh == null) continue;
+            shown.Add(new Shown(r, r.mesh, r.mesh.version, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit, r.textureOffset));
+        }
+        var rs = w.Render;
+        var look = new Look(cam.View, cam.Projection, cam.transform.position, sun.dir, sun.color, rs.ambient, rs.fog, rs.fogColor,
+            rs.fogStart, rs.fogEnd, rs.skyTop, rs.skyHorizon, vw, vh);
+        bool particles = false;
+        for (int i = 0; i < bursts.Count && !particles; i++) particles = bursts[i].pieces != null && bursts[i].alive > 0;
+        bool same = layerStill && look.Equals(lastLook) && shown.Count == before.Count;
+        for (int i = 0; same && i < shown.Count; i++) same = shown[i].Equals(before[i]);
+        lastLook = look;
+        layerStill = !particles;
+        return !same;
+    }
+
+    readonly record struct Shown(MeshRenderer r, EMesh mesh, int version, Matrix4x4 place, EColor color, float emission, bool unlit, Vector2 scroll);
+    readonly record struct Look(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Vector3 sunDir, Vector3 sunColor, EColor ambient, bool fog,
+        EColor fogColor, float fogStart, float fogEnd, EColor skyTop, EColor skyHorizon, int width, int height);
+
+    List<Shown> shown = new(), before = new();
+    Look lastLook;
+    bool layerStill, layerValid;
+    (Vector3 dir, Vector3 color) sun;
+    RenderTexture2D layer;
+    /// <summary>Whether the scene goes through its own texture (see <see cref="Draw"/>): not where multisampling smooths the screen.</summary>
+    readonly bool layered = Gl.SampleCount() <= 1;
+
+    void Render(World w, Engine.Camera cam, int vpX, int vpY, int vpW, int vpH)
+    {
         Rlgl.DrawRenderBatchActive();
         var savedProj = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.Viewport(vx, H - vy - vh, vw, vh);
+        Rlgl.Viewport(vpX, vpY, vpW, vpH);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.View));
         Rlgl.EnableDepthTest();
@@ -209,19 +302,7 @@ void main() {
         Rlgl.SetCullFace(CullAway);
         frustum.Set(cam.View * cam.Projection);
 
-        // the sun: the first active directional light
-        lights.Clear();
-        w.FindObjectsOfType(lights);
-        Vector3 lightDir = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
-        Vector3 lightCol = Vector3.Zero;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (!l.enabled || l.type != LightType.Directional) continue;
-            lightDir = l.transform.forward;
-            lightCol = Rgb(l.color) * l.intensity;
-            break;
-        }
+        var (lightDir, lightCol) = sun;
         var rs = w.Render;
         Set(locLightDir, lightDir);
         Set(locLightColor, lightCol);
@@ -235,8 +316,6 @@ void main() {
         Raylib.SetShaderValue(batchShader, locBatchFogRange, new Vector2(rs.fogStart, rs.fogEnd), ShaderUniformDataType.Vec2);
         var light = new BatchLight(lightDir, lightCol, Rgb(rs.ambient), rs.fog);
 
-        renderers.Clear();
-        w.FindObjectsOfType(renderers);
         transparent.Clear();
         opaque.Clear();
         var camPos = cam.transform.position;
@@ -262,8 +341,6 @@ void main() {
         Gl.Flush();
 
         // particles: solid pieces with the scene, fading ones blended after it
-        bursts.Clear();
-        w.FindObjectsOfType(bursts);
         blendBatch.Begin(camPos, light);
         for (int i = 0; i < bursts.Count; i++) AddBurst(bursts[i]);
         Rlgl.DrawRenderBatchActive();
@@ -288,7 +365,7 @@ void main() {
         Rlgl.SetCullFace(CullMirrored);
         Rlgl.SetMatrixProjection(savedProj);
         Rlgl.SetMatrixModelView(savedView);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
     const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces

@@ -162,8 +162,7 @@ public sealed class WindowHost : IHost, IDisposable
         var rs = World.Render;
         if (cam != null)
         {
-            // the scene's sky and the bars cover every pixel, so only depth needs clearing
-            Gl.ClearDepth();
+            // the scene (its sky included) and the bars cover every pixel: no clearing
             scene3d.Draw(World, cam, ox, oy, s);
         }
         else

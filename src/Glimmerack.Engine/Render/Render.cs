@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Glimmerack.Engine;
 
 /// <summary>An RGBA colour with components 0..1.</summary>
-public struct Color
+public struct Color : IEquatable<Color>
 {
     public float r, g, b, a;
     public Color(float r, float g, float b, float a = 1f) { this.r = r; this.g = g; this.b = b; this.a = a; }
@@ -20,6 +20,11 @@ public struct Color
     }
     public Color Scale(float k) => new(r * k, g * k, b * k, a);
     public override string ToString() => $"({r:0.##}, {g:0.##}, {b:0.##}, {a:0.##})";
+    public bool Equals(Color o) => r == o.r && g == o.g && b == o.b && a == o.a;
+    public override bool Equals(object obj) => obj is Color c && Equals(c);
+    public override int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public static bool operator ==(Color x, Color y) => x.Equals(y);
+    public static bool operator !=(Color x, Color y) => !x.Equals(y);
 }
 
 /// <summary>Scene-wide look: sky, ambient light, fog.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Glimmerack.Engine;
 
@@ -90,30 +91,39 @@ public static class Bench
         var results = new List<BenchResult>();
         // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
         var only = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        void One(string label, Action enter)
+        void One(string label, Action enter, Action<int> eachFrame = null)
         {
             if (only != null && Array.IndexOf(only, label) < 0) return;
             enter();
-            for (int i = 0; i < warmup; i++) { host.Step(IHost.FixedStep); host.Draw(); }
-            var r = Measure(host, label, frames);
+            for (int i = 0; i < warmup; i++) { eachFrame?.Invoke(i); host.Step(IHost.FixedStep); host.Draw(); }
+            var r = Measure(host, label, frames, eachFrame);
             results.Add(r);
             print?.Invoke(r.ToString());
         }
         foreach (var scene in new[] { GameScenes.SplashScreen, GameScenes.SelectWeapon, GameScenes.SelectLevel, GameScenes.GamePlay })
             One(scene, () => Load(host, scene));
+        void Play(int level)
+        {
+            GameManager.NextLevel = true;
+            GameManager.LevelNo = level;
+            Load(host, GameScenes.GamePlay);
+            var runner = new ScriptRunner(host, Console.Out, Console.Error);
+            if (w.Find("PlayButton") != null) runner.Click("PlayButton");
+        }
         if (levels)
             for (int i = 0; i < 50; i++)
             {
                 int level = i;
-                One("Level" + (level + 1), () =>
-                {
-                    GameManager.NextLevel = true;
-                    GameManager.LevelNo = level;
-                    Load(host, GameScenes.GamePlay);
-                    var runner = new ScriptRunner(host, Console.Out, Console.Error);
-                    if (w.Find("PlayButton") != null) runner.Click("PlayButton");
-                });
+                One("Level" + (level + 1), () => Play(level));
             }
+        // aiming: a finger held on the scene and circling, so the world moves every frame
+        One("Level3Aiming", () => Play(2), i =>
+        {
+            float a = i * 0.05f;
+            var p = new Vector2(640f + 60f * MathF.Cos(a), 420f + 40f * MathF.Sin(a));
+            w.Input.FeedFinger(0, p);
+            w.Input.FeedPointer(p);
+        });
         GameManager.NextLevel = false;
         return results;
     }
@@ -124,7 +134,7 @@ public static class Bench
         host.Step(IHost.FixedStep);
     }
 
-    static BenchResult Measure(IHost host, string name, int frames)
+    static BenchResult Measure(IHost host, string name, int frames, Action<int> eachFrame)
     {
         var upd = new double[frames];
         var drw = new double[frames];
@@ -132,6 +142,7 @@ public static class Bench
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
+            eachFrame?.Invoke(i);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(IHost.FixedStep);

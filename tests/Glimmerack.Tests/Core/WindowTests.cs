@@ -54,22 +54,30 @@ public class WindowTests
     }
 
     [Fact]
-    public void A_level_in_the_real_window_has_its_sky_above_and_its_ground_below()
+    public void A_level_in_the_real_window_has_its_sky_above_and_its_ground_below_and_shows_a_broken_bottle_gone()
     {
         // the sky is the last thing the scene draws, into whatever nothing else covers, and the
-        // frame is not cleared first: a sky that went missing would leave the last menu showing
+        // frame is not cleared first: a sky that went missing would leave the last menu showing.
+        // A still view is kept as a picture and copied; a shot must bring a fresh one.
         if (!Have("xvfb-run")) return;
         var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
         var shot = Path.Combine(dir, "level1.png");
+        var after = Path.Combine(dir, "level1-after-shot.png");
         var (code, output) = RunWindowed(dir, string.Join('\n', "frames 1", "click ClaimButton", "click GreateButton",
             "click PlayButton", "frames 10", "click ContinueButton", "click Continue_Button", "frames 1", "click PlayButton",
-            "frames 30", $"screenshot {shot}") + "\n");
+            "frames 30", $"screenshot {shot}", "shoot", "wait 3", "expect text BottleText \"3  \"", $"screenshot {after}") + "\n");
         Assert.True(code == 0, output);
         var img = Png.Read(shot);
         var sky = img.At(640, 110);
         Assert.True(sky.b > sky.r + 40 && sky.b > 150, $"sky pixel {sky}");
         var sand = img.At(420, 660);
         Assert.True(sand.r > sand.b + 40, $"ground pixel {sand}");
+        var img2 = Png.Read(after);
+        int differ = 0;
+        for (int y = 150; y < 480; y++)
+            for (int x = 0; x < 1000; x++)
+                if (img.At(x, y) != img2.At(x, y)) differ++;
+        Assert.True(differ > 200, $"only {differ} pixels of the scene changed after a bottle broke");
     }
 }
 
