@@ -3,23 +3,45 @@ using System.Runtime.InteropServices;
 namespace Glimmerack.Desktop;
 
 /// <summary>The few OpenGL 1.1 calls that raylib's rlgl does not offer; every platform's GL library exports them.</summary>
-static class Gl
+static unsafe class Gl
 {
     const string Lib = "opengl";
     public const uint DepthBufferBit = 0x0100, StencilBufferBit = 0x0400, ColorBufferBit = 0x4000;
 
+    static readonly IntPtr library;
+
     static Gl()
     {
-        NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, (name, asm, path) =>
+        string[] candidates = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var c in candidates)
+            if (NativeLibrary.TryLoad(c, out library)) break;
+        NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, (name, asm, path) => name == Lib ? library : IntPtr.Zero);
+        if (library != IntPtr.Zero)
         {
-            if (name != Lib) return IntPtr.Zero;
-            string[] candidates = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-                : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-                : ["libGL.so.1", "libGL.so"];
-            foreach (var c in candidates)
-                if (NativeLibrary.TryLoad(c, out var h)) return h;
-            return IntPtr.Zero;
-        });
+            if (NativeLibrary.TryGetExport(library, "glBlitFramebuffer", out var blit)) glBlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+            if (NativeLibrary.TryGetExport(library, "glBindFramebuffer", out var bind)) glBindFramebuffer = (delegate* unmanaged<uint, uint, void>)bind;
+        }
+    }
+
+    // not GL 1.1: where the library does not export them, a copy goes through a textured quad
+    static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> glBlitFramebuffer;
+    static readonly delegate* unmanaged<uint, uint, void> glBindFramebuffer;
+
+    public static bool CanBlit => glBlitFramebuffer != null && glBindFramebuffer != null;
+
+    /// <summary>
+    /// Copies a frame buffer's picture, pixel for pixel, to (x, y) of the window's frame buffer
+    /// (GL's coordinates, bottom left). A plain copy, not a draw: no pixel is shaded.
+    /// </summary>
+    public static void BlitToScreen(uint framebuffer, int width, int height, int x, int y)
+    {
+        const uint Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Nearest = 0x2600;
+        glBindFramebuffer(Read, framebuffer);
+        glBindFramebuffer(Draw, 0);
+        glBlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, ColorBufferBit, Nearest);
+        glBindFramebuffer(Both, 0);
     }
 
     [DllImport(Lib)] static extern void glClear(uint mask);
@@ -60,6 +82,15 @@ static class Gl
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
     [DllImport(Lib)] static extern void glFlush();
+    [DllImport(Lib)] static extern void glCopyTexSubImage2D(uint target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
+
+    /// <summary>Copies a rectangle of the bound frame buffer into the same place of a texture.</summary>
+    public static void CopyToTexture(uint texture, int x, int y, int width, int height)
+    {
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        glCopyTexSubImage2D(0x0DE1, 0, x, y, x, y, width, height);
+        Raylib_cs.Rlgl.DisableTexture();
+    }
 
     /// <summary>Hands what is queued to the renderer now, so it draws while the frame goes on.</summary>
     public static void Flush() => glFlush();

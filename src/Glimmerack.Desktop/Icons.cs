@@ -8,6 +8,10 @@ namespace Glimmerack.Desktop;
 /// <summary>Small pictures drawn from shapes, named by a widget's sprite.</summary>
 public static class Icons
 {
+    /// <summary>A colour as the canvas blends it: premultiplied by its alpha.</summary>
+    public static RColor Premultiplied(RColor c) =>
+        c.A == 255 ? c : new RColor((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
+
     /// <summary>Draws the icon in the centre of a rectangle, in ink that stands out from <paramref name="bg"/>.</summary>
     public static void Draw(string name, Rectangle r, EColor bg, EColor? colour = null)
     {
@@ -15,6 +19,8 @@ public static class Icons
         var ink = bg.a < 0.05f ? new RColor(253, 246, 227, 255) : lum > 0.55f ? new RColor(20, 26, 42, 255) : new RColor(253, 246, 227, 255);
         if (colour is { } k)
             ink = new RColor((byte)Math.Clamp((int)(k.r * 255), 0, 255), (byte)Math.Clamp((int)(k.g * 255), 0, 255), (byte)Math.Clamp((int)(k.b * 255), 0, 255), (byte)Math.Clamp((int)(k.a * 255), 0, 255));
+        byte alpha = ink.A;
+        ink = Premultiplied(ink);
         float sz = MathF.Min(r.Width, r.Height) * 0.56f;
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float h = sz / 2;
@@ -75,9 +81,9 @@ public static class Icons
                 Star(c, h, ink);
                 break;
             case "star_gold":
-                Star(c, h * 1.12f, new RColor((byte)120, (byte)70, (byte)10, ink.A));
-                Star(c, h, new RColor((byte)255, (byte)200, (byte)60, ink.A));
-                Star(c + new Vector2(0, -h * 0.08f), h * 0.55f, new RColor((byte)255, (byte)232, (byte)140, ink.A));
+                Star(c, h * 1.12f, Premultiplied(new RColor((byte)120, (byte)70, (byte)10, alpha)));
+                Star(c, h, Premultiplied(new RColor((byte)255, (byte)200, (byte)60, alpha)));
+                Star(c + new Vector2(0, -h * 0.08f), h * 0.55f, Premultiplied(new RColor((byte)255, (byte)232, (byte)140, alpha)));
                 break;
             case "share":
                 var a1 = c + new Vector2(h * 0.6f, -h * 0.65f); var a2 = c + new Vector2(-h * 0.6f, 0); var a3 = c + new Vector2(h * 0.6f, h * 0.65f);

@@ -207,7 +207,7 @@ void main() {
         {
             // while things move the picture goes straight to the screen
             Gl.ClearDepth();
-            Render(w, cam, vx, H - vy - vh, vw, vh);
+            Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             layerValid = false;
             return;
         }
@@ -221,9 +221,15 @@ void main() {
             }
             Raylib.BeginTextureMode(layer);
             Gl.ClearDepth();
-            Render(w, cam, 0, 0, vw, vh);
+            Render(w, cam, 0, 0, vw, vh, vw, vh);
             Raylib.EndTextureMode();
             layerValid = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (Gl.CanBlit)
+        {
+            Gl.BlitToScreen(layer.Id, vw, vh, vx, H - vy - vh);
+            return;
         }
         Rlgl.DisableColorBlend();
         // a render texture is stored bottom row first
@@ -231,7 +237,6 @@ void main() {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
-
     /// <summary>
     /// Collects what the scene draws with and tells whether any of it differs from the last
     /// picture: each renderer's mesh, placement and look, the camera, the light, the sky and fog.
@@ -286,7 +291,8 @@ void main() {
     /// <summary>Whether the scene goes through its own texture (see <see cref="Draw"/>): not where multisampling smooths the screen.</summary>
     readonly bool layered = Gl.SampleCount() <= 1;
 
-    void Render(World w, Engine.Camera cam, int vpX, int vpY, int vpW, int vpH)
+    /// <summary>Draws the scene into a viewport of a target of <paramref name="targetW"/> × <paramref name="targetH"/>, whose whole area is the viewport again after.</summary>
+    void Render(World w, Engine.Camera cam, int vpX, int vpY, int vpW, int vpH, int targetW, int targetH)
     {
         Rlgl.DrawRenderBatchActive();
         var savedProj = Rlgl.GetMatrixProjection();
@@ -365,7 +371,7 @@ void main() {
         Rlgl.SetCullFace(CullMirrored);
         Rlgl.SetMatrixProjection(savedProj);
         Rlgl.SetMatrixModelView(savedView);
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, targetW, targetH);
     }
 
     const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces

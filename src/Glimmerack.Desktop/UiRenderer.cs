@@ -62,6 +62,7 @@ public sealed unsafe class UiRenderer
         int blockY = atlases[0].Height + atlases[1].Height + 2;
         Raylib.ImageDrawRectangle(ref combined, 2, blockY, Block, Block, RColor.White);
         for (int i = 0; i < cps.Length; i++) recs[1][i].Y += atlases[0].Height;
+        Raylib.ImageAlphaPremultiply(ref combined);
         var tex = Raylib.LoadTextureFromImage(combined);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
@@ -85,9 +86,21 @@ public sealed unsafe class UiRenderer
         return list.ToArray();
     }
 
-    static RColor C(EColor c, float alphaMul = 1f) =>
-        new((byte)Math.Clamp((int)(c.r * 255f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f), 0, 255),
-            (byte)Math.Clamp((int)(c.b * 255f), 0, 255), (byte)Math.Clamp((int)(c.a * alphaMul * 255f), 0, 255));
+    /// <summary>A colour for the canvas, which blends premultiplied colour (see <see cref="Begin"/>).</summary>
+    static RColor C(EColor c, float alphaMul = 1f)
+    {
+        float a = Math.Clamp(c.a * alphaMul, 0f, 1f);
+        return new((byte)Math.Clamp((int)(c.r * a * 255f), 0, 255), (byte)Math.Clamp((int)(c.g * a * 255f), 0, 255),
+            (byte)Math.Clamp((int)(c.b * a * 255f), 0, 255), (byte)(int)(a * 255f));
+    }
+
+    /// <summary>
+    /// Starts the 2D layer: everything in it, the glyph atlas too, is premultiplied by alpha, so
+    /// that pictures kept of widgets (which must hold premultiplied colour to blend right) and
+    /// widgets drawn as they are go through one blend mode, in one batch.
+    /// </summary>
+    public void Begin() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    public void End() => Raylib.EndBlendMode();
 
     static Rectangle R(Rect r, float ox, float oy, float s) => new(ox + r.x * s, oy + r.y * s, r.width * s, r.height * s);
 
@@ -98,6 +111,7 @@ public sealed unsafe class UiRenderer
 
     public void DrawCanvas(World w, float ox, float oy, float s)
     {
+        frame++;
         var order = w.UI.DrawOrder();
         for (int i = 0; i < order.Count; i++)
         {
@@ -115,31 +129,164 @@ public sealed unsafe class UiRenderer
                 if (!btn.interactable) tint = btn.disabledTint;
                 else if (btn.pressed) tint = btn.pressedTint;
             }
-            if (img != null && img.enabled) DrawImage(img, wr, scale, tint, btn != null, ox, oy, s);
+            if (img != null && !img.enabled) img = null;
             var txt = go.GetComponent<UIText>();
-            if (txt != null && txt.enabled && !string.IsNullOrEmpty(txt.text))
+            if (txt != null && (!txt.enabled || string.IsNullOrEmpty(txt.text))) txt = null;
+            if (img == null && txt == null) continue;
+            var tc = EColor.Clear;
+            if (txt != null)
             {
-                var tc = txt.color;
+                tc = txt.color;
                 var ancestorBtn = btn ?? go.transform.parent?.gameObject.GetComponent<UIButton>();
                 if (ancestorBtn != null && !ancestorBtn.interactable) tc = tc.WithAlpha(tc.a * 0.6f);
-                DrawText(txt.text, txt.fontSize * scale, wr, txt.align, txt.verticalAlign, tc, txt.shadow, txt.bold, txt.wrap, ox, oy, s);
             }
+            var key = new Widget(wr.x, wr.y, wr.width, wr.height, scale, ox, oy, s, tint, btn != null,
+                img != null, img?.color ?? default, img?.gradientBottom ?? default, img?.outline ?? default, img?.outlineWidth ?? 0, img?.cornerRadius ?? 0,
+                img?.sprite, img?.spriteColor ?? default,
+                txt?.text, txt?.fontSize ?? 0, txt?.align ?? TextAlign.Center, txt?.verticalAlign ?? 0, tc, txt?.shadow ?? default, txt?.bold ?? false, txt?.wrap ?? false);
+            if (pictures.TryGetValue(key, out var at)) { DrawPicture(at); seen[key] = frame; continue; }
+            bool steady = seen.TryGetValue(key, out int last) && last == frame - 1;
+            seen[key] = frame;
+            if (steady && Keep(key, out at)) { DrawPicture(at); continue; }
+            DrawWidget(key);
+        }
+        if (frame % 120 == 0) Forget();
+    }
+
+    /// <summary>Everything that decides how a widget looks on screen, and so when its picture can be reused.</summary>
+    readonly record struct Widget(float x, float y, float w, float h, float scale, float ox, float oy, float s, EColor tint, bool raised,
+        bool image, EColor color, EColor gradientBottom, EColor outline, float outlineWidth, float cornerRadius, string sprite, EColor spriteColor,
+        string text, float fontSize, TextAlign align, float valign, EColor textColor, EColor shadow, bool bold, bool wrap);
+
+    void DrawWidget(in Widget k)
+    {
+        var wr = new Rect(k.x, k.y, k.w, k.h);
+        if (k.image) DrawImage(k.color, k.gradientBottom, k.outline, k.outlineWidth, k.cornerRadius, k.sprite, k.spriteColor, wr, k.scale, k.tint, k.raised, k.ox, k.oy, k.s);
+        if (k.text != null) DrawText(k.text, k.fontSize * k.scale, wr, k.align, k.valign, k.textColor, k.shadow, k.bold, k.wrap, k.ox, k.oy, k.s);
+    }
+
+    // ------------------------------------------------------------------ widget pictures
+    //
+    // A widget that looks the same two frames running is drawn once into a shared texture and
+    // from then on copied from it in one quad. On a renderer that draws on the CPU the rounded
+    // corners, outlines, icons and glyphs cost far more than the pixels they cover, and the
+    // canvas barely changes from one frame to the next. The pictures hold premultiplied colour.
+    // They are drawn on a render texture and copied to a plain one to be used: a texture that is
+    // also a render target makes the CPU rasteriser finish all that is queued before any draw
+    // from it, which would stop the canvas being queued while the scene is still being drawn.
+
+    const int Side = 2048, Pad = 3;
+    RenderTexture2D sheet;
+    Texture2D plainSheet;
+    /// <summary>Where on the sheet a picture is, and where on screen its top left corner goes.</summary>
+    readonly record struct Picture(Rectangle at, int x, int y);
+    readonly Dictionary<Widget, Picture> pictures = new();
+    readonly Dictionary<Widget, int> seen = new();
+    readonly List<Widget> stale = new();
+    int frame, shelfX, shelfY, shelfH, sheetStarted;
+
+    void DrawPicture(Picture p)
+    {
+        // the sheet is a render texture, stored bottom row first
+        var src = new Rectangle(p.at.X, Side - p.at.Y - p.at.Height, p.at.Width, -p.at.Height);
+        Raylib.DrawTexturePro(plainSheet, src, new Rectangle(p.x, p.y, p.at.Width, p.at.Height), Vector2.Zero, 0f, RColor.White);
+    }
+
+    /// <summary>Draws the widget into a free place on the sheet; false when it is too big to keep.</summary>
+    bool Keep(in Widget k, out Picture picture)
+    {
+        picture = default;
+        var (bx, by, bw, bh) = Bounds(k);
+        if (bw > Side / 2 || bh > Side / 2) return false;
+        if (sheet.Id == 0)
+        {
+            sheet = Raylib.LoadRenderTexture(Side, Side);
+            var blank = Raylib.GenImageColor(Side, Side, new RColor(0, 0, 0, 0));
+            plainSheet = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+        }
+        if (shelfX + bw > Side) { shelfX = 0; shelfY += shelfH; shelfH = 0; }
+        if (shelfY + bh > Side)
+        {
+            // The sheet is full: start it over, and let the widgets come back as they are drawn;
+            // but not over and over when more looks are on screen than it holds.
+            if (frame - sheetStarted < 120) return false;
+            pictures.Clear();
+            shelfX = shelfY = shelfH = 0;
+            sheetStarted = frame;
+        }
+        var at = new Rectangle(shelfX, shelfY, bw, bh);
+        shelfX += bw;
+        shelfH = Math.Max(shelfH, bh);
+
+        Raylib.BeginTextureMode(sheet);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)at.X, Side - (int)(at.Y + at.Height), bw, bh);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X - bx, at.Y - by, 0);
+        DrawWidget(k);
+        Rlgl.PopMatrix();
+        Rlgl.DisableScissorTest();
+        Rlgl.DrawRenderBatchActive();
+        Gl.CopyToTexture(plainSheet.Id, (int)at.X, Side - (int)(at.Y + at.Height), bw, bh);
+        Raylib.EndTextureMode();
+        picture = new Picture(at, bx, by);
+        pictures[k] = picture;
+        return true;
+    }
+
+    /// <summary>Whole pixels on screen that the widget may touch: its rectangle, outline and text.</summary>
+    (int x, int y, int w, int h) Bounds(in Widget k)
+    {
+        var r = R(new Rect(k.x, k.y, k.w, k.h), k.ox, k.oy, k.s);
+        float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+        float grow = k.image ? MathF.Max(1f, k.outlineWidth * k.scale * k.s) : 0f;
+        x0 -= grow; y0 -= grow; x1 += grow; y1 += grow;
+        if (k.text != null)
+        {
+            var layout = GetLayout(k.text, k.fontSize * k.scale, k.w, k.bold, k.wrap);
+            float widest = 0;
+            for (int i = 0; i < layout.lines.Count; i++) widest = MathF.Max(widest, layout.lines[i].width);
+            float size = MathF.Round(k.fontSize * k.scale);
+            float top = k.y + (k.h - layout.height) * k.valign;
+            float left = k.align switch { TextAlign.Left => k.x, TextAlign.Right => k.x + k.w - widest, _ => k.x + (k.w - widest) / 2f };
+            float shadow = MathF.Max(1f, size * k.s * 0.05f);
+            x0 = MathF.Min(x0, k.ox + left * k.s); x1 = MathF.Max(x1, k.ox + (left + widest) * k.s + shadow);
+            y0 = MathF.Min(y0, k.oy + top * k.s); y1 = MathF.Max(y1, k.oy + (top + layout.height + size * 0.3f) * k.s + shadow);
+        }
+        int ix = (int)MathF.Floor(x0) - Pad, iy = (int)MathF.Floor(y0) - Pad;
+        return (ix, iy, (int)MathF.Ceiling(x1) + Pad - ix, (int)MathF.Ceiling(y1) + Pad - iy);
+    }
+
+    /// <summary>Lets go of widgets not drawn lately, so looks that came and went do not pile up.</summary>
+    void Forget()
+    {
+        stale.Clear();
+        foreach (var (k, f) in seen)
+            if (f < frame - 60) stale.Add(k);
+        foreach (var k in stale)
+        {
+            seen.Remove(k);
+            pictures.Remove(k);
         }
     }
 
     static EColor Mul(EColor a, EColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
-    void DrawImage(UIImage img, Rect wr, float scale, EColor tint, bool raised, float ox, float oy, float s)
+    void DrawImage(EColor color, EColor gradientBottom, EColor outline, float outlineWidth, float cornerRadius, string sprite, EColor spriteColor,
+        Rect wr, float scale, EColor tint, bool raised, float ox, float oy, float s)
     {
         var rr = R(wr, ox, oy, s);
-        var col = Mul(img.color, tint);
-        if (col.a <= 0.003f && img.outline.a <= 0.003f && (string.IsNullOrEmpty(img.sprite) || img.spriteColor.a <= 0.003f && img.color.a <= 0.003f && tint.a <= 0.003f)) return;
-        float radius = img.cornerRadius * scale * s;
+        var col = Mul(color, tint);
+        if (col.a <= 0.003f && outline.a <= 0.003f && (string.IsNullOrEmpty(sprite) || spriteColor.a <= 0.003f && color.a <= 0.003f && tint.a <= 0.003f)) return;
+        float radius = cornerRadius * scale * s;
         float roundness = radius <= 0 ? 0 : Math.Clamp(radius * 2f / MathF.Min(rr.Width, rr.Height), 0f, 1f);
         const int seg = 8;
-        if (img.gradientBottom.a > 0.003f)
+        if (gradientBottom.a > 0.003f)
         {
-            var bottom = Mul(img.gradientBottom, tint);
+            var bottom = Mul(gradientBottom, tint);
             if (roundness > 0 && raised)
             {
                 // a button: a darker lip along the bottom and a soft shine on top
@@ -166,15 +313,15 @@ public sealed unsafe class UiRenderer
             if (roundness > 0) Raylib.DrawRectangleRounded(rr, roundness, seg, C(col));
             else Raylib.DrawRectangleRec(rr, C(col));
         }
-        if (img.outline.a > 0.003f && img.outlineWidth > 0)
+        if (outline.a > 0.003f && outlineWidth > 0)
         {
-            float lw = MathF.Max(1f, img.outlineWidth * scale * s);
-            var oc = Mul(img.outline, new EColor(1, 1, 1, tint.a));
+            float lw = MathF.Max(1f, outlineWidth * scale * s);
+            var oc = Mul(outline, new EColor(1, 1, 1, tint.a));
             if (roundness > 0) Raylib.DrawRectangleRoundedLinesEx(rr, roundness, seg, lw, C(oc));
             else Raylib.DrawRectangleLinesEx(rr, lw, C(oc));
         }
-        if (!string.IsNullOrEmpty(img.sprite))
-            Icons.Draw(img.sprite, rr, Mul(img.color, tint), img.spriteColor.a > 0.003f ? Mul(img.spriteColor, tint) : null);
+        if (!string.IsNullOrEmpty(sprite))
+            Icons.Draw(sprite, rr, Mul(color, tint), spriteColor.a > 0.003f ? Mul(spriteColor, tint) : null);
     }
 
     // ------------------------------------------------------------------ text
@@ -281,7 +428,7 @@ public sealed unsafe class UiRenderer
         if (d.Toast == null || Raylib.GetTime() > d.ToastUntil) return;
         var box = new Rect(340, 620, 600, 56);
         var rr = R(box, ox, oy, s);
-        Raylib.DrawRectangleRounded(rr, 0.5f, 10, new RColor(20, 26, 42, 235));
+        Raylib.DrawRectangleRounded(rr, 0.5f, 10, Icons.Premultiplied(new RColor(20, 26, 42, 235)));
         Raylib.DrawRectangleRoundedLinesEx(rr, 0.5f, 10, 2f * s, new RColor(242, 179, 61, 255));
         DrawText(d.Toast, 22, box, TextAlign.Center, 0.5f, Palette.Text, new EColor(0, 0, 0, 0.5f), false, true, ox, oy, s);
     }

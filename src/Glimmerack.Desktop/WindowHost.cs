@@ -170,10 +170,12 @@ public sealed class WindowHost : IHost, IDisposable
             Raylib.ClearBackground(new RColor(0, 0, 0, 255));
             ui.Fill(ox, oy, s, rs.clearColor);
         }
+        ui.Begin();
         ui.DrawWorldTexts(World, cam, ox, oy, s);
         ui.DrawCanvas(World, ox, oy, s);
         ui.DrawGuiLabels(World, ox, oy, s);
         if (World.Services.Device is SystemDevice sd) ui.DrawToast(sd, ox, oy, s);
+        ui.End();
         // bars outside the canvas
         int W = Raylib.GetScreenWidth(), H = Raylib.GetScreenHeight();
         if (ox > 0.5f) { Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(ox), H, RColor.Black); Raylib.DrawRectangle(W - (int)MathF.Ceiling(ox), 0, (int)MathF.Ceiling(ox) + 1, H, RColor.Black); }
@@ -189,6 +191,7 @@ public sealed class WindowHost : IHost, IDisposable
         }
         Raylib.EndDrawing();
     }
+
 
     public void Dispose()
     {

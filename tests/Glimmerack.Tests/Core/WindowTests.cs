@@ -54,7 +54,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void A_level_in_the_real_window_has_its_sky_above_and_its_ground_below_and_shows_a_broken_bottle_gone()
+    public void A_level_in_the_real_window_has_its_sky_and_ground_shows_a_broken_bottle_gone()
     {
         // the sky is the last thing the scene draws, into whatever nothing else covers, and the
         // frame is not cleared first: a sky that went missing would leave the last menu showing.
