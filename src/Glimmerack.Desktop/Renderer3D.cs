@@ -11,7 +11,8 @@ namespace Glimmerack.Desktop;
 /// <summary>Draws the scene graph's meshes lit by the scene's directional light, ambient light and fog.</summary>
 public sealed unsafe class Renderer3D
 {
-    // Lit per vertex: on a software renderer the cost is in the pixels, so they only add the fog.
+    // For the meshes drawn one by one (glass, a rippling surface, very big meshes): lit per vertex
+    // as the batches are (see MeshBatch.Shade); the pixels only add the fog.
     const string Vs = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
