@@ -144,6 +144,7 @@ public sealed unsafe class UiRenderer
                 img != null, img?.color ?? default, img?.gradientBottom ?? default, img?.outline ?? default, img?.outlineWidth ?? 0, img?.cornerRadius ?? 0,
                 img?.sprite, img?.spriteColor ?? default,
                 txt?.text, txt?.fontSize ?? 0, txt?.align ?? TextAlign.Center, txt?.verticalAlign ?? 0, tc, txt?.shadow ?? default, txt?.bold ?? false, txt?.wrap ?? false);
+            if (!keepPictures) { DrawWidget(key); continue; }
             if (pictures.TryGetValue(key, out var at)) { DrawPicture(at); seen[key] = frame; continue; }
             bool steady = seen.TryGetValue(key, out int last) && last == frame - 1;
             seen[key] = frame;
@@ -176,6 +177,8 @@ public sealed unsafe class UiRenderer
     // from it, which would stop the canvas being queued while the scene is still being drawn.
 
     const int Side = 2048, Pad = 3;
+    /// <summary>Not where the screen is multisampled: a picture on the sheet would lose the smoothing (and a graphics card has no need).</summary>
+    readonly bool keepPictures = Gl.SampleCount() <= 1;
     RenderTexture2D sheet;
     Texture2D plainSheet;
     /// <summary>Where on the sheet a picture is, and where on screen its top left corner goes.</summary>
