@@ -30,7 +30,6 @@ public sealed unsafe class MeshBatch
     {
         var m = new RMesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
         m.Vertices = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float));
-        m.Normals = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float));
         m.TexCoords = (float*)Raylib.MemAlloc(MaxVertices * 2 * sizeof(float));
         m.Colors = (byte*)Raylib.MemAlloc(MaxVertices * 4);
         m.Indices = (ushort*)Raylib.MemAlloc(MaxIndices * sizeof(ushort));
