@@ -241,7 +241,7 @@ void main() {
     /// <summary>
     /// Collects what the scene draws with and tells whether any of it differs from the last
     /// picture: each renderer's mesh, placement and look, the camera, the light, the sky and fog.
-    /// Flying particles always count as a change.
+    /// Flying particles always count as a change, and so does every frame where no picture is kept.
     /// </summary>
     bool Gather(World w, Engine.Camera cam, int vw, int vh)
     {
@@ -259,6 +259,7 @@ void main() {
         w.FindObjectsOfType(renderers);
         bursts.Clear();
         w.FindObjectsOfType(bursts);
+        if (!layered) return true;   // no picture is kept: nothing to compare with
 
         (shown, before) = (before, shown);
         shown.Clear();
