@@ -120,7 +120,7 @@ public sealed class Shooter : IShooter
             else { point = BodyPoint(go); expect = go; }
             // the pad must stay inside its box once the point is under the aim
             var newPad = padPos + new Vector3(o.X - point.X, o.Y - point.Y, 0);
-            if (MathF.Abs(newPad.X) > 24.5f || newPad.Y > 4.5f || newPad.Y < -9.5f) continue;
+            if (!AimPad.CanHold(new Vector2(newPad.X, newPad.Y))) continue;
             if (!Probe(aim, point, out var h) || h.gameObject != expect) continue;
             float d = new Vector2(o.X - point.X, o.Y - point.Y).LengthSquared();
             if (d < best) { best = d; target = point; bottle = go; }

@@ -6,8 +6,11 @@ namespace Glimmerack;
 /// The seven-day reward series on the main menu: coins for the first six claims, gun 1 for the
 /// seventh, each claim due 24 hours after the one before, on the device's local clock.
 /// </summary>
-public partial class DailyRewards : Component
+public class DailyRewards : Component
 {
+    /// <summary>The reward panel may open by itself on the main menu (once per run after the first claim).</summary>
+    [ClassLevel] public static bool RewardActive = true;
+
     /// <summary>What claims 1 to 7 pay in coins; the seventh pays gun 1 instead.</summary>
     public static readonly int[] CoinRewards = { 500, 1000, 1500, 2500, 4000, 5000, 0 };
     /// <summary>The ordinal that starts the six date keys of each claim.</summary>

@@ -7,7 +7,7 @@ namespace Glimmerack;
 /// highest open level, the chosen level's picture and the start button. Its object survives into
 /// play and carries the chosen level in <see cref="Level"/>.
 /// </summary>
-public partial class SelectLevelManager : Component
+public class SelectLevelManager : Component
 {
     public const int LevelCount = 50;
 

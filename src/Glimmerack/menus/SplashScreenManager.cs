@@ -7,7 +7,7 @@ namespace Glimmerack;
 /// Controller of the main menu, "SplashScreen": play, the settings panel with the music and sound
 /// switches, the help panel, the rewarded advert worth 500 coins, and rate, share and more games.
 /// </summary>
-public partial class SplashScreenManager : Component
+public class SplashScreenManager : Component
 {
     /// <summary>Coins paid for a rewarded advert watched to the end.</summary>
     public const int AdvertReward = 500;

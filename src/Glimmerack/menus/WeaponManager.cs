@@ -8,8 +8,11 @@ namespace Glimmerack;
 /// Controller of the weapon screen, "SelectWeapon": a carousel of the seven guns, one gun per arrow
 /// press, with price tags and owned markers; continue takes the centred gun into play or buys it.
 /// </summary>
-public partial class WeaponManager : Component
+public class WeaponManager : Component
 {
+    /// <summary>Which gun is in hand; exactly one is set after a gun is chosen.</summary>
+    [ClassLevel] public static bool gun0, gun1, gun2, gun3, gun4, gun5, gun6;
+
     /// <summary>Price of each gun in coins; gun 0 is free and always owned.</summary>
     public static readonly int[] Prices = { 0, 25000, 50000, 100000, 150000, 200000, 350000 };
     /// <summary>How far apart the guns stand, and how far one move shifts them.</summary>
@@ -40,7 +43,7 @@ public partial class WeaponManager : Component
     public override void Start()
     {
         PlayerPrefs.SetInt("LevelComplete0", 1);
-        ResetStatics();
+        ClearGunFlags();
 
         int a = PlayerPrefs.GetInt("ActiveGun");
         // A saved gun number outside the seven guns (an edited or damaged store) opens on gun 0.
@@ -236,4 +239,30 @@ public partial class WeaponManager : Component
 
     GameObject Price(int n) => n switch { 1 => Gun1_Price, 2 => Gun2_Price, 3 => Gun3_Price, 4 => Gun4_Price, 5 => Gun5_Price, _ => Gun6_Price };
     GameObject PriceAvail(int n) => n switch { 1 => Gun1_Price_Avail, 2 => Gun2_Price_Avail, 3 => Gun3_Price_Avail, 4 => Gun4_Price_Avail, 5 => Gun5_Price_Avail, _ => Gun6_Price_Avail };
+
+    /// <summary>The gun flags as an index of the first one set, or -1.</summary>
+    public static int FirstGunSet()
+    {
+        for (int g = 0; g < GunModels.Count; g++) if (GunFlag(g)) return g;
+        return -1;
+    }
+
+    public static bool GunFlag(int g) => g switch
+    {
+        0 => gun0, 1 => gun1, 2 => gun2, 3 => gun3, 4 => gun4, 5 => gun5, 6 => gun6, _ => false,
+    };
+
+    public static void SetGunFlag(int g, bool v)
+    {
+        switch (g)
+        {
+            case 0: gun0 = v; break; case 1: gun1 = v; break; case 2: gun2 = v; break; case 3: gun3 = v; break;
+            case 4: gun4 = v; break; case 5: gun5 = v; break; case 6: gun6 = v; break;
+        }
+    }
+
+    static void ClearGunFlags()
+    {
+        for (int g = 0; g < GunModels.Count; g++) SetGunFlag(g, false);
+    }
 }

@@ -5,8 +5,14 @@ namespace Glimmerack;
 
 /// <summary>Flies a bullet straight ahead; ends the shot when it leaves the play field or strikes
 /// scenery, and records where it struck for the bullet mark.</summary>
-public partial class BulletMove
+public class BulletMove : Component
 {
+    /// <summary>Speed of every bullet in flight, units per second.</summary>
+    [ClassLevel] public static float bulletfireSpeed = 5f;
+    /// <summary>Whether and where the last bullet struck something other than a bottle, for its mark.</summary>
+    [ClassLevel] public static bool collideOther;
+    [ClassLevel] public static Vector3 tempPos;
+
     public const float FieldEndZ = 50f;
     /// <summary>Where the bullet was before this frame's move: the start of the stretch the
     /// physics step sweeps for contacts.</summary>

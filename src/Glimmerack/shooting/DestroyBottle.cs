@@ -3,8 +3,11 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>Breaks its bottle when a camera-shot bullet enters the bottle's trigger: 50 coins.</summary>
-public partial class DestroyBottle
+public class DestroyBottle : Component
 {
+    /// <summary>A camera bullet has broken a bottle since the last camera shot began.</summary>
+    [ClassLevel] public static bool collideBottle;
+
     public GameObject particle;
     public GameObject particlePlus50;
     public GameObject brockenSound;

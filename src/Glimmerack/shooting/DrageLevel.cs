@@ -43,9 +43,10 @@ public class DrageLevel : Component
 
         if (!GameManager.fire) { touchvalue = false; return; }
         var pos = transform.position;
-        if (pos.X > 25f) { touchvalue = false; pos.X = 24.5f; transform.position = pos; } else touchvalue = true;
-        if (pos.X < -25f) { touchvalue = false; pos.X = -24.5f; transform.position = pos; } else touchvalue = true;
-        if (pos.Y > 5f) { touchvalue = false; pos.Y = 4.5f; transform.position = pos; } else touchvalue = true;
-        if (pos.Y < -10f) { touchvalue = false; pos.Y = -9.5f; transform.position = pos; } else touchvalue = true;
+        const float In = AimPad.PutBack;
+        if (pos.X > AimPad.MaxX) { touchvalue = false; pos.X = AimPad.MaxX - In; transform.position = pos; } else touchvalue = true;
+        if (pos.X < -AimPad.MaxX) { touchvalue = false; pos.X = -AimPad.MaxX + In; transform.position = pos; } else touchvalue = true;
+        if (pos.Y > AimPad.MaxY) { touchvalue = false; pos.Y = AimPad.MaxY - In; transform.position = pos; } else touchvalue = true;
+        if (pos.Y < AimPad.MinY) { touchvalue = false; pos.Y = AimPad.MinY + In; transform.position = pos; } else touchvalue = true;
     }
 }

@@ -8,8 +8,11 @@ namespace Glimmerack;
 /// makes the next shot a camera shot; resting on a breakable object while an ordinary shot is
 /// pending, it breaks that object at once for 10 coins.
 /// </summary>
-public partial class DrawRay
+public class DrawRay : Component
 {
+    /// <summary>The aim ray rests on a bottle's cap point, so the next shot is a camera shot.</summary>
+    [ClassLevel] public static bool bottleCollideCap;
+
     public const string CapPointName = "BottleAnimPoint";
 
     public GameObject ParticleBlue, ParticleGreen, ParticleOrange, ParticleYellow;

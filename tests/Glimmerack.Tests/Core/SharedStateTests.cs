@@ -7,78 +7,44 @@ namespace Glimmerack.Tests.Core;
 
 public class SharedStateTests
 {
-    // Every class-level field shared between screens, with the value it starts the process with.
-    public static readonly object[][] StartValues =
-    {
-        new object[] { typeof(GameManager), "LevelNo", 0 },
-        new object[] { typeof(GameManager), "BottleValue", 0 },
-        new object[] { typeof(GameManager), "CoinValue", 0 },
-        new object[] { typeof(GameManager), "TimeValue", 0 },
-        new object[] { typeof(GameManager), "BulletValue", 0 },
-        new object[] { typeof(GameManager), "fire", false },
-        new object[] { typeof(GameManager), "LevelComplete", false },
-        new object[] { typeof(GameManager), "LevelFail", false },
-        new object[] { typeof(GameManager), "NextLevel", false },
-        new object[] { typeof(GameManager), "Timer", false },
-        new object[] { typeof(GameManager), "Continue_Game", false },
-        new object[] { typeof(RotateObject), "RotationSpeedController", 0f },
-        new object[] { typeof(MoveParachute), "ParachuteController", 0f },
-        new object[] { typeof(MovingBottleLeft), "bottleMovingSpeedController", 0f },
-        new object[] { typeof(MovingBottleRight), "bottleMovingSpeedController", 0f },
-        new object[] { typeof(MovingBottleLeft), "bottleMovingSpeed", -10f },
-        new object[] { typeof(MovingBottleRight), "bottleMovingSpeed", -10f },
-        new object[] { typeof(MovingTyre), "TyreMoveSpeedController", 0f },
-        new object[] { typeof(ActiveTeruFalse), "Active", true },
-        new object[] { typeof(CreateParachute), "createTime", 7f },
-        new object[] { typeof(DrawRay), "bottleCollideCap", false },
-        new object[] { typeof(DestroyBottle), "collideBottle", false },
-        new object[] { typeof(BulletMove), "bulletfireSpeed", 5f },
-        new object[] { typeof(BulletMove), "collideOther", false },
-        new object[] { typeof(BulletMove), "tempPos", Vector3.Zero },
-        new object[] { typeof(MultiLanguage), "counter", 1 },
-        new object[] { typeof(AchievementLeaderboard), "SignIn", false },
-        new object[] { typeof(AchievementLeaderboard), "SignOut", false },
-        new object[] { typeof(DailyRewards), "RewardActive", true },
-    };
-
-    static readonly string[] AnimFlags =
-    {
-        "Level5Anim", "Level6Anim", "Level7Anim", "Level7Anim2", "Level8Anim", "Level8Anim2", "Level8Anim3", "Level9Anim",
-        "Level10Anim", "Level10Anim2", "Level10Anim3", "Level11Anim", "Level12Anim", "Level12NewAnim", "Level13Anim",
-        "Level15Anim", "Level17Anim", "Level22Anim", "Level23Anim", "Level24Anim", "Level27Anim", "Level28Anim",
-        "Level30Anim", "Level31Anim", "Level32Anim", "Level33Anim_1", "Level33Anim_2", "Level34Anim_1", "Level34Anim_2",
-        "Level34Anim_3", "Level35Anim", "Level37Anim_1", "Level37Anim_2", "Level38Anim", "Level40Anim", "Level41Anim",
-        "Level42Anim", "Level46Anim", "Level47Anim", "Level48Anim", "Level49Anim", "Level50Anim",
-    };
-
-    static IEnumerable<(FieldInfo f, object start)> All()
-    {
-        foreach (var row in StartValues)
-            yield return (((Type)row[0]).GetField((string)row[1], BindingFlags.Public | BindingFlags.Static)!, row[2]);
-        foreach (var n in AnimFlags) yield return (typeof(GameManager).GetField(n, BindingFlags.Public | BindingFlags.Static)!, false);
-        foreach (var n in new[] { "gun0", "gun1", "gun2", "gun3", "gun4", "gun5", "gun6" })
-            yield return (typeof(WeaponManager).GetField(n, BindingFlags.Public | BindingFlags.Static)!, false);
-        foreach (var n in new[] { "English", "Arabic", "Chinese", "Dutch", "French", "Germen", "Japanese", "Portuguese", "Russian", "Spanish" })
-            yield return (typeof(MultiLanguage).GetField(n, BindingFlags.Public | BindingFlags.Static)!, false);
-    }
-
     static object Changed(object v) => v switch
     {
-        int i => i + 7, float f => f + 3f, bool b => !b, Vector3 x => x + Vector3.One, _ => throw new InvalidOperationException(),
+        int i => i + 7, float f => f + 3f, bool b => !b, Vector3 x => x + Vector3.One, _ => throw new InvalidOperationException(v?.GetType().Name),
     };
 
     [Fact]
-    public void Every_shared_field_exists_on_its_class_and_the_reset_restores_its_start_value()
+    public void Every_static_field_of_a_component_is_class_level_state_and_the_reset_restores_each()
     {
-        foreach (var (f, start) in All())
+        var marked = ClassState.Fields().ToList();
+        Assert.NotEmpty(marked);
+        // a static a component keeps must be reset between tests like a new process would
+        var components = typeof(GameManager).Assembly.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t));
+        foreach (var t in components)
+            foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                if (!f.IsLiteral && !f.IsInitOnly)
+                    Assert.True(marked.Contains(f), $"{t.Name}.{f.Name} is a static of a component but not marked [ClassLevel]");
+        foreach (var f in marked) Assert.False(f.IsInitOnly, $"{f.DeclaringType!.Name}.{f.Name} is read-only");
+
+        try
         {
-            Assert.True(f != null, "missing field");
-            f.SetValue(null, Changed(start));
+            foreach (var f in marked) f.SetValue(null, Changed(ClassState.StartValue(f)));
+            ClassState.ResetAll();
+            foreach (var f in marked)
+                Assert.True(Equals(ClassState.StartValue(f), f.GetValue(null)), $"{f.DeclaringType!.Name}.{f.Name} is {f.GetValue(null)} after the reset");
         }
-        ClassState.ResetAll();
-        foreach (var (f, start) in All())
-            Assert.True(Equals(start, f.GetValue(null)), $"{f.DeclaringType!.Name}.{f.Name} is {f.GetValue(null)} after the reset, starts at {start}");
+        finally { ClassState.ResetAll(); }
     }
+
+    [Theory]   // the start values that are not 0 or false
+    [InlineData(typeof(MultiLanguage), "counter", 1)]
+    [InlineData(typeof(DailyRewards), "RewardActive", true)]
+    [InlineData(typeof(ActiveTeruFalse), "Active", true)]
+    [InlineData(typeof(CreateParachute), "createTime", 7f)]
+    [InlineData(typeof(BulletMove), "bulletfireSpeed", 5f)]
+    [InlineData(typeof(MovingBottleLeft), "bottleMovingSpeed", -10f)]
+    [InlineData(typeof(MovingBottleRight), "bottleMovingSpeed", -10f)]
+    public void Class_level_fields_start_where_a_new_process_starts_them(Type owner, string field, object start) =>
+        Assert.Equal(start, ClassState.StartValue(owner.GetField(field)!));
 
     /// <summary>The reward series is over, so no daily-reward panel lies over the main menu.</summary>
     static void NoDailyReward(PreferenceStore p) => p.SetInt("Day", 7);

@@ -4,84 +4,6 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>What runs the frames: the headless host, or the window.</summary>
-public interface IHost
-{
-    World World { get; }
-    /// <summary>Fixed frame time of scripted and headless runs.</summary>
-    const float FixedStep = 1f / 60f;
-    /// <summary>Runs one frame of game logic of <paramref name="dt"/> seconds.</summary>
-    void Step(float dt);
-    /// <summary>Draws the current state (nothing headless).</summary>
-    void Draw();
-    bool HasWindow { get; }
-    /// <summary>What draws, for reports: the GL driver and its multisampling, or "none".</summary>
-    string Graphics => "none";
-    /// <summary>Saves the last drawn frame as PNG; false when there is no window.</summary>
-    bool Screenshot(string path);
-    /// <summary>Keys the host itself answers (fullscreen, screenshot) before the game sees them.</summary>
-    void HostKey(Key key);
-    /// <summary>True once the player closed the window.</summary>
-    bool QuitRequested { get; }
-}
-
-/// <summary>The real loop minus output: same frame order and scenes, no window, no sound device.</summary>
-public sealed class HeadlessHost : IHost
-{
-    public World World { get; }
-    public HeadlessHost(World world) { World = world; }
-    public void Step(float dt) => World.Step(dt);
-    public void Draw() { }
-    public bool HasWindow => false;
-    public bool Screenshot(string path) => false;
-    public void HostKey(Key key) { }
-    public bool QuitRequested => false;
-}
-
-/// <summary>Writes diagnostic lines to stderr and to glimmerack.log in the data folder.</summary>
-public sealed class FileLog : IDebugLog, IDisposable
-{
-    readonly StreamWriter file;
-    public bool Echo = true;
-
-    public FileLog(string dataDir)
-    {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            var path = Path.Combine(dataDir, "glimmerack.log");
-            if (File.Exists(path) && new FileInfo(path).Length > 2_000_000) File.Move(path, path + ".old", overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"glimmerack: cannot open the log file in {dataDir}: {e.Message}");
-        }
-    }
-
-    public void Log(string line)
-    {
-        var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ") + line;
-        if (Echo) Console.Error.WriteLine(line);
-        try { file?.WriteLine(stamped); } catch (IOException) { }
-    }
-
-    public void Dispose() => file?.Dispose();
-}
-
-/// <summary>Frame-time figures of one scene under --bench.</summary>
-public sealed class BenchResult
-{
-    public string Name;
-    public double UpdateMedianMs, UpdateP99Ms, DrawMedianMs, DrawP99Ms, FrameMedianMs, FrameP99Ms;
-    public double BytesPerFrame;
-    public long PeakMemory;
-
-    public override string ToString() =>
-        $"{Name,-14} update {UpdateMedianMs,7:0.000} ms (p99 {UpdateP99Ms,7:0.000})  draw {DrawMedianMs,7:0.000} ms (p99 {DrawP99Ms,7:0.000})  " +
-        $"frame {FrameMedianMs,7:0.000} ms (p99 {FrameP99Ms,7:0.000})  alloc {BytesPerFrame,8:0.0} B/frame  peak {PeakMemory / (1024.0 * 1024.0),6:0.0} MiB";
-}
-
 /// <summary>Plays each scene and each level for a fixed number of frames with no frame cap.</summary>
 public static class Bench
 {
@@ -111,7 +33,7 @@ public static class Bench
             if (w.Find("PlayButton") != null) runner.Click("PlayButton");
         }
         if (levels)
-            for (int i = 0; i < 50; i++)
+            for (int i = 0; i < LevelTable.Count; i++)
             {
                 int level = i;
                 One("Level" + (level + 1), () => Play(level));

@@ -1,0 +1,11 @@
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>Carries a bottle to the left across the level.</summary>
+public class MovingBottleLeft : Component
+{
+    /// <summary>Multiplies the speed of every such bottle: 1.0 moves, 0.0 stops.</summary>
+    [ClassLevel] public static float bottleMovingSpeedController = 0f;
+    [ClassLevel] public static float bottleMovingSpeed = -10f;
+}
