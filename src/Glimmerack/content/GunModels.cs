@@ -12,6 +12,8 @@ namespace Glimmerack;
 public static class GunModels
 {
     public const int Count = 7;
+    /// <summary>The guns with a part of their own to play: the revolver's turning drum, and the flare gun that sways and reloads.</summary>
+    public const int Revolver = 1, FlareGun = 6;
     public static readonly string[] Names = { "Pistol", "Revolver", "Hunting Rifle", "Shotgun", "Carbine", "Sniper", "Flare Gun" };
 
     /// <summary>Where each barrel ends (the "MuzzlePoint"), in the gun's own space.</summary>
@@ -35,7 +37,7 @@ public static class GunModels
         index = Math.Clamp(index, 0, Count - 1);
         var root = new GameObject(name ?? ("Gun" + index), parent);
         var mr = root.AddComponent<MeshRenderer>();
-        if (index == 1)
+        if (index == Revolver)
         {
             mr.mesh = Part("gun1-frame", RevolverFrame);
             var drum = root.Child("Cylinder", RevolverDrum);
@@ -79,7 +81,7 @@ public static class GunModels
                 case 3: Shotgun(b); break;
                 case 4: Carbine(b); break;
                 case 5: Sniper(b); break;
-                default: FlareGun(b); break;
+                default: FlarePistol(b); break;
             }
             return cache[index] = b.Build("gun" + index);
         }
@@ -279,7 +281,7 @@ public static class GunModels
     }
 
     /// <summary>A stubby orange flare pistol.</summary>
-    static void FlareGun(MeshBuilder b)
+    static void FlarePistol(MeshBuilder b)
     {
         Tube(b, Orange, new Vector3(0, 0.16f, 0.3f), 0.075f, 0.5f, 20);                                          // barrel
         Tube(b, Color.Hex(0xc4541a), new Vector3(0, 0.16f, 0.555f), 0.082f, 0.04f, 20);                          // muzzle ring

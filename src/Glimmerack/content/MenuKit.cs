@@ -3,37 +3,15 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>Pieces the three menu screens share: buttons with named labels, the coin pill, slide
+/// <summary>Pieces the three menu screens share: the coin pill, slide
 /// and pop clips, the outdoor gallery behind the menus, and the gunsmith's wall of the weapon screen.</summary>
 public static class MenuKit
 {
-    public static readonly Color Night = Color.Hex(0x10172a);
-    public static readonly Color Cream = Color.Hex(0xfdf6e3);
-    public static readonly Color CoinGold = Color.Hex(0xffc93c);
-    public static readonly Color CoinEdge = Color.Hex(0xc98a12);
-
-    /// <summary>A button whose label object carries <paramref name="labelName"/> (the name the
-    /// language tables use), so translations reach it.</summary>
-    public static GameObject Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 pos, Vector2 size,
-        Action onClick, ButtonStyle style = ButtonStyle.Gold, float fontSize = 30f, string labelName = null, bool pressEffect = true)
-    {
-        var go = Ui.Button(parent, name, label, anchor, pos, size, onClick, style, fontSize);
-        if (labelName != null) { var l = go.transform.Find("Label"); if (l != null) l.gameObject.name = labelName; }
-        if (!pressEffect) go.GetComponent<ButtonEffect>().enabled = false;
-        return go;
-    }
-
-    public static UIText LabelOf(GameObject button)
-    {
-        var t = button.GetComponentInChildren<UIText>(includeInactive: true);
-        return t;
-    }
-
     /// <summary>A round coin drawn from discs.</summary>
     public static GameObject Coin(GameObject parent, string name, Vector2 anchor, Vector2 pos, float d)
     {
-        var c = Ui.Image(parent, name, anchor, pos, new Vector2(d, d), CoinEdge, d / 2);
-        Ui.Image(c, "Face", Ui.Center, new Vector2(0, -d * 0.04f), new Vector2(d * 0.86f, d * 0.86f), CoinGold, d * 0.43f);
+        var c = Ui.Image(parent, name, anchor, pos, new Vector2(d, d), Palette.CoinEdge, d / 2);
+        Ui.Image(c, "Face", Ui.Center, new Vector2(0, -d * 0.04f), new Vector2(d * 0.86f, d * 0.86f), Palette.CoinGold, d * 0.43f);
         Ui.Image(c, "Ring", Ui.Center, new Vector2(0, -d * 0.04f), new Vector2(d * 0.56f, d * 0.56f), Color.Hex(0xf0a81e), d * 0.28f);
         Ui.Image(c, "Shine", Ui.Center, new Vector2(-d * 0.16f, -d * 0.2f), new Vector2(d * 0.18f, d * 0.12f), new Color(1, 1, 1, 0.7f), d * 0.06f);
         return c;
@@ -44,9 +22,9 @@ public static class MenuKit
     {
         var pill = Ui.Panel(canvas, textName + "Pill", anchor, pos, new Vector2(250, 62), Color.Hex(0x0f1526, 0.82f), 31, edge: false);
         var img = pill.GetComponent<UIImage>();
-        img.outline = CoinEdge.WithAlpha(0.9f); img.outlineWidth = 2f; img.raycastTarget = false;
+        img.outline = Palette.CoinEdge.WithAlpha(0.9f); img.outlineWidth = 2f; img.raycastTarget = false;
         Coin(pill, "CoinIcon", Ui.Left, new Vector2(32, 0), 48);
-        var t = Ui.Text(pill, textName, "  0", 32, Ui.Left, new Vector2(150, 0), new Vector2(170, 56), CoinGold, TextAlign.Left, bold: true);
+        var t = Ui.Text(pill, textName, "  0", 32, Ui.Left, new Vector2(150, 0), new Vector2(170, 56), Palette.CoinGold, TextAlign.Left, bold: true);
         return t;
     }
 
@@ -281,85 +259,6 @@ public static class MenuKit
     }
 
     /// <summary>A small 3D coin, face towards the camera.</summary>
-    public static Mesh Coin3D() => coinMesh ??= new MeshBuilder().Tint(CoinGold).At(Vector3.Zero, new Vector3(90, 0, 0)).Cylinder(0.16f, -0.025f, 0.025f, 18).Reset()
-        .Tint(CoinEdge).CylinderZ(new Vector3(0, 0, -0.028f), 0.1f, 0.004f, 16).Build("menu-coin");
-}
-
-/// <summary>Sways the menu camera a little, so the backdrop feels alive.</summary>
-public sealed class CameraDrift : Component
-{
-    public float amplitude = 0.25f, period = 14f;
-    Vector3 home;
-    Vector3 homeEuler;
-    float t;
-
-    public override void Start() { home = transform.localPosition; homeEuler = transform.localEulerAngles; }
-
-    public override void Update()
-    {
-        t += Time.deltaTime;
-        float a = t * MathF.PI * 2f / period;
-        transform.localPosition = home + new Vector3(MathF.Sin(a) * amplitude, MathF.Sin(a * 2f) * amplitude * 0.2f, 0);
-        transform.localEulerAngles = homeEuler + new Vector3(0, MathF.Sin(a) * 1.2f, 0);
-    }
-}
-
-/// <summary>Keeps a text on the saved coin balance ("TotalScore"), with the screens' two leading spaces.</summary>
-public sealed class CoinCounter : Component
-{
-    public UIText target;
-    int shown = int.MinValue;
-    public override void Update() => NumberText.SetSpaced(target, PlayerPrefs.GetInt("TotalScore"), ref shown);
-}
-
-/// <summary>Gives its object's image and text the alpha of a source image, times their own
-/// (children of a picture that the game fades by its colour).</summary>
-public sealed class FadeWith : Component
-{
-    public UIImage source;
-    float imgAlpha = -1f, txtAlpha = -1f, gradAlpha = -1f, lineAlpha = -1f;
-
-    public override void Start()
-    {
-        var img = GetComponent<UIImage>();
-        if (img != null) { imgAlpha = img.color.a; gradAlpha = img.gradientBottom.a; lineAlpha = img.outline.a; }
-        var txt = GetComponent<UIText>(); if (txt != null) txtAlpha = txt.color.a;
-        LateUpdate();
-    }
-
-    UIImage ownImage;
-    UIText ownText;
-    float lastK = -1f;
-
-    public override void LateUpdate()
-    {
-        if (source == null) return;
-        float k = source.color.a;
-        if (k == lastK) return;
-        lastK = k;
-        var img = ownImage ??= GetComponent<UIImage>();
-        if (img != null && imgAlpha >= 0)
-        {
-            img.color = img.color.WithAlpha(imgAlpha * k);
-            img.gradientBottom = img.gradientBottom.WithAlpha(gradAlpha * k);
-            img.outline = img.outline.WithAlpha(lineAlpha * k);
-        }
-        var txt = ownText ??= GetComponent<UIText>(); if (txt != null && txtAlpha >= 0) txt.color = txt.color.WithAlpha(txtAlpha * k);
-    }
-
-    /// <summary>Makes every image and text below <paramref name="root"/> follow <paramref name="source"/>.</summary>
-    public static void All(GameObject root, UIImage source)
-    {
-        foreach (Transform ch in Children(root.transform))
-        {
-            var go = ch.gameObject;
-            if (go.GetComponent<UIImage>() != null || go.GetComponent<UIText>() != null) go.AddComponent<FadeWith>().source = source;
-            All(go, source);
-        }
-    }
-
-    static IEnumerable<Transform> Children(Transform t)
-    {
-        for (int i = 0; i < t.childCount; i++) yield return t.GetChild(i);
-    }
+    public static Mesh Coin3D() => coinMesh ??= new MeshBuilder().Tint(Palette.CoinGold).At(Vector3.Zero, new Vector3(90, 0, 0)).Cylinder(0.16f, -0.025f, 0.025f, 18).Reset()
+        .Tint(Palette.CoinEdge).CylinderZ(new Vector3(0, 0, -0.028f), 0.1f, 0.004f, 16).Build("menu-coin");
 }

@@ -3,24 +3,6 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>The game's colours.</summary>
-public static class Palette
-{
-    public static readonly Color Ink = Color.Hex(0x141a2a);
-    public static readonly Color Panel = Color.Hex(0x1f2940, 0.94f);
-    public static readonly Color PanelEdge = Color.Hex(0xf2b33d);
-    public static readonly Color Gold = Color.Hex(0xf2b33d);
-    public static readonly Color GoldDark = Color.Hex(0xb97a16);
-    public static readonly Color Red = Color.Hex(0xd9473b);
-    public static readonly Color Green = Color.Hex(0x4caf50);
-    public static readonly Color Blue = Color.Hex(0x2f7fd8);
-    public static readonly Color Text = Color.Hex(0xfdf6e3);
-    public static readonly Color TextDim = Color.Hex(0xb9c2d6);
-    public static readonly Color Wood = Color.Hex(0x8a5a33);
-}
-
-public enum ButtonStyle { Gold, Red, Green, Blue, Dark, Round }
-
 /// <summary>Builds widgets on the reference canvas (1280×720, top-left origin, y down).</summary>
 public static class Ui
 {
@@ -96,9 +78,12 @@ public static class Ui
         _ => Palette.Gold,
     };
 
-    /// <summary>A pressable button with a label child ("Label"), shrinking while held.</summary>
+    /// <summary>A pressable button with a label child, shrinking while held (unless
+    /// <paramref name="pressEffect"/> is off). The label object is named <paramref name="labelName"/>
+    /// when given (the name the language tables use, so translations reach it), else "Label".</summary>
     public static GameObject Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 pos, Vector2 size,
-        Action onClick, ButtonStyle style = ButtonStyle.Gold, float fontSize = 30f, string icon = "")
+        Action onClick, ButtonStyle style = ButtonStyle.Gold, float fontSize = 30f, string labelName = null,
+        bool pressEffect = true, string icon = "")
     {
         var go = Node(parent, name, anchor, pos, size);
         var img = go.AddComponent<UIImage>();
@@ -109,17 +94,19 @@ public static class Ui
         img.sprite = icon;
         var b = go.AddComponent<UIButton>();
         if (onClick != null) b.AddListener(onClick);
-        go.AddComponent<ButtonEffect>();
+        go.AddComponent<ButtonEffect>().enabled = pressEffect;
         if (!string.IsNullOrEmpty(label))
         {
-            var t = Text(go, "Label", label, fontSize, new Vector2(0.5f), Vector2.Zero, size - new Vector2(16, 6),
+            var t = Text(go, labelName ?? "Label", label, fontSize, new Vector2(0.5f), Vector2.Zero, size - new Vector2(16, 6),
                 style == ButtonStyle.Gold || style == ButtonStyle.Round ? Palette.Ink : Palette.Text, bold: true);
             t.shadow = style == ButtonStyle.Gold || style == ButtonStyle.Round ? new Color(1, 1, 1, 0.25f) : new Color(0, 0, 0, 0.45f);
         }
         return go;
     }
 
-    public static Vector2 V(float x, float y) => new(x, y);
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static UIText LabelOf(GameObject button) => button.GetComponentInChildren<UIText>(includeInactive: true);
+
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0),
         Left = new(0, 0.5f), Center = new(0.5f, 0.5f), Right = new(1, 0.5f),
         BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);

@@ -36,7 +36,7 @@ public class SelectLevelManager : Component
 
     public override void Start()
     {
-        if (CoinText != null) CoinText.text = "  " + PlayerPrefs.GetInt("TotalScore");
+        if (CoinText != null) CoinText.text = "  " + Coins.Balance;
         LevelNo1 = LevelNoScreen1?.GetComponent<Animator>();
         LevelNo2 = LevelNoScreen2?.GetComponent<Animator>();
         LevelNo3 = LevelNoScreen3?.GetComponent<Animator>();

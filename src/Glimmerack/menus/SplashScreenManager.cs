@@ -32,13 +32,13 @@ public class SplashScreenManager : Component
         adHelper = new AdvertHelper();
         body = StoreLinks.AppPage(Application.identifier);
 
-        int music = PlayerPrefs.GetInt("BackgroundMusic");
-        if (music == 0) { Show(MusicOff, true); Show(MusicOn, false); Mute(BackgroundMusicAudio, false); }
-        else if (music == 1) { Show(MusicOn, true); Show(MusicOff, false); Mute(BackgroundMusicAudio, true); }
+        // Only 1 mutes, as everywhere the switches are read: a value the switches never write (an
+        // edited or damaged store) counts as on, so exactly one switch of each pair shows.
+        bool music = PlayerPrefs.GetInt("BackgroundMusic") != 1;
+        Show(MusicOff, music); Show(MusicOn, !music); Mute(BackgroundMusicAudio, !music);
 
-        int sound = PlayerPrefs.GetInt("SoundEffect");
-        if (sound == 0) { Show(SoundOff, true); Show(SoundOn, false); MuteEffects(false); }
-        else if (sound == 1) { Show(SoundOn, true); Show(SoundOff, false); MuteEffects(true); }
+        bool sound = PlayerPrefs.GetInt("SoundEffect") != 1;
+        Show(SoundOff, sound); Show(SoundOn, !sound); MuteEffects(!sound);
     }
 
     public override void Start() => World.Current.Services.Device.KeepScreenAwake();
@@ -51,7 +51,7 @@ public class SplashScreenManager : Component
         if (adHelper.AddFinished)
         {
             adHelper.AddFinished = false;
-            PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") + AdvertReward);
+            Coins.Add(AdvertReward);
         }
     }
 

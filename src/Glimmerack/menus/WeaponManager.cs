@@ -18,9 +18,16 @@ public class WeaponManager : Component
     /// <summary>How far apart the guns stand, and how far one move shifts them.</summary>
     public const float Spacing = 7f;
     const float Speed = 10f;
+    /// <summary>A gun whose x lies within ±CentreBand stands in the centre, the one the player sees chosen.</summary>
+    public const float CentreBand = 2f;
+    /// <summary>A gun within ±ChoiceWindow is the one continue takes (and, at a move, grows).</summary>
+    const float ChoiceWindow = 7f;
+    const int LastGun = GunModels.Count - 1;
 
-    public GameObject[] weapon = new GameObject[7];
-    public GameObject[] Frame = new GameObject[7];
+    public static bool InCentreBand(float x) => x > -CentreBand && x < CentreBand;
+
+    public GameObject[] weapon = new GameObject[GunModels.Count];
+    public GameObject[] Frame = new GameObject[GunModels.Count];
     public int nextCounter;
     public int prevCounter = 1;
     public int counter;
@@ -35,7 +42,7 @@ public class WeaponManager : Component
     /// <summary>The gun centred on entry: the saved "ActiveGun", or gun 0 when that is no gun.</summary>
     int entryGun;
 
-    /// <summary>Ownership key of gun N (1 to 6).</summary>
+    /// <summary>Ownership key of gun N (every gun but gun 0, which is always owned).</summary>
     public static string OwnershipKey(int n) => "Gun" + n;
 
     public static bool Owned(int n) => n == 0 || PlayerPrefs.GetInt(OwnershipKey(n)) == 1;
@@ -47,12 +54,12 @@ public class WeaponManager : Component
 
         int a = PlayerPrefs.GetInt("ActiveGun");
         // A saved gun number outside the seven guns (an edited or damaged store) opens on gun 0.
-        if (a < 0 || a > 6) a = 0;
+        if (a < 0 || a > LastGun) a = 0;
         entryGun = a;
         weapon[a]?.GetComponent<Animation>()?.Play("GunBigRotation");
         if (Frame[a] != null) Frame[a].transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
 
-        for (int n = 1; n <= 6; n++)
+        for (int n = 1; n <= LastGun; n++)
         {
             bool owned = PlayerPrefs.GetInt(OwnershipKey(n)) == 1;
             PriceAvail(n)?.SetActive(owned);
@@ -61,29 +68,29 @@ public class WeaponManager : Component
 
         for (int k = 0; k < a; k++)
         {
-            for (int i = 0; i < 7; i++) Shift(weapon[i], -Spacing);
-            for (int i = 0; i < 7; i++) Shift(Frame[i], -Spacing);
+            for (int i = 0; i < GunModels.Count; i++) Shift(weapon[i], -Spacing);
+            for (int i = 0; i < GunModels.Count; i++) Shift(Frame[i], -Spacing);
         }
 
-        // The arrows agree with the gun in the centre: none before gun 0, none after gun 6.
+        // The arrows agree with the gun in the centre: none before the first gun, none after the last.
         PrevButton?.SetActive(a > 0);
-        NextButton?.SetActive(a < 6);
+        NextButton?.SetActive(a < LastGun);
     }
 
-    int shownCoins = int.MinValue;
+    long shownCoins = NumberText.NothingShown;
 
     public override void Update()
     {
-        NumberText.SetSpaced(CoinText, PlayerPrefs.GetInt("TotalScore"), ref shownCoins);
-        if (nextCounter >= 1 && nextCounter <= 6) MoveStep();
+        NumberText.SetSpaced(CoinText, Coins.Balance, ref shownCoins);
+        if (nextCounter >= 1 && nextCounter <= LastGun) MoveStep();
         if (prevCounter == 0) MoveStep();
     }
 
     void MoveStep()
     {
         float step = Speed * Time.deltaTime;
-        for (int i = 0; i < 7; i++) MoveTowards(weapon[i], Target(i), step);
-        for (int i = 0; i < 7; i++) MoveTowards(Frame[i], Target(i), step);
+        for (int i = 0; i < GunModels.Count; i++) MoveTowards(weapon[i], Target(i), step);
+        for (int i = 0; i < GunModels.Count; i++) MoveTowards(Frame[i], Target(i), step);
     }
 
     public void NEXT()
@@ -96,9 +103,9 @@ public class WeaponManager : Component
         if (nextCounter > 0)
         {
             PrevButton?.SetActive(true);
-            if (nextCounter > 5) NextButton?.SetActive(false);
+            if (nextCounter > LastGun - 1) NextButton?.SetActive(false);
         }
-        for (int i = 0; i < 7; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
+        for (int i = 0; i < GunModels.Count; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
         next = false; prev = false;
         StartCoroutine(WaitAndActive(1f));
     }
@@ -112,8 +119,8 @@ public class WeaponManager : Component
         nextCounter--;
         prevCounter = nextCounter;
         if (nextCounter == 0) PrevButton?.SetActive(false);
-        if (nextCounter == 5) NextButton?.SetActive(true);
-        for (int i = 0; i < 7; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
+        if (nextCounter == LastGun - 1) NextButton?.SetActive(true);
+        for (int i = 0; i < GunModels.Count; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
         next = false; prev = false;
         StartCoroutine(WaitAndActive(1f));
     }
@@ -121,11 +128,11 @@ public class WeaponManager : Component
     /// <summary>Grows and shrinks guns and frames for the coming move, by where each stands now.</summary>
     public void Animation()
     {
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < GunModels.Count; i++)
         {
             float x = Position(weapon[i]).X;
-            bool centred = x > -2f && x < 2f;
-            bool near = x >= -7f && x <= 7f;
+            bool centred = InCentreBand(x);
+            bool near = x >= -ChoiceWindow && x <= ChoiceWindow;
             bool grow = !centred && near;
             weapon[i]?.GetComponent<Animation>()?.Play(grow ? "GunSmallToBig" : "GunBigToSmall");
             Frame[i]?.GetComponent<Animation>()?.Play(grow ? "FrameSmallToBig" : "FrameBigToSmall");
@@ -152,7 +159,7 @@ public class WeaponManager : Component
             Scene.Load(GameScenes.SelectLevel);
             PlayerPrefs.SetInt("ActiveGun", 0);
         }
-        for (int n = 1; n <= 6; n++)
+        for (int n = 1; n <= LastGun; n++)
         {
             if (!InWindow(n)) continue;
             if (PlayerPrefs.GetInt(OwnershipKey(n)) == 1)
@@ -161,10 +168,10 @@ public class WeaponManager : Component
                 Scene.Load(GameScenes.SelectLevel);
                 PlayerPrefs.SetInt("ActiveGun", n);
             }
-            else if (PlayerPrefs.GetInt("TotalScore") >= Prices[n])
+            else if (Coins.Balance >= Prices[n])
             {
                 PlayerPrefs.SetInt(OwnershipKey(n), 1);
-                PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") - Prices[n]);
+                Coins.Add(-Prices[n]);
                 PriceAvail(n)?.SetActive(true);
                 Price(n)?.SetActive(false);
             }
@@ -185,7 +192,7 @@ public class WeaponManager : Component
         get
         {
             if (counter == 0) return false;
-            for (int i = 0; i < 7; i++)
+            for (int i = 0; i < GunModels.Count; i++)
                 if (weapon[i] != null && Position(weapon[i]) != Target(i)) return true;
             return false;
         }
@@ -194,10 +201,9 @@ public class WeaponManager : Component
     /// <summary>The gun that stands in the centre band now, or -1.</summary>
     public int CentredGun()
     {
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < GunModels.Count; i++)
         {
-            float x = Position(weapon[i]).X;
-            if (x > -2f && x < 2f) return i;
+            if (InCentreBand(Position(weapon[i]).X)) return i;
         }
         return -1;
     }
@@ -206,7 +212,7 @@ public class WeaponManager : Component
     {
         if (weapon[i] == null) return false;
         float x = Position(weapon[i]).X;
-        return x > -7f && x < 7f;
+        return x > -ChoiceWindow && x < ChoiceWindow;
     }
 
     static Vector3 Position(GameObject go) => go != null ? go.transform.position : Vector3.Zero;

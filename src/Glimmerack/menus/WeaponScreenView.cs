@@ -25,7 +25,7 @@ public class WeaponScreenView : Component
         if (GunName != null && g != shownGun) { shownGun = g; GunName.text = GunModels.Names[g].ToUpperInvariant(); }
         if (Continue != null)
         {
-            var c = WeaponManager.Owned(g) ? Take : PlayerPrefs.GetInt("TotalScore") >= WeaponManager.Prices[g] ? Buy : Short;
+            var c = WeaponManager.Owned(g) ? Take : Coins.Balance >= WeaponManager.Prices[g] ? Buy : Short;
             Continue.color = c;
             Continue.gradientBottom = c.Scale(0.72f);
         }
@@ -43,6 +43,6 @@ public class GunShowcase : Component
     {
         if (anim == null || anim.isPlaying) return;
         float x = transform.position.X;
-        if (x > -2f && x < 2f && transform.localScale.X > 1.45f) anim.Play("GunBigRotation");
+        if (WeaponManager.InCentreBand(x) && transform.localScale.X > 1.45f) anim.Play("GunBigRotation");
     }
 }

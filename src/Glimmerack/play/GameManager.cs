@@ -334,7 +334,7 @@ public class GameManager : Component
     {
         panel?.SetActive(true);
         if (score != null) score.text = NumberText.Plain(CoinValue);
-        if (total != null) total.text = NumberText.Plain(PlayerPrefs.GetInt("TotalScore"));
+        if (total != null) total.text = NumberText.Plain(Coins.Balance);
     }
 
     void RewardedContinue()

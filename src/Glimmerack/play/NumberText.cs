@@ -26,8 +26,12 @@ public static class NumberText
     /// <summary>Decimal text followed by two spaces, as the heads-up display shows numbers.</summary>
     public static string Hud(int v) => v >= 0 && v < Cached ? hud[v] : v.ToString(CultureInfo.InvariantCulture) + "  ";
 
-    /// <summary>Writes "  " and the number into a label, building the string only when the number changed.</summary>
-    public static void SetSpaced(UIText label, int value, ref int shown)
+    /// <summary>No number has been shown yet: never equal to any 32-bit value.</summary>
+    public const long NothingShown = long.MinValue;
+
+    /// <summary>Writes "  " and the number into a label, building the string only when the number
+    /// changed; <paramref name="shown"/> starts at <see cref="NothingShown"/>.</summary>
+    public static void SetSpaced(UIText label, int value, ref long shown)
     {
         if (label == null || (value == shown && label.text.Length > 0)) return;
         shown = value;

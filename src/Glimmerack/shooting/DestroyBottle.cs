@@ -28,6 +28,6 @@ public class DestroyBottle : Component
         GameManager.fire = true;
         if (GameManager.BottleValue > 0) GameManager.BottleValue -= 1;
         GameManager.CoinValue += 50;
-        PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") + 50);
+        Coins.Add(50);
     }
 }

@@ -53,7 +53,7 @@ public class DrawRay : Component
         GameManager.fire = true;
         if (GameManager.BottleValue > 0) GameManager.BottleValue -= 1;
         GameManager.CoinValue += 10;
-        PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") + 10);
+        Coins.Add(10);
         var bullet = PendingBullet();
         if (bullet != null) Destroy(bullet);
         Destroy(target);

@@ -16,14 +16,16 @@ public class MainMenuTests
     [InlineData(1, 0)]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
+    [InlineData(2, -1)]                     // values the switches never write count as on:
+    [InlineData(int.MinValue, int.MaxValue)] // exactly one switch of each pair shows
     public void The_saved_switches_are_applied_when_the_menu_is_created(int music, int sound)
     {
         using var g = Menu(("BackgroundMusic", music), ("SoundEffect", sound));
         var m = g.Get<SplashScreenManager>();
         Assert.Equal(music == 1, m.MusicOn.activeSelf);
-        Assert.Equal(music == 0, m.MusicOff.activeSelf);
+        Assert.Equal(music != 1, m.MusicOff.activeSelf);
         Assert.Equal(sound == 1, m.SoundOn.activeSelf);
-        Assert.Equal(sound == 0, m.SoundOff.activeSelf);
+        Assert.Equal(sound != 1, m.SoundOff.activeSelf);
         Assert.Equal(music == 1, Muted(g, "BackgroundMusicAudio"));
         Assert.All(new[] { m.GunShootAudio, m.GlassBrokenAudio, m.ButtonClickAudio }, t => Assert.Equal(sound == 1, t.GetComponent<AudioSource>().mute));
     }

@@ -96,7 +96,7 @@ public static class GamePlayScene
             float scale = m.Length() * GunScale > 4f ? 4f / m.Length() : GunScale;
             model.transform.localScale = new Vector3(scale);
             model.transform.localPosition = -m * scale;
-            if (g == 6)
+            if (g == GunModels.FlareGun)
             {
                 var sway = model.AddComponent<swayc>();
                 sway.gun = model; sway.defaultPosition = model.transform.localPosition;
@@ -155,8 +155,7 @@ public static class GamePlayScene
         gm.ObjTargetText = Row(op, "Target", "Target :", "ObjTargetText", 180);
         gm.ObjBulletText = Row(op, "Bullet", "Bullet :", "ObjBulletText", 240);
         gm.ObjTimeText = Row(op, "Time", "Time :", "ObjTimeText", 300);
-        var play = Ui.Button(op, "PlayButton", "PLAY", Ui.Bottom, new Vector2(0, -70), new Vector2(260, 86), gm.PLAY, ButtonStyle.Green, 38f);
-        Relabel(play, "Play");
+        Ui.Button(op, "PlayButton", "PLAY", Ui.Bottom, new Vector2(0, -70), new Vector2(260, 86), gm.PLAY, ButtonStyle.Green, 38f, labelName: "Play");
         gm.LevelObjectivePanel = obj;
 
         // level complete
@@ -167,8 +166,8 @@ public static class GamePlayScene
             Ui.Image(dp, "Star", Ui.Top, new Vector2(-70 + i * 70, 135 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 74 : 58, i == 1 ? 74 : 58), Color.Clear, 0f, "star_gold");
         gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 205);
         gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 262);
-        Relabel(Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -70), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f), "NextLevelLevelComp");
-        Relabel(Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -70), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f), "MoreGamesLevelComp");
+        Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -70), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f, labelName: "NextLevelLevelComp");
+        Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -70), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f, labelName: "MoreGamesLevelComp");
         done.SetActive(false);
         gm.LevelCompletePanel = done;
 
@@ -178,9 +177,9 @@ public static class GamePlayScene
         Title(fp, "LevelFailed", "Level Failed", Palette.Red);
         gm.FailScore = Row(fp, "ScoreLevelFail", "Score :", "FailScore", 165);
         gm.FailTotalScore = Row(fp, "TotalScoreLevelFail", "Total Score :", "FailTotalScore", 222);
-        Relabel(Ui.Button(fp, "FailRetryButton", "Retry", Ui.Bottom, new Vector2(-220, -75), new Vector2(190, 96), gm.RETRY, ButtonStyle.Blue, 30f), "RetryLevelFail");
-        Relabel(Ui.Button(fp, "FailContinueButton", "Continue", Ui.Bottom, new Vector2(0, -75), new Vector2(190, 96), gm.CONTINUE_GAME, ButtonStyle.Green, 30f), "ContinueLevelFail");
-        Relabel(Ui.Button(fp, "FailHomeButton", "Home", Ui.Bottom, new Vector2(220, -75), new Vector2(190, 96), gm.HOME, ButtonStyle.Red, 30f), "HomeLevelFail");
+        Ui.Button(fp, "FailRetryButton", "Retry", Ui.Bottom, new Vector2(-220, -75), new Vector2(190, 96), gm.RETRY, ButtonStyle.Blue, 30f, labelName: "RetryLevelFail");
+        Ui.Button(fp, "FailContinueButton", "Continue", Ui.Bottom, new Vector2(0, -75), new Vector2(190, 96), gm.CONTINUE_GAME, ButtonStyle.Green, 30f, labelName: "ContinueLevelFail");
+        Ui.Button(fp, "FailHomeButton", "Home", Ui.Bottom, new Vector2(220, -75), new Vector2(190, 96), gm.HOME, ButtonStyle.Red, 30f, labelName: "HomeLevelFail");
         Ui.Text(fp, "ContinueHint", "Watch a short advert to carry on with more bullets and time", 22, Ui.Bottom, new Vector2(0, -150), new Vector2(620, 34), Palette.TextDim);
         fail.SetActive(false);
         gm.LevelFailPanel = fail;
@@ -189,9 +188,9 @@ public static class GamePlayScene
         var pause = Ui.Shade(canvas, "pausePanel", 0.6f);
         var pp = Ui.Panel(pause, "PauseCard", Ui.Center, Vector2.Zero, new Vector2(460, 470));
         Title(pp, "Pause", "Pause");
-        Relabel(Ui.Button(pp, "ResumeButton", "Resume", Ui.Top, new Vector2(0, 170), new Vector2(300, 82), gm.RESUME, ButtonStyle.Green, 32f), "Resume");
-        Relabel(Ui.Button(pp, "PauseRetryButton", "Retry", Ui.Top, new Vector2(0, 270), new Vector2(300, 82), gm.RETRY, ButtonStyle.Blue, 32f), "Retry");
-        Relabel(Ui.Button(pp, "PauseHomeButton", "Home", Ui.Top, new Vector2(0, 370), new Vector2(300, 82), gm.HOME, ButtonStyle.Red, 32f), "Home");
+        Ui.Button(pp, "ResumeButton", "Resume", Ui.Top, new Vector2(0, 170), new Vector2(300, 82), gm.RESUME, ButtonStyle.Green, 32f, labelName: "Resume");
+        Ui.Button(pp, "PauseRetryButton", "Retry", Ui.Top, new Vector2(0, 270), new Vector2(300, 82), gm.RETRY, ButtonStyle.Blue, 32f, labelName: "Retry");
+        Ui.Button(pp, "PauseHomeButton", "Home", Ui.Top, new Vector2(0, 370), new Vector2(300, 82), gm.HOME, ButtonStyle.Red, 32f, labelName: "Home");
         pause.SetActive(false);
         gm.pausePanel = pause;
 
@@ -224,11 +223,5 @@ public static class GamePlayScene
         var v = Ui.Text(card, valueName, "0", 38, Ui.Top, new Vector2(10, y), new Vector2(240, 50), Palette.Gold, TextAlign.Left, bold: true);
         v.GetComponent<UIRect>().pivot = new Vector2(0, 0.5f);
         return v;
-    }
-
-    static void Relabel(GameObject button, string labelName)
-    {
-        var l = button.transform.Find("Label");
-        if (l != null) l.gameObject.name = labelName;
     }
 }

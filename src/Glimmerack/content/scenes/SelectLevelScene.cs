@@ -25,7 +25,7 @@ public static class SelectLevelScene
         MenuKit.Vignette(canvas, 0.7f, 0.7f);
         MenuKit.Title(canvas, "SelectLevel", "Select Level", new Vector2(0, 56), 58);
         ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
-        var back = MenuKit.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
+        var back = Ui.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
         back.GetComponent<UIImage>().cornerRadius = 42;
 
         // pages: page 1 waits beside the view on the left, the others on the right; the start
@@ -54,12 +54,12 @@ public static class SelectLevelScene
         preview.GetComponent<UIImage>().raycastTarget = false;
         for (int i = 0; i < SelectLevelManager.LevelCount; i++) LevelPicture(preview, ctl, i);
 
-        ctl.Continue_Button = MenuKit.Button(canvas, "Continue_Button", "Continue", Ui.Bottom, new Vector2(330, -140), new Vector2(320, 100),
+        ctl.Continue_Button = Ui.Button(canvas, "Continue_Button", "Continue", Ui.Bottom, new Vector2(330, -140), new Vector2(320, 100),
             ctl.Continue, ButtonStyle.Green, 40, "Continue");
 
         var loading = Ui.Shade(canvas, "LoadingPanel", 0.92f);
         Ui.Text(loading, "LoadingText", "LOADING...", 56, Ui.Center, new Vector2(0, -10), new Vector2(800, 80), Palette.Gold, bold: true);
-        Ui.Text(loading, "LoadingHint", "Steady hands...", 28, Ui.Center, new Vector2(0, 60), new Vector2(800, 50), MenuKit.Cream);
+        Ui.Text(loading, "LoadingHint", "Steady hands...", 28, Ui.Center, new Vector2(0, 60), new Vector2(800, 50), Palette.Text);
         loading.SetActive(false);
         ctl.LoadingPanel = loading;
     }
@@ -90,10 +90,10 @@ public static class SelectLevelScene
         glow.SetActive(false);
         ctl.ImageGlow[i] = glow;
 
-        var b = MenuKit.Button(page, "Button_Level" + n, n.ToString(), Ui.Center, new Vector2(x, y), new Vector2(160, 140), ctl.OnClickedButton,
+        var b = Ui.Button(page, "Button_Level" + n, n.ToString(), Ui.Center, new Vector2(x, y), new Vector2(160, 140), ctl.OnClickedButton,
             completed ? ButtonStyle.Gold : ButtonStyle.Blue, 58);
         b.GetComponent<UIImage>().cornerRadius = 26;
-        MenuKit.LabelOf(b).transform.localPosition = new Vector3(0, -8, 0);
+        Ui.LabelOf(b).transform.localPosition = new Vector3(0, -8, 0);
         if (completed)
         {
             var done = Ui.Image(b, "Done", Ui.Bottom, new Vector2(0, -18), new Vector2(92, 20), Color.Hex(0x2b7a3a), 10);
@@ -146,7 +146,7 @@ public static class SelectLevelScene
         if (dark) Ui.Image(pic, "Moon", Ui.TopRight, new Vector2(-40, 36), new Vector2(34, 34), Color.Hex(0xf2eedc), 17);
         else Ui.Image(pic, "Sun", Ui.TopRight, new Vector2(-40, 36), new Vector2(38, 38), Color.Hex(0xffe08a), 19);
 
-        Ui.Text(card, "LevelCaption", "LEVEL", 30, Ui.Left, new Vector2(390, -44), new Vector2(300, 44), MenuKit.Cream, bold: true);
+        Ui.Text(card, "LevelCaption", "LEVEL", 30, Ui.Left, new Vector2(390, -44), new Vector2(300, 44), Palette.Text, bold: true);
         Ui.Text(card, "LevelNumber", n.ToString(), 84, Ui.Left, new Vector2(390, 30), new Vector2(300, 100), Palette.Gold, bold: true);
 
         var lockImg = Ui.Image(card, "Level_Lock_Image" + n, Ui.Left, new Vector2(120, 0), new Vector2(216, 196), new Color(0.05f, 0.06f, 0.1f, 0.78f), 16);
@@ -159,7 +159,7 @@ public static class SelectLevelScene
     {
         // The code switches an arrow by its image colour (white or clear); the gold face and the
         // glyph follow that colour's alpha.
-        var b = MenuKit.Button(canvas, name, "", anchor, pos, new Vector2(104, 104), onClick, ButtonStyle.Gold);
+        var b = Ui.Button(canvas, name, "", anchor, pos, new Vector2(104, 104), onClick, ButtonStyle.Gold);
         var img = b.GetComponent<UIImage>();
         img.color = on ? Color.White : Color.Clear; img.gradientBottom = Color.Clear; img.cornerRadius = 52; img.outline = Color.Clear;
         var face = Ui.Image(b, "Face", Ui.Center, Vector2.Zero, new Vector2(92, 92), Palette.Gold, 46);

@@ -64,7 +64,7 @@ public static class SelectWeaponScene
                 continue;
             }
             var price = card.Child("Gun" + i + "_Price", tagAt);
-            Tag(price, WeaponManager.Prices[i].ToString(), MenuKit.CoinGold);
+            Tag(price, WeaponManager.Prices[i].ToString(), Palette.CoinGold);
             var coin = price.Child("PriceCoin", new Vector3(-1.05f, 0, -0.05f));
             coin.AddComponent<MeshRenderer>().mesh = coinMesh;
             coin.GetComponent<MeshRenderer>().emission = 0.25f;
@@ -80,14 +80,14 @@ public static class SelectWeaponScene
         MenuKit.Vignette(canvas, 0.7f, 0.7f);
         MenuKit.Title(canvas, "SelectWeapon", "Select Weapon", new Vector2(0, 56), 58);
         ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
-        var gunName = Ui.Text(canvas, "GunName", GunModels.Names[0].ToUpperInvariant(), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), MenuKit.Cream, bold: true);
+        var gunName = Ui.Text(canvas, "GunName", GunModels.Names[0].ToUpperInvariant(), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), Palette.Text, bold: true);
 
-        var back = MenuKit.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
+        var back = Ui.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
         back.GetComponent<UIImage>().cornerRadius = 42;
         var prevB = ArrowButton(canvas, "PrevButton", "<", Ui.Left, new Vector2(80, 10), ctl.PREVIOUS);
         var nextB = ArrowButton(canvas, "NextButton", ">", Ui.Right, new Vector2(-80, 10), ctl.NEXT);
         ctl.PrevButton = prevB; ctl.NextButton = nextB;
-        var cont = MenuKit.Button(canvas, "ContinueButton", "Continue", Ui.Bottom, new Vector2(0, -64), new Vector2(360, 88), ctl.CONTINUE, ButtonStyle.Green, 38, "Continue");
+        var cont = Ui.Button(canvas, "ContinueButton", "Continue", Ui.Bottom, new Vector2(0, -64), new Vector2(360, 88), ctl.CONTINUE, ButtonStyle.Green, 38, "Continue");
 
         var view = ctlObj.AddComponent<WeaponScreenView>();
         view.manager = ctl; view.GunName = gunName; view.Continue = cont.GetComponent<UIImage>();
@@ -116,7 +116,7 @@ public static class SelectWeaponScene
 
     static GameObject ArrowButton(GameObject canvas, string name, string glyph, Vector2 anchor, Vector2 pos, Action onClick)
     {
-        var b = MenuKit.Button(canvas, name, glyph, anchor, pos, new Vector2(104, 104), onClick, ButtonStyle.Gold, 64);
+        var b = Ui.Button(canvas, name, glyph, anchor, pos, new Vector2(104, 104), onClick, ButtonStyle.Gold, 64);
         var img = b.GetComponent<UIImage>();
         img.cornerRadius = 52; img.outline = Color.Hex(0xffffff, 0.9f); img.outlineWidth = 4f;
         return b;

@@ -47,10 +47,10 @@ public static class SplashScreenScene
 
         var title = MenuKit.Title(menu, "Title", "GLIMMERACK", new Vector2(0, 110), 104);
         title.shadow = new Color(0.25f, 0.08f, 0.0f, 0.85f);
-        Ui.Text(menu, "GameSubtitle", "BOTTLE  SHOOTING  GALLERY", 28, Ui.Top, new Vector2(0, 196), new Vector2(900, 40), MenuKit.Cream, bold: true);
+        Ui.Text(menu, "GameSubtitle", "BOTTLE  SHOOTING  GALLERY", 28, Ui.Top, new Vector2(0, 196), new Vector2(900, 40), Palette.Text, bold: true);
 
         // The play button rests at half size; its clip swells it and the menu snaps it back.
-        var play = MenuKit.Button(menu, "PlayButton", "PLAY", Ui.Center, new Vector2(0, 40), new Vector2(520, 190), ctl.PLAY,
+        var play = Ui.Button(menu, "PlayButton", "PLAY", Ui.Center, new Vector2(0, 40), new Vector2(520, 190), ctl.PLAY,
             ButtonStyle.Green, 92, pressEffect: false);
         var pimg = play.GetComponent<UIImage>();
         pimg.cornerRadius = 95; pimg.outline = Color.Hex(0xffffff, 0.85f); pimg.outlineWidth = 6f;
@@ -61,13 +61,13 @@ public static class SplashScreenScene
         play.AddComponent<Animator>().Add(pulse);
         ctl.PlayButton = play;
 
-        var ads = MenuKit.Button(menu, "VideoAdsButton", "FREE COINS", Ui.Center, new Vector2(0, 160), new Vector2(330, 74), ctl.VIDEO_ADS, ButtonStyle.Blue, 28);
-        MenuKit.LabelOf(ads).GetComponent<UIRect>().size = new Vector2(230, 64);
-        MenuKit.LabelOf(ads).transform.localPosition = new Vector3(-30, 0, 0);
+        var ads = Ui.Button(menu, "VideoAdsButton", "FREE COINS", Ui.Center, new Vector2(0, 160), new Vector2(330, 74), ctl.VIDEO_ADS, ButtonStyle.Blue, 28);
+        Ui.LabelOf(ads).GetComponent<UIRect>().size = new Vector2(230, 64);
+        Ui.LabelOf(ads).transform.localPosition = new Vector3(-30, 0, 0);
         var badge = Ui.Panel(ads, "AdReward", Ui.Right, new Vector2(-58, 0), new Vector2(96, 50), Color.Hex(0x0f1526, 0.8f), 25, edge: false);
         badge.GetComponent<UIImage>().raycastTarget = false;
         MenuKit.Coin(badge, "AdCoin", Ui.Left, new Vector2(20, 0), 30);
-        Ui.Text(badge, "AdRewardText", "+500", 22, Ui.Right, new Vector2(-34, 0), new Vector2(60, 40), MenuKit.CoinGold, bold: true);
+        Ui.Text(badge, "AdRewardText", "+500", 22, Ui.Right, new Vector2(-34, 0), new Vector2(60, 40), Palette.CoinGold, bold: true);
 
         // the bottom row: settings and the outward actions
         var row = new (string name, string label, Action a, ButtonStyle s)[]
@@ -81,7 +81,7 @@ public static class SplashScreenScene
         };
         float wdt = 186, gap = 14, x0 = -(row.Length * wdt + (row.Length - 1) * gap) / 2 + wdt / 2;
         for (int i = 0; i < row.Length; i++)
-            MenuKit.Button(menu, row[i].name, row[i].label, Ui.Bottom, new Vector2(x0 + i * (wdt + gap), -62), new Vector2(wdt, 68), row[i].a, row[i].s, 21);
+            Ui.Button(menu, row[i].name, row[i].label, Ui.Bottom, new Vector2(x0 + i * (wdt + gap), -62), new Vector2(wdt, 68), row[i].a, row[i].s, 21);
     }
 
     static void BuildSettings(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras)
@@ -101,10 +101,10 @@ public static class SplashScreenScene
         SwitchRow(card, "Music", "MUSIC", 140, "MusicOn", "MusicOff", ctl.MUSIC_ON, ctl.MUSIC_OFF, out ctl.MusicOn, out ctl.MusicOff);
         SwitchRow(card, "Sound", "SOUND", 250, "SoundOn", "SoundOff", ctl.SOUND_ON, ctl.SOUND_OFF, out ctl.SoundOn, out ctl.SoundOff);
 
-        MenuKit.Button(card, "HelpButton", "HELP", Ui.Top, new Vector2(-190, 370), new Vector2(340, 76), ctl.HELP, ButtonStyle.Blue, 30, "Help");
-        MenuKit.Button(card, "LanguageButton", "LANGUAGE", Ui.Top, new Vector2(190, 370), new Vector2(340, 76), extras.LANGUAGE, ButtonStyle.Blue, 30, "LangButton");
-        var signIn = MenuKit.Button(card, "SignInButton", "Sign In", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), extras.SIGN_IN, ButtonStyle.Green, 30, "SighInButton");
-        var signOut = MenuKit.Button(card, "SignOutButton", "Sign Out", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), extras.SIGN_OUT, ButtonStyle.Red, 30, "SighOutButton");
+        Ui.Button(card, "HelpButton", "HELP", Ui.Top, new Vector2(-190, 370), new Vector2(340, 76), ctl.HELP, ButtonStyle.Blue, 30, "Help");
+        Ui.Button(card, "LanguageButton", "LANGUAGE", Ui.Top, new Vector2(190, 370), new Vector2(340, 76), extras.LANGUAGE, ButtonStyle.Blue, 30, "LangButton");
+        var signIn = Ui.Button(card, "SignInButton", "Sign In", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), extras.SIGN_IN, ButtonStyle.Green, 30, "SighInButton");
+        var signOut = Ui.Button(card, "SignOutButton", "Sign Out", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), extras.SIGN_OUT, ButtonStyle.Red, 30, "SighOutButton");
         signOut.SetActive(false);
         extras.SignInButton = signIn; extras.SignOutButton = signOut;
 
@@ -116,12 +116,12 @@ public static class SplashScreenScene
         Ui.Text(hr, "HelpTitle", "HELP", 44, Ui.Center, Vector2.Zero, new Vector2(400, 76), Palette.Text, bold: true);
         HelpPicture(help);
         var body = Ui.Text(help, "HelpContent", "Use your finger to control the gun\n\nShoot all bottle in time with relevent time", 30,
-            Ui.Top, new Vector2(0, 420), new Vector2(700, 180), MenuKit.Cream);
+            Ui.Top, new Vector2(0, 420), new Vector2(700, 180), Palette.Text);
         body.verticalAlign = 0f;
         help.SetActive(false);
         ctl.HelpPanel = help;
 
-        var back = MenuKit.Button(card, "BackSettingButton", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(76, 76), ctl.BACK_SETTING, ButtonStyle.Red, 40);
+        var back = Ui.Button(card, "BackSettingButton", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(76, 76), ctl.BACK_SETTING, ButtonStyle.Red, 40);
         back.GetComponent<UIImage>().cornerRadius = 38;
     }
 
@@ -132,19 +132,19 @@ public static class SplashScreenScene
     {
         var bar = Ui.Panel(card, caption + "Row", Ui.Top, new Vector2(0, y), new Vector2(700, 92), Color.Hex(0x0f1526, 0.6f), 20, edge: false);
         bar.GetComponent<UIImage>().raycastTarget = false;
-        Ui.Text(bar, caption, captionText, 38, Ui.Left, new Vector2(190, 0), new Vector2(330, 80), MenuKit.Cream, TextAlign.Left, bold: true);
+        Ui.Text(bar, caption, captionText, 38, Ui.Left, new Vector2(190, 0), new Vector2(330, 80), Palette.Text, TextAlign.Left, bold: true);
 
         // shown while the sound is muted: the button that turns it on, beside a struck-out speaker
-        onSwitch = MenuKit.Button(bar, onName, "ON", Ui.Right, new Vector2(-100, 0), new Vector2(170, 68), onAction, ButtonStyle.Green, 32);
+        onSwitch = Ui.Button(bar, onName, "ON", Ui.Right, new Vector2(-100, 0), new Vector2(170, 68), onAction, ButtonStyle.Green, 32);
         Speaker(onSwitch, false);
         // shown while it plays: the button that turns it off, beside a lit speaker
-        offSwitch = MenuKit.Button(bar, offName, "OFF", Ui.Right, new Vector2(-100, 0), new Vector2(170, 68), offAction, ButtonStyle.Red, 32);
+        offSwitch = Ui.Button(bar, offName, "OFF", Ui.Right, new Vector2(-100, 0), new Vector2(170, 68), offAction, ButtonStyle.Red, 32);
         Speaker(offSwitch, true);
     }
 
     static void Speaker(GameObject parent, bool playing)
     {
-        var c = playing ? MenuKit.CoinGold : Color.Hex(0x7d8799);
+        var c = playing ? Palette.CoinGold : Color.Hex(0x7d8799);
         var icon = Ui.Group(parent, "Speaker");
         var at = new Vector2(-150, 0);
         Ui.Image(icon, "Box", Ui.Left, at + new Vector2(-26, 0), new Vector2(16, 22), c, 3);
@@ -222,19 +222,19 @@ public static class SplashScreenScene
         // the countdown: "Return in" / the time / "to claim your Reward"
         var countdown = Ui.Group(card, "Countdown");
         view.Countdown = countdown;
-        var ret = Ui.Text(countdown, "Return", "Return in\n\nto claim your Reward", 26, Ui.Top, new Vector2(0, 432), new Vector2(900, 110), MenuKit.Cream);
+        var ret = Ui.Text(countdown, "Return", "Return in\n\nto claim your Reward", 26, Ui.Top, new Vector2(0, 432), new Vector2(900, 110), Palette.Text);
         ret.verticalAlign = 0.5f;
-        dr.Hour = Ui.Text(countdown, "Hour", "", 34, Ui.Top, new Vector2(-64, 432), new Vector2(76, 40), MenuKit.CoinGold, TextAlign.Right, bold: true);
-        dr.Minute = Ui.Text(countdown, "Minute", "", 34, Ui.Top, new Vector2(4, 432), new Vector2(76, 40), MenuKit.CoinGold, TextAlign.Center, bold: true);
-        dr.Second = Ui.Text(countdown, "Second", "", 34, Ui.Top, new Vector2(66, 432), new Vector2(60, 40), MenuKit.CoinGold, TextAlign.Left, bold: true);
-        var ready = Ui.Text(card, "RewardReady", "Your reward is ready!", 30, Ui.Top, new Vector2(0, 410), new Vector2(900, 44), MenuKit.CoinGold, bold: true);
+        dr.Hour = Ui.Text(countdown, "Hour", "", 34, Ui.Top, new Vector2(-64, 432), new Vector2(76, 40), Palette.CoinGold, TextAlign.Right, bold: true);
+        dr.Minute = Ui.Text(countdown, "Minute", "", 34, Ui.Top, new Vector2(4, 432), new Vector2(76, 40), Palette.CoinGold, TextAlign.Center, bold: true);
+        dr.Second = Ui.Text(countdown, "Second", "", 34, Ui.Top, new Vector2(66, 432), new Vector2(60, 40), Palette.CoinGold, TextAlign.Left, bold: true);
+        var ready = Ui.Text(card, "RewardReady", "Your reward is ready!", 30, Ui.Top, new Vector2(0, 410), new Vector2(900, 44), Palette.CoinGold, bold: true);
         view.ReadyNote = ready.gameObject;
 
-        var claim = MenuKit.Button(card, "ClaimButton", "CLAIM", Ui.Bottom, new Vector2(0, -60), new Vector2(340, 84), dr.CLAIM, ButtonStyle.Green, 38, "Claim");
+        var claim = Ui.Button(card, "ClaimButton", "CLAIM", Ui.Bottom, new Vector2(0, -60), new Vector2(340, 84), dr.CLAIM, ButtonStyle.Green, 38, "Claim");
         claim.SetActive(false);
         dr.ClaimButton = claim;
         view.ClaimButton = claim;
-        var back = MenuKit.Button(card, "BackButton", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(76, 76), dr.BACK, ButtonStyle.Red, 40);
+        var back = Ui.Button(card, "BackButton", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(76, 76), dr.BACK, ButtonStyle.Red, 40);
         back.GetComponent<UIImage>().cornerRadius = 38;
         back.SetActive(false);
         dr.BackButton = back;
@@ -257,7 +257,7 @@ public static class SplashScreenScene
             t.enabled = false;
             dr.RewardClaimText[s] = t;
         }
-        var great = MenuKit.Button(pcard, "GreateButton", "GREAT", Ui.Bottom, new Vector2(0, -56), new Vector2(300, 80), dr.BACK, ButtonStyle.Gold, 36, "Great");
+        var great = Ui.Button(pcard, "GreateButton", "GREAT", Ui.Bottom, new Vector2(0, -56), new Vector2(300, 80), dr.BACK, ButtonStyle.Gold, 36, "Great");
         dr.GreateButton = great;
         great.SetActive(false);
         pop.SetActive(false);
@@ -286,7 +286,7 @@ public static class SplashScreenScene
             if (s >= 4)
             {
                 var bag = Ui.Image(plate, "Bag", Ui.Center, new Vector2(0, 24), new Vector2(70, 34), Color.Hex(0x8a5a2b), 12);
-                Ui.Text(bag, "BagMark", "+", 26, Ui.Center, Vector2.Zero, new Vector2(60, 30), MenuKit.CoinGold, bold: true);
+                Ui.Text(bag, "BagMark", "+", 26, Ui.Center, Vector2.Zero, new Vector2(60, 30), Palette.CoinGold, bold: true);
             }
         }
         else
@@ -295,7 +295,7 @@ public static class SplashScreenScene
             Ui.Image(plate, "Slide", Ui.Center, new Vector2(4, -12), new Vector2(74, 18), gun, 4);
             Ui.Image(plate, "Grip", Ui.Center, new Vector2(-20, 12), new Vector2(20, 36), Color.Hex(0x6b4226), 5);
             Ui.Image(plate, "Guard", Ui.Center, new Vector2(2, 4), new Vector2(18, 10), gun, 4);
-            Ui.Image(plate, "Star", Ui.Center, new Vector2(30, 22), new Vector2(28, 28), MenuKit.CoinGold, 14);
+            Ui.Image(plate, "Star", Ui.Center, new Vector2(30, 22), new Vector2(28, 28), Palette.CoinGold, 14);
             Ui.Text(plate, "Free", "1", 18, Ui.Center, new Vector2(30, 22), new Vector2(28, 28), Palette.Ink, bold: true);
         }
         FadeWith.All(plate, pImg);

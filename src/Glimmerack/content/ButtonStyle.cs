@@ -1,0 +1,3 @@
+namespace Glimmerack;
+
+public enum ButtonStyle { Gold, Red, Green, Blue, Dark, Round }
