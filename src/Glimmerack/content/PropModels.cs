@@ -11,7 +11,7 @@ namespace Glimmerack;
 public static class PropModels
 {
     public static readonly Color Wood = Color.Hex(0x8a5a33), WoodDark = Color.Hex(0x5e3b22), WoodLight = Color.Hex(0xb07a48);
-    public static readonly Color Iron = Color.Hex(0x3a3c42), Hay = Color.Hex(0xd9b54a), Stone = Color.Hex(0x8c857a), Brick = Color.Hex(0xa4553a);
+    public static readonly Color Hay = Color.Hex(0xd9b54a), Stone = Color.Hex(0x8c857a), Brick = Color.Hex(0xa4553a);
 
     static Mesh cube, barrel, rock, hayBale;
 

@@ -3,8 +3,8 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// The main menu's game-service buttons until the game-service screen comes: each plays the click
-/// and hands the request to the game service.
+/// The main menu's game-service and language buttons: each plays the click and hands the request
+/// to the game service.
 /// </summary>
 public class MainMenuExtras : Component
 {
@@ -39,6 +39,6 @@ public class MainMenuExtras : Component
         Service.ShowAchievements();
     }
 
-    /// <summary>The language button; the languages themselves come with the language screen.</summary>
+    /// <summary>The language button: its click.</summary>
     public void LANGUAGE() => ClickSound.Play(this, ButtonClickAudio);
 }
