@@ -218,7 +218,7 @@ public sealed class LevelData
             // count what they bring here too.
             int offered = d.bottles.Count;
             if (offered < d.goal.bottles)
-                throw new LevelDataError($"{file}: goal.bottles: {d.goal.bottles} to break, but bottles places only {offered}");
+                throw new LevelDataError($"{file}: goal.bottles: {d.goal.bottles} to break, but only {offered} placed in bottles");
             return d;
         }
     }

@@ -158,7 +158,7 @@ public class LevelDataTests
     [InlineData("motion.multipliers[0]", "\"spin\"", "motion.multipliers[0]: 'spin' is not one of the motion multipliers")]
     [InlineData("motion.cameraShotAlsoStops[0]", "\"Level46Anim\"", "motion.cameraShotAlsoStops[0]: 'Level46Anim' is not one of the switches")]
     [InlineData("motion.speed", "1", "motion.speed: unknown field")]
-    [InlineData("bottles[17]", null, "goal.bottles: 18 to break, but bottles places only 17")]
+    [InlineData("bottles[17]", null, "goal.bottles: 18 to break, but only 17 placed in bottles")]
     [InlineData("bottles[2].at", "[30, -2, 20]", "bottles[2].at: (30, -2, 20) is outside the target area (x -24..24, y -4.5..9.5, z 10..45)")]
     [InlineData("bottles[2].at", "[0, 9.6, 20]", "bottles[2].at: (0, 9.6, 20) is outside the target area")]
     [InlineData("aim", "[24.6, 0]", "aim: (24.6, 0) is outside what the aim can reach (x -24.5..24.5, y -4.5..9.5)")]
