@@ -25,6 +25,13 @@ public sealed class PropData
     public float[] boards;
 }
 
+/// <summary>What a level asks of the player: bottles to break, within its seconds and bullets.</summary>
+public readonly struct LevelGoal
+{
+    public readonly int bottles, seconds, bullets;
+    public LevelGoal(int bottles, int seconds, int bullets) { this.bottles = bottles; this.seconds = seconds; this.bullets = bullets; }
+}
+
 public sealed class BottleData
 {
     public string name;
@@ -42,12 +49,24 @@ public sealed class LevelData
     public const string Folder = "content/levels";
     public static readonly string[] PropKinds = { "table", "shelf", "crate", "barrel", "fence", "wall", "post", "hay", "rock", "bench" };
     public static readonly string[] SceneryKinds = { "desert", "prairie", "farm", "dusk" };
-    /// <summary>Where targets may stand, so the aim pad's bounds can bring each under the aim.</summary>
-    public static readonly Vector3 TargetMin = new(-24f, -4.5f, 10f), TargetMax = new(24f, 9.5f, 45f);
     public const float GroundY = -5f;
 
     public string file;
     public string title = "";
+    public LevelGoal goal;
+    /// <summary>The animation flags of <see cref="GameManager"/> and the motion multipliers the level
+    /// raises while it runs (see <see cref="LevelTable.SetMotion"/>), as the file names them.</summary>
+    public string[] flags = Array.Empty<string>(), multipliers = Array.Empty<string>();
+    /// <summary>Switches that PLAY also turns on, and that a camera shot also turns off.</summary>
+    public string[] playAlsoStarts = Array.Empty<string>(), cameraShotAlsoStops = Array.Empty<string>();
+    /// <summary>The names above resolved to setters once, when the file is read.</summary>
+    internal Action<bool>[] motion = Array.Empty<Action<bool>>(), onPlay = Array.Empty<Action<bool>>(), onCameraShot = Array.Empty<Action<bool>>();
+    /// <summary>The name of the <see cref="Achievement"/> constant reported on completion, or null.</summary>
+    public string achievement;
+    /// <summary>The game-service identifier behind <see cref="achievement"/>, or null.</summary>
+    public string achievementId;
+    /// <summary>The level is played with the sun off.</summary>
+    public bool dark;
     public Color skyTop = Color.Hex(0x4f86c6), skyHorizon = Color.Hex(0xf1d8a8), ground = Color.Hex(0xc9a56b);
     public string scenery = "desert";
     /// <summary>Where the cross-hair rests when the level starts (x, y in level coordinates).</summary>
@@ -56,6 +75,7 @@ public sealed class LevelData
     public readonly List<BottleData> bottles = new();
 
     static readonly LevelData[] cache = new LevelData[LevelTable.Count];
+    static bool folderChecked;
 
     public static string FileName(int index) => $"level{index + 1:00}.json";
     public static string PathOf(int index) => Path.Combine(AppContext.BaseDirectory, Folder, FileName(index));
@@ -65,10 +85,29 @@ public sealed class LevelData
     {
         if (index < 0 || index >= LevelTable.Count) throw new ArgumentOutOfRangeException(nameof(index));
         if (cache[index] != null) return cache[index];
+        if (!folderChecked) { CheckFolder(); folderChecked = true; }
         var path = PathOf(index);
         var shown = Folder + "/" + FileName(index);
         if (!File.Exists(path)) throw new LevelDataError($"{shown}: the level file is missing");
         return cache[index] = Parse(File.ReadAllText(path), shown);
+    }
+
+    /// <summary>The folder holds exactly the level files level01.json to levelNN.json, one per level.</summary>
+    public static void CheckFolder(string dir = null)
+    {
+        dir ??= Path.Combine(AppContext.BaseDirectory, Folder);
+        for (int i = 0; i < LevelTable.Count; i++)
+            if (!File.Exists(Path.Combine(dir, FileName(i)))) throw new LevelDataError($"{Folder}/{FileName(i)}: the level file is missing");
+        foreach (var f in Directory.GetFiles(dir, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal))
+            if (!Enumerable.Range(0, LevelTable.Count).Any(i => FileName(i) == f))
+                throw new LevelDataError($"{Folder}/{f}: not a level file: there are {LevelTable.Count} levels, {FileName(0)} to {FileName(LevelTable.Count - 1)}");
+    }
+
+    /// <summary>Reads and checks every level file, so a bad one shows before anyone plays it.</summary>
+    public static void LoadAll()
+    {
+        CheckFolder();
+        for (int i = 0; i < LevelTable.Count; i++) Get(i);
     }
 
     /// <summary>Reads a level file's text; <paramref name="file"/> names it in messages.</summary>
@@ -82,8 +121,21 @@ public sealed class LevelData
             var d = new LevelData { file = file };
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: the level must be a JSON object");
-            Fields(root, file, "level", "title", "sky", "ground", "scenery", "aim", "props", "bottles");
+            Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "bottles");
             if (root.TryGetProperty("title", out var t)) d.title = Str(t, file, "title");
+            d.goal = Goal(root, file);
+            if (root.TryGetProperty("motion", out var mo)) Motion(d, mo, file);
+            if (root.TryGetProperty("achievement", out var ac))
+            {
+                d.achievement = Str(ac, file, "achievement");
+                d.achievementId = LevelTable.AchievementId(d.achievement)
+                    ?? throw new LevelDataError($"{file}: achievement: '{d.achievement}' is not one of {string.Join(", ", LevelTable.AchievementNames)}");
+            }
+            if (root.TryGetProperty("dark", out var dk))
+            {
+                if (dk.ValueKind != JsonValueKind.True && dk.ValueKind != JsonValueKind.False) throw new LevelDataError($"{file}: dark: must be true or false");
+                d.dark = dk.GetBoolean();
+            }
             if (root.TryGetProperty("sky", out var sky))
             {
                 if (sky.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: sky: must be an object with \"top\" and \"horizon\" colours");
@@ -102,8 +154,12 @@ public sealed class LevelData
             {
                 var v = Numbers(aim, file, "aim", 2);
                 d.aim = new Vector2(v[0], v[1]);
-                if (MathF.Abs(d.aim.X) > 24.5f || d.aim.Y < -4.5f || d.aim.Y > 9.5f)
-                    throw new LevelDataError($"{file}: aim: ({v[0]}, {v[1]}) is outside what the aim can reach (x -24.5..24.5, y -4.5..9.5)");
+                if (!AimPad.CanHold(AimPad.PadFor(d.aim)))
+                {
+                    // the held pad box, turned into the level points it brings under the aim
+                    float x = AimPad.MaxX - AimPad.PutBack, lo = -(AimPad.MaxY - AimPad.PutBack), hi = -(AimPad.MinY + AimPad.PutBack);
+                    throw new LevelDataError($"{file}: aim: ({v[0]}, {v[1]}) is outside what the aim can reach (x {-x}..{x}, y {lo}..{hi})");
+                }
             }
             if (!root.TryGetProperty("bottles", out var bottles)) throw new LevelDataError($"{file}: bottles: missing (use [] for none)");
             if (bottles.ValueKind != JsonValueKind.Array) throw new LevelDataError($"{file}: bottles: must be an array");
@@ -118,8 +174,11 @@ public sealed class LevelData
                 bd.name = Str(n, file, where + ".name");
                 if (Breakables.IndexOf(bd.name) < 0) throw new LevelDataError($"{file}: {where}.name: '{bd.name}' is not one of the breakable bottle names");
                 bd.at = Vec3(b, file, where, "at", true);
-                if (bd.at.X < TargetMin.X || bd.at.X > TargetMax.X || bd.at.Y < TargetMin.Y || bd.at.Y > TargetMax.Y || bd.at.Z < TargetMin.Z || bd.at.Z > TargetMax.Z)
-                    throw new LevelDataError($"{file}: {where}.at: ({bd.at.X}, {bd.at.Y}, {bd.at.Z}) is outside the target area (x -24..24, y -4.5..9.5, z 10..45)");
+                if (!AimPad.InReach(bd.at))
+                {
+                    Vector3 lo = AimPad.ReachMin, hi = AimPad.ReachMax;
+                    throw new LevelDataError($"{file}: {where}.at: ({bd.at.X}, {bd.at.Y}, {bd.at.Z}) is outside the target area (x {lo.X}..{hi.X}, y {lo.Y}..{hi.Y}, z {lo.Z}..{hi.Z})");
+                }
                 if (b.TryGetProperty("yaw", out var yw)) bd.yaw = Num(yw, file, where + ".yaw");
                 d.bottles.Add(bd);
                 i++;
@@ -155,8 +214,58 @@ public sealed class LevelData
                     i++;
                 }
             }
+            // Bottles the level can offer. Placed bottles only for now; a level fed by spawners will
+            // count what they bring here too.
+            int offered = d.bottles.Count;
+            if (offered < d.goal.bottles)
+                throw new LevelDataError($"{file}: goal.bottles: {d.goal.bottles} to break, but only {offered} placed in bottles");
             return d;
         }
+    }
+
+    static LevelGoal Goal(JsonElement root, string file)
+    {
+        if (!root.TryGetProperty("goal", out var g)) throw new LevelDataError($"{file}: goal: missing (bottles, seconds and bullets of the level)");
+        if (g.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: goal: must be an object with \"bottles\", \"seconds\" and \"bullets\"");
+        Fields(g, file, "goal", "bottles", "seconds", "bullets");
+        int Figure(string name)
+        {
+            if (!g.TryGetProperty(name, out var e)) throw new LevelDataError($"{file}: goal.{name}: missing");
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var n) || n < 1)
+                throw new LevelDataError($"{file}: goal.{name}: must be a whole number above 0");
+            return n;
+        }
+        return new LevelGoal(Figure("bottles"), Figure("seconds"), Figure("bullets"));
+    }
+
+    static void Motion(LevelData d, JsonElement m, string file)
+    {
+        if (m.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: motion: must be an object");
+        Fields(m, file, "motion", "flags", "multipliers", "playAlsoStarts", "cameraShotAlsoStops");
+        Action<bool>[] Setters(string field, out string[] names, Func<string, Action<bool>> resolve, IEnumerable<string> known, string what)
+        {
+            names = Array.Empty<string>();
+            if (!m.TryGetProperty(field, out var list)) return Array.Empty<Action<bool>>();
+            var where = "motion." + field;
+            if (list.ValueKind != JsonValueKind.Array) throw new LevelDataError($"{file}: {where}: must be a list of names");
+            names = new string[list.GetArrayLength()];
+            var setters = new Action<bool>[names.Length];
+            int k = 0;
+            foreach (var e in list.EnumerateArray())
+            {
+                var at = $"{where}[{k}]";
+                var n = Str(e, file, at);
+                if (Array.IndexOf(names, n, 0, k) >= 0) throw new LevelDataError($"{file}: {at}: '{n}' is named twice");
+                setters[k] = resolve(n) ?? throw new LevelDataError($"{file}: {at}: '{n}' is not one of the {what} ({string.Join(", ", known)})");
+                names[k++] = n;
+            }
+            return setters;
+        }
+        var flags = Setters("flags", out d.flags, LevelTable.Flag, LevelTable.FlagNames, "animation flags of GameManager");
+        var mults = Setters("multipliers", out d.multipliers, LevelTable.Multiplier, LevelTable.MultiplierNames, "motion multipliers");
+        d.motion = flags.Concat(mults).ToArray();
+        d.onPlay = Setters("playAlsoStarts", out d.playAlsoStarts, LevelTable.Switch, LevelTable.SwitchNames, "switches");
+        d.onCameraShot = Setters("cameraShotAlsoStops", out d.cameraShotAlsoStops, LevelTable.Switch, LevelTable.SwitchNames, "switches");
     }
 
     static void Fields(JsonElement o, string file, string where, params string[] allowed)

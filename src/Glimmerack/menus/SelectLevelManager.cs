@@ -9,7 +9,7 @@ namespace Glimmerack;
 /// </summary>
 public class SelectLevelManager : Component
 {
-    public const int LevelCount = 50;
+    public const int LevelCount = LevelTable.Count;
 
     public GameObject LevelNoScreen1, LevelNoScreen2, LevelNoScreen3, LevelNoScreen4, LevelNoScreen5;
     public GameObject LoadingPanel;
@@ -69,7 +69,7 @@ public class SelectLevelManager : Component
         else if (Active_Level < 20) { next_count = 1; Page(1, "L1_0_Min1"); Page(2, "L2_1_0"); Arrow(prevButton, true); }
         else if (Active_Level < 30) { next_count = 2; Page(2, "L2_0_Min1"); Page(3, "L3_1_0"); Arrow(prevButton, true); }
         else if (Active_Level < 40) { next_count = 3; Page(3, "L3_0_Min1"); Page(4, "L4_1_0"); Arrow(prevButton, true); }
-        else if (Active_Level < 50) { next_count = 4; Page(4, "L4_0_Min1"); Page(5, "L5_1_0"); Arrow(prevButton, true); Arrow(nextButton, false); }
+        else if (Active_Level < LevelCount) { next_count = 4; Page(4, "L4_0_Min1"); Page(5, "L5_1_0"); Arrow(prevButton, true); Arrow(nextButton, false); }
 
         for (int k = 1; k < LevelCount; k++) ImageGlow[k]?.SetActive(k == Active_Level);
     }

@@ -125,7 +125,7 @@ public class GameManager : Component
         for (int i = 0; i < Levels.Length; i++)
         {
             if (!IsActive(i)) continue;
-            var row = LevelTable.Rows[i];
+            var row = LevelData.Get(i).goal;
             BottleValue = row.bottles;
             TimeValue = row.seconds;
             BulletValue = row.bullets;
@@ -161,7 +161,7 @@ public class GameManager : Component
         if (!Continue_Game) LEVEL_CONTENT();
         DECREASE_TIME();
         LevelMotion(true);
-        if (IsActive(45)) ActiveTeruFalse.Active = true;
+        for (int i = 0; i < Levels.Length; i++) if (IsActive(i)) LevelTable.StartOnPlay(i);
     }
 
     // ------------------------------------------------------------------ play loop
@@ -263,8 +263,7 @@ public class GameManager : Component
             FireAimPoint?.SetActive(false);
             BulletMove.bulletfireSpeed = 10.0f;
             LevelMotion(false);
-            if (IsActive(21)) MovingTyre.TyreMoveSpeedController = 0f;
-            if (IsActive(45)) ActiveTeruFalse.Active = false;
+            for (int i = 0; i < Levels.Length; i++) if (IsActive(i)) LevelTable.StopOnCameraShot(i);
             Timer = true;
         }
         else
@@ -310,7 +309,7 @@ public class GameManager : Component
         for (int i = 0; i < Levels.Length; i++)
         {
             if (!IsActive(i)) continue;
-            var id = LevelTable.AchievementFor(i);
+            var id = LevelData.Get(i).achievementId;
             if (id == null) continue;
             Debug.Log(id);
             World.Current.Services.GameService.ReportProgress(id, 100.0, static _ => { });
@@ -415,7 +414,7 @@ public class GameManager : Component
     {
         ClickSound.Play(this, ButtonClickAudio);
         NextLevel = true;
-        if (IsActive(49)) LevelNo -= 49; else LevelNo += 1;
+        if (IsActive(LevelTable.Count - 1)) LevelNo -= LevelTable.Count - 1; else LevelNo += 1;
         LevelCompletePanel?.SetActive(false);
         Scene.Load(GameScenes.GamePlay);
     }
