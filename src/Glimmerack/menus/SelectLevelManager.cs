@@ -146,14 +146,6 @@ public class SelectLevelManager : Component
         Destroy(gameObject);
     }
 
-    /// <summary>Highest open level index.</summary>
-    public static int HighestOpen()
-    {
-        int best = 0;
-        for (int i = 0; i < LevelCount; i++) if (IsOpen(i)) best = i;
-        return best;
-    }
-
     void Page(int page, string clip)
     {
         var a = page switch { 1 => LevelNo1, 2 => LevelNo2, 3 => LevelNo3, 4 => LevelNo4, _ => LevelNo5 };

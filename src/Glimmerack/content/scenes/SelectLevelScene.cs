@@ -127,7 +127,7 @@ public static class SelectLevelScene
         var card = Ui.Panel(preview, "Level_Image" + n, Ui.Center, Vector2.Zero, new Vector2(560, 230), Color.Hex(0x141b2e), 22, edge: false);
         card.GetComponent<UIImage>().raycastTarget = false;
         card.AddComponent<Animation>().Add(MenuKit.Pop("LevelImage", 0.35f));
-        bool dark = n == 7;
+        bool dark = LevelData.Get(i).dark;
         int look = (i * 3 + i / 5) % 5;
         var pic = Ui.Image(card, "Picture", Ui.Left, new Vector2(120, 0), new Vector2(216, 196), Color.Hex(dark ? 0x0d1226u : SkyTop[look]), 16);
         pic.GetComponent<UIImage>().gradientBottom = Color.Hex(dark ? 0x25304au : SkyLow[look]);
