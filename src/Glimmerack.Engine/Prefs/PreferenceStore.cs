@@ -29,8 +29,8 @@ public sealed class PreferenceStore
     public const int RetryEvery = 60;
 
     public string Path => path;
-    /// <summary>The folder the store lives in; null for a store kept only in memory.</summary>
-    public string Folder => path == null ? null : System.IO.Path.GetDirectoryName(path);
+    /// <summary>The folder the store lives in, in full; null for a store kept only in memory.</summary>
+    public string Folder => path == null ? null : System.IO.Path.GetFullPath(System.IO.Path.GetDirectoryName(path));
     public int WriteCount { get; private set; }
     /// <summary>True from a failed write until a write succeeds again; the changes are then only in memory.</summary>
     public bool Failing { get; private set; }
@@ -153,7 +153,7 @@ public sealed class PreferenceStore
             if (!Failing)
             {
                 Failing = true;
-                log($"prefs: could not write {path}: {e.Message}; changes are kept in memory until it can be written");
+                log($"prefs: could not write {path} ({e.Message.TrimEnd('.')}); changes are kept in memory until it can be written");
             }
         }
     }

@@ -33,12 +33,28 @@ public sealed class SaveProblemNotice : Component
         return notice;
     }
 
+    /// <summary>Folders longer than this lose their middle on screen (the log has them whole).</summary>
+    public const int MaxFolderChars = 76;
+
+    /// <summary>The line shown for a folder. A path breaks nowhere, so a long one keeps its start
+    /// and its end (the drive or home, and the game's own folder) and fits the notice.</summary>
+    public static string Message(string folder)
+    {
+        folder ??= "";
+        if (folder.Length > MaxFolderChars)
+        {
+            int head = MaxFolderChars / 2 - 2;
+            folder = folder[..head] + "..." + folder[^(MaxFolderChars - head - 3)..];
+        }
+        return $"Progress cannot be saved: {folder} cannot be written";
+    }
+
     public override void Awake()
     {
         canvas = Ui.Canvas("SaveProblemCanvas", SortOrder);
         canvas.transform.SetParent(transform, false);
         // narrow enough to leave the corner buttons (back, close) in sight
-        var panel = Ui.Panel(canvas, "SaveProblemPanel", Ui.Top, Ui.V(0, 58), Ui.V(1000, 84), Palette.Panel, 16f);
+        var panel = Ui.Panel(canvas, "SaveProblemPanel", Ui.Top, Ui.V(0, 58), Ui.V(1000, 84), Palette.Ink, 16f);
         panel.GetComponent<UIImage>().outline = Palette.Red;
         panel.GetComponent<UIImage>().raycastTarget = false;
         text = Ui.Text(panel, TextName, "", 24f, Ui.Center, Ui.V(0, 0), Ui.V(970, 76), Palette.Text);
@@ -50,7 +66,7 @@ public sealed class SaveProblemNotice : Component
         if (!shown && World.Current.Prefs.Failing)
         {
             shown = true;
-            text.text = $"Progress cannot be saved: {World.Current.Prefs.Folder} cannot be written";
+            text.text = Message(World.Current.Prefs.Folder);
             left = ShowSeconds;
             canvas.SetActive(true);
             return;

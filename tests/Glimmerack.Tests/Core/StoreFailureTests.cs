@@ -112,4 +112,16 @@ public class StoreFailureTests
         Assert.False(Showing(g));
         Assert.Single(g.World.AllObjects, o => o.name == SaveProblemNotice.ObjectName && !o.isDestroyed);
     }
+
+    [Fact]
+    public void A_long_folder_keeps_its_start_and_its_end_on_screen()
+    {
+        var folder = "/home/player/" + new string('x', 150) + "/.local/share/Glimmerack";
+        var line = SaveProblemNotice.Message(folder);
+        var shown = line["Progress cannot be saved: ".Length..^" cannot be written".Length];
+        Assert.Equal(SaveProblemNotice.MaxFolderChars, shown.Length);
+        Assert.StartsWith("/home/player/", shown);
+        Assert.EndsWith("/.local/share/Glimmerack", shown);
+        Assert.Contains("...", shown);
+    }
 }
