@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Text.Json;
 using Glimmerack.Engine;
 using Xunit;
@@ -32,28 +33,123 @@ public class PreferenceStoreTests
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
     }
 
+    static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+    static byte[] U(string s) => Encoding.UTF8.GetBytes(s);
+    static byte[] Cat(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "binary", U("garbage \u0000 not json") },
+        { "empty", [] },
+        { "an array", U("[1, 2, 3]") },
+        { "a text value", U("{\"TotalScore\": \"lots\"}") },
+        { "a fraction", U("{\"TotalScore\": 1.5}") },
+        { "past 32 bits", U("{\"TotalScore\": 99999999999}") },
+        { "cut short", U("{\"TotalScore\": 10") },
+        { "a key with a byte that is no UTF-8", Cat(U("{\"TotalScore\": 5, \""), [0xFF], U("\":1}")) },
+        { "a key with an escaped lone surrogate", U("{\"TotalScore\": 5, \"\\ud800\":1}") },
+        { "a key with a lone surrogate in UTF-8 bytes", Cat(U("{\""), [0xED, 0xA0, 0x80], U("\":1}")) },
+        { "a byte-order mark before garbage", Cat(Bom, U("not json")) },
+        { "a byte-order mark alone", Bom },
+    };
+
     [Theory]
-    [InlineData("garbage \u0000 not json")]
-    [InlineData("")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"TotalScore\": \"lots\"}")]
-    [InlineData("{\"TotalScore\": 1.5}")]
-    [InlineData("{\"TotalScore\": 99999999999}")]
-    [InlineData("{\"TotalScore\": 10")]
-    public void An_unreadable_file_is_moved_aside_logged_and_the_store_starts_empty(string content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_logged_and_the_store_starts_empty(string what, byte[] content)
     {
         var dir = TempDir();
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), content);
+        File.WriteAllBytes(Path.Combine(dir, "prefs.json"), content);
         var lines = new List<string>();
         var s = PreferenceStore.Open(dir, lines.Add);
         Assert.Equal(0, s.GetInt("TotalScore"));
         Assert.Empty(s.All);
         var aside = Directory.GetFiles(dir, "prefs.json.corrupt-*");
         Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));   // the old bytes are kept for the player
-        Assert.Contains(lines, l => l.Contains("moved aside"));
+        Assert.Equal(content, File.ReadAllBytes(aside[0]));   // the old bytes are kept for the player
+        Assert.Single(lines);
+        Assert.Contains("moved aside", lines[0]);
         s.SetInt("TotalScore", 10); s.Flush();
-        Assert.Equal(10, PreferenceStore.Open(dir, null).GetInt("TotalScore"));
+        Assert.True(10 == PreferenceStore.Open(dir, null).GetInt("TotalScore"), what);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_with_its_values()
+    {
+        var dir = TempDir();
+        File.WriteAllBytes(Path.Combine(dir, "prefs.json"), Cat(Bom, U("{\n  \"Gun1\": 1,\n  \"TotalScore\": 25000\n}\n")));
+        var lines = new List<string>();
+        var s = PreferenceStore.Open(dir, lines.Add);
+        Assert.Equal(25000, s.GetInt("TotalScore"));
+        Assert.Equal(1, s.GetInt("Gun1"));
+        Assert.Empty(lines);
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+        s.SetInt("Gun2", 1); s.Flush();
+        var again = PreferenceStore.Open(dir, null);
+        Assert.Equal(new Dictionary<string, int> { ["Gun1"] = 1, ["Gun2"] = 1, ["TotalScore"] = 25000 }, again.All);
+    }
+
+    [Fact]
+    public void Writing_the_stored_value_again_is_no_write_but_a_first_0_is_saved()
+    {
+        var dir = TempDir();
+        var s = PreferenceStore.Open(dir, null);
+        s.SetInt("Claim", 1); s.Flush();
+        Assert.Equal(1, s.WriteCount);
+        var stamp = File.GetLastWriteTimeUtc(Path.Combine(dir, "prefs.json"));
+        for (int i = 0; i < 100; i++) { s.SetInt("Claim", 1); s.Flush(); }
+        Assert.Equal(1, s.WriteCount);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(Path.Combine(dir, "prefs.json")));
+
+        s.SetInt("Day", 0); s.Flush();   // absent reads 0 too, but the key is new
+        Assert.Equal(2, s.WriteCount);
+        Assert.True(PreferenceStore.Open(dir, null).HasKey("Day"));
+        s.SetInt("Claim", 0); s.Flush();
+        Assert.Equal(3, s.WriteCount);
+        Assert.Equal(0, PreferenceStore.Open(dir, null).GetInt("Claim"));
+    }
+
+    [Fact]
+    public void While_the_file_cannot_be_written_changes_wait_in_memory_and_failing_and_recovering_are_logged_once_each()
+    {
+        var dir = TempDir();
+        var lines = new List<string>();
+        var s = PreferenceStore.Open(dir, lines.Add);
+        s.SetInt("TotalScore", 10); s.Flush();
+        var blocker = Path.Combine(dir, "prefs.json.tmp");
+        int OnDisk(string key) => PreferenceStore.Open(dir, null).GetInt(key);
+
+        for (int round = 0; round < 2; round++)
+        {
+            Directory.CreateDirectory(blocker);   // the temporary file cannot be made
+            s.SetInt("TotalScore", 20 + round);
+            for (int f = 0; f < 1000; f++) { if (f % 100 == 0) s.SetInt("Frame", f); s.Flush(); }
+            Assert.True(s.Failing);
+            Assert.Equal(2 * round + 1, lines.Count);
+            Assert.Contains(dir, lines[^1]);
+            Assert.Equal(20 + round, s.GetInt("TotalScore"));
+            Assert.Equal(900, s.GetInt("Frame"));
+            Assert.Equal(round == 0 ? 10 : 20, OnDisk("TotalScore"));
+
+            Directory.Delete(blocker);
+            if (round == 0)
+            {
+                // nothing changes any more: the retry still comes within a second of frames
+                int waited = 0;
+                while (s.Failing && waited < PreferenceStore.RetryEvery) { s.Flush(); waited++; }
+            }
+            else
+            {
+                s.SetInt("Frame", 901);   // a change is tried at once
+                s.Flush();
+            }
+            Assert.False(s.Failing);
+            Assert.Equal(2 * round + 2, lines.Count);
+            Assert.Equal(20 + round, OnDisk("TotalScore"));
+            Assert.Equal(round == 0 ? 900 : 901, OnDisk("Frame"));
+            for (int f = 0; f < 200; f++) s.Flush();
+            Assert.Equal(2 * round + 2, lines.Count);
+        }
+        Assert.False(File.Exists(blocker));
     }
 
     static string WriterDll()

@@ -8,7 +8,10 @@ namespace Glimmerack.Engine;
 /// Saved integers by key, kept in one JSON object in a file. A key never written reads 0; keys are
 /// never deleted. Changes are written at the end of the frame in which they happen (and on
 /// <see cref="Flush"/>): a temporary file is written and flushed to disk, then renamed over the
-/// old one, so a crash at any moment leaves either the old or the new file whole.
+/// old one, so a crash at any moment leaves either the old or the new file whole. Writing a value
+/// equal to the stored one changes nothing and costs no write. When the file cannot be written, the
+/// changes stay in memory and are tried again on the next change or after <see cref="RetryEvery"/>
+/// frames; the store logs once when saving starts to fail and once when it works again.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -18,9 +21,19 @@ public sealed class PreferenceStore
     readonly string path;
     readonly Action<string> log;
     bool dirty;
+    // while failing: whether a value changed since the last attempt, and the frames waited since it
+    bool changedSinceAttempt;
+    int framesSinceAttempt;
+
+    /// <summary>Frames between attempts to write while the file cannot be written and nothing changes.</summary>
+    public const int RetryEvery = 60;
 
     public string Path => path;
+    /// <summary>The folder the store lives in, in full; null for a store kept only in memory.</summary>
+    public string Folder => path == null ? null : System.IO.Path.GetFullPath(System.IO.Path.GetDirectoryName(path));
     public int WriteCount { get; private set; }
+    /// <summary>True from a failed write until a write succeeds again; the changes are then only in memory.</summary>
+    public bool Failing { get; private set; }
 
     PreferenceStore(string path, Action<string> log) { this.path = path; this.log = log ?? (_ => { }); }
 
@@ -59,13 +72,18 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Reads a store file: one JSON object whose every value is a 32-bit integer.</summary>
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Reads a store file: one JSON object whose every value is a 32-bit integer. A leading
+    /// UTF-8 byte-order mark (some editors add one) is allowed.</summary>
     public static bool TryParse(byte[] bytes, Dictionary<string, int> into, out string error)
     {
         error = null;
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "not a JSON object"; return false; }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -80,6 +98,8 @@ public sealed class PreferenceStore
             return true;
         }
         catch (JsonException e) { error = "not valid JSON: " + e.Message.Split('\n')[0]; into.Clear(); return false; }
+        // a key that is not valid text (bad UTF-8 bytes, an escaped lone surrogate) cannot be read as a string
+        catch (InvalidOperationException e) { error = "a key is not valid text: " + e.Message.Split('\n')[0]; into.Clear(); return false; }
     }
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
@@ -88,22 +108,29 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
+        if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
         dirty = true;
+        changedSinceAttempt = true;
     }
 
     public IReadOnlyDictionary<string, int> All => values;
 
-    /// <summary>Writes pending changes to disk now.</summary>
+    /// <summary>Writes pending changes to disk now; while writing fails, only when a value changed
+    /// since the last attempt or every <see cref="RetryEvery"/> calls.</summary>
     public void Flush()
     {
         if (!dirty) return;
-        dirty = false;
-        if (path == null) return;
+        if (path == null) { dirty = false; return; }
+        if (Failing && !changedSinceAttempt && ++framesSinceAttempt < RetryEvery) return;
+        changedSinceAttempt = false;
+        framesSinceAttempt = 0;
         var tmp = path + ".tmp";
         var json = Serialize();
         try
         {
+            // the folder may have been removed under a running game
+            if (Failing) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(json);
@@ -112,11 +139,22 @@ public sealed class PreferenceStore
             File.Move(tmp, path, overwrite: true);
             SyncDirectory(System.IO.Path.GetDirectoryName(path));
             WriteCount++;
+            dirty = false;
+            if (Failing)
+            {
+                Failing = false;
+                log($"prefs: {path} can be written again; the changes kept in memory are saved");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            dirty = true;
-            log($"prefs: could not write {path}: {e.Message}");
+            // a half-written temporary file only takes space (the disk may be full)
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            if (!Failing)
+            {
+                Failing = true;
+                log($"prefs: could not write {path} ({e.Message.TrimEnd('.')}); changes are kept in memory until it can be written");
+            }
         }
     }
 

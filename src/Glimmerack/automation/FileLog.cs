@@ -2,33 +2,100 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>Writes diagnostic lines to stderr and to glimmerack.log in the data folder.</summary>
+/// <summary>
+/// Writes diagnostic lines to stderr and to glimmerack.log in the data folder. Logging never stops
+/// the game: once the file cannot be written (a full disk, a removed folder) the log says so once on
+/// stderr, gives up the file and sends every later line to stderr.
+/// </summary>
 public sealed class FileLog : IDebugLog, IDisposable
 {
-    readonly StreamWriter file;
+    TextWriter file;
+    readonly TextWriter stderr;   // null: the console's, as it is at each line
     public bool Echo = true;
 
-    public FileLog(string dataDir)
+    /// <summary>False once the file could not be opened or a write to it failed.</summary>
+    public bool Writing => file != null;
+
+    public FileLog(string dataDir) : this(OpenFile(dataDir), null) { }
+
+    /// <summary>A log over any writer (tests give it one that fails); <paramref name="stderr"/>, when
+    /// given, gets the echo in place of the console.</summary>
+    public FileLog(TextWriter file, TextWriter stderr = null)
+    {
+        this.file = file;
+        this.stderr = stderr;
+    }
+
+    static TextWriter OpenFile(string dataDir)
     {
         try
         {
             Directory.CreateDirectory(dataDir);
             var path = Path.Combine(dataDir, "glimmerack.log");
             if (File.Exists(path) && new FileInfo(path).Length > 2_000_000) File.Move(path, path + ".old", overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"glimmerack: cannot open the log file in {dataDir}: {e.Message}");
+            return null;
         }
     }
 
     public void Log(string line)
     {
+        // with no file the line would go nowhere unless echoed
+        if (Echo || file == null) Err(line);
+        if (file == null) return;
         var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ") + line;
-        if (Echo) Console.Error.WriteLine(line);
-        try { file?.WriteLine(stamped); } catch (IOException) { }
+        try
+        {
+            file.WriteLine(stamped);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            GiveUp(e);
+            if (!Echo) Err(line);
+        }
     }
 
-    public void Dispose() => file?.Dispose();
+    void GiveUp(Exception e)
+    {
+        Err($"glimmerack: cannot write the log file ({e.Message}); logging to stderr only");
+        var f = file;
+        file = null;
+        Close(f);
+    }
+
+    static void Close(TextWriter f)
+    {
+        // a writer that failed still holds the line in its buffer: close the file under it, as
+        // disposing the writer would only try to write that line again
+        try
+        {
+            if (f is StreamWriter sw) sw.BaseStream?.Dispose();
+            else f?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException) { }
+    }
+
+    void Err(string line)
+    {
+        try { (stderr ?? Console.Error).WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    public void Dispose()
+    {
+        var f = file;
+        file = null;
+        if (f == null) return;
+        try { f.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            Err($"glimmerack: cannot close the log file ({e.Message})");
+            Close(f);
+        }
+    }
 }

@@ -29,6 +29,7 @@ public static class GameApp
         var w = new World(prefs, services, seed);
         GameScenes.RegisterAll(w);
         World.Current = w;
+        SaveProblemNotice.Create(w);
         w.LoadSceneNow(firstScene);
         return w;
     }
