@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -54,10 +55,10 @@ public sealed class SaveProblemNotice : Component
         canvas = Ui.Canvas("SaveProblemCanvas", SortOrder);
         canvas.transform.SetParent(transform, false);
         // narrow enough to leave the corner buttons (back, close) in sight
-        var panel = Ui.Panel(canvas, "SaveProblemPanel", Ui.Top, Ui.V(0, 58), Ui.V(1000, 84), Palette.Ink, 16f);
+        var panel = Ui.Panel(canvas, "SaveProblemPanel", Ui.Top, new Vector2(0, 58), new Vector2(1000, 84), Palette.Ink, 16f);
         panel.GetComponent<UIImage>().outline = Palette.Red;
         panel.GetComponent<UIImage>().raycastTarget = false;
-        text = Ui.Text(panel, TextName, "", 24f, Ui.Center, Ui.V(0, 0), Ui.V(970, 76), Palette.Text);
+        text = Ui.Text(panel, TextName, "", 24f, Ui.Center, new Vector2(0, 0), new Vector2(970, 76), Palette.Text);
         canvas.SetActive(false);
     }
 
