@@ -1,64 +1,8 @@
-using System.Diagnostics;
 using Glimmerack.Engine;
-using Raylib_cs;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>The desktop's device: the system opener for store pages, the clipboard for sharing.</summary>
-public sealed class SystemDevice : IDevice
-{
-    readonly IDebugLog log;
-    public string Toast { get; private set; }
-    public double ToastUntil { get; private set; }
-
-    public SystemDevice(IDebugLog log) { this.log = log; }
-
-    public string ApplicationIdentifier => "com.glimmerack.game";
-
-    /// <summary>A desktop compositor does not dim a focused game window the way a phone does; nothing to switch.</summary>
-    public void KeepScreenAwake() { }
-
-    /// <summary>Opens one of the game's own store addresses (https on the store host only) in the
-    /// system browser; the address goes to the opener as one argument, never through a shell.</summary>
-    public bool OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || u.Scheme != Uri.UriSchemeHttps || u.Host != StoreLinks.StoreHost)
-        {
-            log.Log($"open address refused (not one of the game's store addresses): {url}");
-            return false;
-        }
-        try
-        {
-            ProcessStartInfo psi;
-            if (OperatingSystem.IsWindows()) psi = new ProcessStartInfo(u.AbsoluteUri) { UseShellExecute = true };
-            else
-            {
-                psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-                psi.ArgumentList.Add(u.AbsoluteUri);
-                psi.RedirectStandardError = true; psi.RedirectStandardOutput = true;
-            }
-            using var p = Process.Start(psi);
-            ShowToast("Opening the store page in your browser…");
-            return p != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            log.Log($"could not open {u.AbsoluteUri}: {e.Message}");
-            ShowToast("No web browser found. The address is on your clipboard.");
-            try { Raylib.SetClipboardText(u.AbsoluteUri); } catch (Exception) { }
-            return false;
-        }
-    }
-
-    public void Share(string subject, string text)
-    {
-        try { Raylib.SetClipboardText(subject + " — " + text); } catch (Exception) { }
-        ShowToast("Link copied to the clipboard — paste it to share Glimmerack!");
-    }
-
-    void ShowToast(string s) { Toast = s; ToastUntil = Raylib.GetTime() + 3.0; }
-}
-
+/// <summary>The services the window hands to the world on top of the shared ones.</summary>
 public static class DesktopServices
 {
     public static ServiceHub Create(ServiceHub hub, Options o, string dataDir)

@@ -7,9 +7,6 @@ using RMesh = Raylib_cs.Mesh;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>The light a batch is lit with: the sun's direction (where it shines to) and colour, the ambient light.</summary>
-public readonly record struct BatchLight(Vector3 direction, Vector3 color, Vector3 ambient, bool fog);
-
 /// <summary>
 /// Many small meshes put into a few big ones each frame, already in world space and already lit,
 /// so that the scene draws in a handful of draw calls with the plainest vertex stage (a software

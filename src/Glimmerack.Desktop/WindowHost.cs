@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glimmerack.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -17,7 +16,7 @@ public sealed class WindowHost : IHost, IDisposable
     readonly bool scripted;
     string pendingShot;
     bool quit;
-    readonly List<(Key key, KeyboardKey rl)> keyMap = new();
+    readonly DesktopInput input;
 
     public WindowHost(World world, Options o, string dataDir)
     {
@@ -25,56 +24,15 @@ public sealed class WindowHost : IHost, IDisposable
         options = o;
         this.dataDir = dataDir;
         scripted = o.Script != null || o.Bench;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Gl.ShareCoresWithRasteriser();
-        var flags = ConfigFlags.ResizableWindow;
-        if (!o.Bench) flags |= ConfigFlags.VSyncHint;
-        // GLIMMERACK_MSAA=0 turns multisampling off, =1 on. By default a graphics card gets 4x
-        // multisampling and a driver that draws on the CPU none: there it alone costs about 5 ms a
-        // frame. Which it is shows only once a window is open, and raylib keeps the flags it was
-        // given, so the first window asks for none and is opened again if the card can afford it.
-        var msaa = Environment.GetEnvironmentVariable("GLIMMERACK_MSAA");
-        bool auto = msaa != "0" && msaa != "1";
-        Open(o, flags | (msaa == "1" ? ConfigFlags.Msaa4xHint : 0) | (auto ? ConfigFlags.HiddenWindow : 0));
-        if (auto && !Gl.IsSoftwareRenderer())
-        {
-            Raylib.CloseWindow();
-            Open(o, flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        }
-        if (auto) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Graphics = $"{Gl.RendererName()}, {(Gl.SampleCount() > 1 ? $"{Gl.SampleCount()}x multisampling" : "no multisampling")}";
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(o.Bench ? 0 : 120);
+        GameWindow.Open(o);
+        Graphics = GameWindow.Graphics();
         scene3d = new Renderer3D();
         ui = new UiRenderer(FontDir());
         audio = new AudioOut(world.Services.Log);
-        foreach (Key k in Enum.GetValues<Key>())
-        {
-            var rl = Map(k);
-            if (rl != KeyboardKey.Null) keyMap.Add((k, rl));
-        }
-    }
-
-    static void Open(Options o, ConfigFlags flags)
-    {
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.Width, o.Height, "Glimmerack");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        input = new DesktopInput();
     }
 
     static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-
-    static KeyboardKey Map(Key k) => k switch
-    {
-        Key.Space => KeyboardKey.Space, Key.Escape => KeyboardKey.Escape, Key.Enter => KeyboardKey.Enter,
-        Key.R => KeyboardKey.R, Key.F11 => KeyboardKey.F11, Key.F12 => KeyboardKey.F12,
-        Key.Left => KeyboardKey.Left, Key.Right => KeyboardKey.Right, Key.Up => KeyboardKey.Up, Key.Down => KeyboardKey.Down,
-        Key.Tab => KeyboardKey.Tab, Key.Backspace => KeyboardKey.Backspace, Key.LeftAlt => KeyboardKey.LeftAlt, Key.RightAlt => KeyboardKey.RightAlt,
-        _ when k.ToString().Length == 1 && char.IsAsciiLetterUpper(k.ToString()[0]) => KeyboardKey.A + (k.ToString()[0] - 'A'),
-        >= Key.Num0 and <= Key.Num9 => KeyboardKey.Zero + (k - Key.Num0),
-        _ => KeyboardKey.Null,
-    };
 
     public bool HasWindow => true;
     public string Graphics { get; private set; } = "";
@@ -98,23 +56,7 @@ public sealed class WindowHost : IHost, IDisposable
 
     void FeedInput()
     {
-        var (ox, oy, s) = Letterbox();
-        var m = Raylib.GetMousePosition();
-        var p = new Vector2((m.X - ox) / s, (m.Y - oy) / s);
-        World.Input.FeedPointer(p);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) World.Input.FeedFinger(0, p);
-        else
-        {
-            // a real touch screen: every finger is a touch
-            int n = Raylib.GetTouchPointCount();
-            for (int i = 0; i < n; i++)
-            {
-                var t = Raylib.GetTouchPosition(i);
-                World.Input.FeedFinger(Raylib.GetTouchPointId(i), new Vector2((t.X - ox) / s, (t.Y - oy) / s));
-            }
-        }
-        foreach (var (k, rl) in keyMap)
-            if (Raylib.IsKeyDown(rl)) World.Input.FeedKey(k);
+        input.Feed(World.Input);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshotToDataDir();

@@ -1,12 +1,19 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Core;
 
 /// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
 public class WindowTests
 {
+    readonly ITestOutputHelper note;
+
+    public WindowTests(ITestOutputHelper note) { this.note = note; }
+
+    static bool OnCi => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
+
     static string DesktopDll()
     {
         var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -19,6 +26,26 @@ public class WindowTests
     static bool Have(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
+    /// <summary>
+    /// What every window test runs its script through. Where the machine has no xvfb-run it
+    /// returns null and says so on the test's output, so the test does nothing, and visibly; on
+    /// CI (CI set) that is a failure instead. A window that does not open fails everywhere.
+    /// </summary>
+    (int code, string output)? InWindow(string dataDir, string script)
+    {
+        if (!Have("xvfb-run"))
+        {
+            Assert.False(OnCi, "xvfb-run is missing on CI, so no window test can run; .ci/run installs it (package xvfb)");
+            note.WriteLine("did nothing: xvfb-run is not installed here, so there is no virtual display to open the window on");
+            return null;
+        }
+        Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
+        var (code, output) = RunWindowed(dataDir, script);
+        if (code == 2 && output.Contains("cannot open the window"))
+            Assert.Fail("the window could not open under xvfb-run (the game says why below; .ci/run installs xvfb and Mesa GL):\n" + output);
+        return (code, output);
+    }
+
     /// <summary>Runs the game in a window with a script; returns exit code and output.</summary>
     public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120)
     {
@@ -27,25 +54,24 @@ public class WindowTests
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath })
             psi.ArgumentList.Add(a);
+        return Run(psi, timeoutSeconds);
+    }
+
+    static (int code, string output) Run(ProcessStartInfo psi, int timeoutSeconds)
+    {
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var outp = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); return (-1, "timed out"); }
+        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); return (-1, $"timed out after {timeoutSeconds} s"); }
         return (p.ExitCode, outp.Result + err.Result);
     }
 
     [Fact]
     public void The_main_menu_draws_in_a_real_window_and_its_screenshot_is_not_blank()
     {
-        if (!Have("xvfb-run"))
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is missing on CI; .ci/run installs it");
-            return;   // a developer machine without a virtual display: nothing to open
-        }
-        Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
         var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
         var shot = Path.Combine(dir, "splash.png");
-        var (code, output) = RunWindowed(dir, $"expect scene SplashScreen\nframes 10\nscreenshot {shot}\n");
+        if (InWindow(dir, $"expect scene SplashScreen\nframes 10\nscreenshot {shot}\n") is not var (code, output)) return;
         Assert.True(code == 0, output);
         var img = Png.Read(shot);
         Assert.Equal(1280, img.Width);
@@ -59,13 +85,13 @@ public class WindowTests
         // the sky is the last thing the scene draws, into whatever nothing else covers, and the
         // frame is not cleared first: a sky that went missing would leave the last menu showing.
         // A still view is kept as a picture and copied; a shot must bring a fresh one.
-        if (!Have("xvfb-run")) return;
         var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
         var shot = Path.Combine(dir, "level1.png");
         var after = Path.Combine(dir, "level1-after-shot.png");
-        var (code, output) = RunWindowed(dir, string.Join('\n', "frames 1", "click ClaimButton", "click GreateButton",
+        if (InWindow(dir, string.Join('\n', "frames 1", "click ClaimButton", "click GreateButton",
             "click PlayButton", "frames 10", "click ContinueButton", "click Continue_Button", "frames 1", "click PlayButton",
-            "frames 30", $"screenshot {shot}", "shoot", "wait 3", "expect text BottleText \"3  \"", $"screenshot {after}") + "\n");
+            "frames 30", $"screenshot {shot}", "shoot", "wait 3", "expect text BottleText \"3  \"", $"screenshot {after}") + "\n")
+            is not var (code, output)) return;
         Assert.True(code == 0, output);
         var img = Png.Read(shot);
         var sky = img.At(640, 110);
@@ -78,6 +104,34 @@ public class WindowTests
             for (int x = 0; x < 1000; x++)
                 if (img.At(x, y) != img2.At(x, y)) differ++;
         Assert.True(differ > 200, $"only {differ} pixels of the scene changed after a bottle broke");
+    }
+
+    [Theory]
+    [InlineData(null, null, "no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":987", null, "the X display ':987' cannot be opened")]
+    [InlineData(null, "wayland-0", "WAYLAND_DISPLAY is set ('wayland-0') but DISPLAY is not")]
+    public void Without_a_display_the_window_says_why_it_cannot_open_and_exits_2_with_the_store_intact(string display, string wayland, string why)
+    {
+        if (!OperatingSystem.IsLinux()) { note.WriteLine("did nothing: the display is looked for on Linux only"); return; }
+        Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
+        var dir = Directory.CreateTempSubdirectory("glimmerack-nodisplay-").FullName;
+        var prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{\"TotalScore\": 750, \"LevelComplete2\": 1}");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { DesktopDll(), "--data-dir", dir }) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        if (wayland != null) psi.Environment["WAYLAND_DISPLAY"] = wayland;
+
+        var (code, output) = Run(psi, 60);
+
+        Assert.True(code == 2, $"exit {code}: {output}");
+        Assert.Contains("glimmerack: cannot open the window: " + why, output);
+        Assert.DoesNotContain("GLFW", output);   // the window library was never asked
+        using var store = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+        Assert.Equal(750, store.RootElement.GetProperty("TotalScore").GetInt32());
+        Assert.Equal(1, store.RootElement.GetProperty("LevelComplete2").GetInt32());
     }
 }
 

@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>Opens the game's window, with multisampling where the driver can afford it.</summary>
+static class GameWindow
+{
+    /// <summary>Opens the window for the options; throws <see cref="InvalidOperationException"/> where it cannot.</summary>
+    public static void Open(Options o)
+    {
+        DisplayCheck.EnsureDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Gl.ShareCoresWithRasteriser();
+        var flags = ConfigFlags.ResizableWindow;
+        if (!o.Bench) flags |= ConfigFlags.VSyncHint;
+        // GLIMMERACK_MSAA=0 turns multisampling off, =1 on. By default a graphics card gets 4x
+        // multisampling and a driver that draws on the CPU none: there it alone costs about 5 ms a
+        // frame. Which it is shows only once a window is open, and raylib keeps the flags it was
+        // given, so the first window asks for none and is opened again if the card can afford it.
+        var msaa = Environment.GetEnvironmentVariable("GLIMMERACK_MSAA");
+        bool auto = msaa != "0" && msaa != "1";
+        Init(o, flags | (msaa == "1" ? ConfigFlags.Msaa4xHint : 0) | (auto ? ConfigFlags.HiddenWindow : 0));
+        if (auto && !Gl.IsSoftwareRenderer())
+        {
+            Raylib.CloseWindow();
+            Init(o, flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        }
+        if (auto) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(o.Bench ? 0 : 120);
+    }
+
+    static void Init(Options o, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, "Glimmerack");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+    }
+
+    /// <summary>What draws and how, for the bench's first line.</summary>
+    public static string Graphics() =>
+        $"{Gl.RendererName()}, {(Gl.SampleCount() > 1 ? $"{Gl.SampleCount()}x multisampling" : "no multisampling")}";
+}

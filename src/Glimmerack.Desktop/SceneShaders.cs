@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Glimmerack.Engine.Color;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>What the scene's shaders share: the fog pixel stage, compiling with a clear error, colours as uniforms.</summary>
+static class SceneShaders
+{
+    public const string FogFs = @"#version 330
+in vec4 fragColor;
+in vec3 fragPos;
+in float fragFog;
+uniform vec3 viewPos;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+out vec4 finalColor;
+// fog by the distance of each pixel, so big flat pieces (the ground) fade right
+void main() {
+    float d = length(viewPos - fragPos);
+    float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fragFog;
+    finalColor = vec4(mix(fragColor.rgb, fogColor, f), fragColor.a);
+}";
+
+    /// <summary>Compiles a shader; a driver that cannot is told apart from one that can by raylib falling back to its default shader.</summary>
+    public static unsafe Shader Load(string vs, string fs, string what)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
+        if (shader.Locs == null || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"the {what} shader could not be compiled by this OpenGL driver");
+        return shader;
+    }
+
+    public static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
+}
