@@ -4,17 +4,35 @@ namespace Glimmerack.Engine;
 public interface IDebugLog { void Log(string line); }
 
 /// <summary>The device's local date and time. It runs on with real (unscaled) frame time, so it
-/// keeps going while the game is paused, and can be set or moved (scripts, tests).</summary>
+/// keeps going while the game is paused, and can be set or moved (scripts, tests). At either end
+/// of the calendar it stops rather than overflows, however long it runs.</summary>
 public sealed class DeviceClock
 {
     DateTime setPoint;
     double elapsed;
     public DeviceClock(DateTime start) { setPoint = start; }
     /// <summary>Now, to the millisecond (frame times are summed without drift).</summary>
-    public DateTime Now => setPoint.AddMilliseconds(Math.Round(elapsed * 1000.0));
+    public DateTime Now
+    {
+        get
+        {
+            double ms = Math.Round(elapsed * 1000.0);
+            long room = (DateTime.MaxValue.Ticks - setPoint.Ticks) / TimeSpan.TicksPerMillisecond;
+            if (ms > room) return new DateTime(DateTime.MaxValue.Ticks, setPoint.Kind);
+            return setPoint.AddTicks((long)ms * TimeSpan.TicksPerMillisecond);
+        }
+    }
     public void Set(DateTime t) { setPoint = t; elapsed = 0; }
-    public void Move(TimeSpan by) { setPoint = Now + by; elapsed = 0; }
-    internal void Advance(float seconds) => elapsed += seconds;
+    public void Move(TimeSpan by)
+    {
+        var now = Now;
+        long ticks = by.Ticks > DateTime.MaxValue.Ticks - now.Ticks ? DateTime.MaxValue.Ticks
+            : by.Ticks < DateTime.MinValue.Ticks - now.Ticks ? DateTime.MinValue.Ticks
+            : now.Ticks + by.Ticks;
+        setPoint = new DateTime(ticks, now.Kind);
+        elapsed = 0;
+    }
+    internal void Advance(float seconds) { if (seconds > 0) elapsed += seconds; }
 }
 
 /// <summary>What the game asks of the device besides drawing and input.</summary>
@@ -64,6 +82,8 @@ public sealed class ServiceHub
     public IDevice Device = new RecordingDevice();
     public IAdvertService Adverts = new RecordingAdverts();
     public IGameService GameService = new RecordingGameService();
+    /// <summary>Also write the diagnostic lines that come every frame or every drag.</summary>
+    public bool Verbose;
     readonly List<ITicking> ticking = new();
 
     public void AddTicking(ITicking t) { if (!ticking.Contains(t)) ticking.Add(t); }

@@ -6,15 +6,17 @@ namespace Glimmerack;
 /// <summary>The command line of the game.</summary>
 public sealed class Options
 {
-    public bool Headless, Bench, Help;
+    public bool Headless, Bench, Help, Verbose;
     public string DataDir, Script;
+    /// <summary>The script file's text, read while the options are checked.</summary>
+    public string ScriptText;
     public DateTime? Clock;
     public int Seed = 12345;
     public int Width = 1280, Height = 720;
 
     public const string Usage =
 @"usage: glimmerack [--headless] [--data-dir DIR] [--script FILE] [--clock YYYY-MM-DDTHH:MM:SS]
-                  [--seed N] [--size WxH] [--bench] [--help]
+                  [--seed N] [--size WxH] [--bench] [--verbose] [--help]
 
   --headless          run the game loop without a window or sound (for scripts and benchmarks)
   --data-dir DIR      folder for saved progress (prefs.json), the log and screenshots
@@ -22,10 +24,12 @@ public sealed class Options
   --script FILE       play a script of commands, one per line, then quit
                       (exit 0: every expect held; 1: an expect failed; 2: a bad script)
   --clock T           start the device clock at local time T, e.g. 2026-12-24T09:30:00
+                      (years 1970 to 9000)
   --seed N            seed of the random draws (default 12345)
   --size WxH          window size in pixels (default 1280x720)
   --bench             play every scene and level for a fixed number of frames and print
                       frame times, bytes allocated per frame and peak memory
+  --verbose           also log the diagnostic lines written every frame or every drag
   --help              show this help";
 
     public static string DefaultDataDir() =>
@@ -50,6 +54,7 @@ public sealed class Options
                 {
                     case "--headless": o.Headless = true; break;
                     case "--bench": o.Bench = true; break;
+                    case "--verbose": o.Verbose = true; break;
                     case "--help": case "-h": o.Help = true; break;
                     case "--data-dir":
                         o.DataDir = Value();
@@ -59,7 +64,8 @@ public sealed class Options
                     case "--clock":
                     {
                         var v = Value();
-                        if (!ScriptRunner.TryParseClock(v, out var t)) throw new FormatException($"--clock: '{v}' is not a date and time of the form YYYY-MM-DDTHH:MM:SS");
+                        if (!ScriptParser.TryParseClock(v, out var t)) throw new FormatException($"--clock: '{v}' is not a date and time of the form YYYY-MM-DDTHH:MM:SS");
+                        if (!ScriptParser.ClockInRange(t)) throw new FormatException($"--clock: '{v}' is outside {ScriptParser.ClockRange}");
                         o.Clock = t;
                         break;
                     }
@@ -84,7 +90,7 @@ public sealed class Options
             }
             catch (FormatException e) { error = e.Message; return null; }
         }
-        if (o.Script != null && !File.Exists(o.Script)) { error = $"--script: no such file '{o.Script}'"; return null; }
+        if (o.Script != null && !ScriptParser.TryLoad(o.Script, out o.ScriptText, out var why)) { error = "--script: " + why; return null; }
         return o;
     }
 }
@@ -108,7 +114,7 @@ public static class Launcher
             return 2;
         }
         using var log = new FileLog(dataDir);
-        var services = new ServiceHub { Log = log, Clock = new DeviceClock(o.Clock ?? DateTime.Now) };
+        var services = new ServiceHub { Log = log, Clock = new DeviceClock(o.Clock ?? DateTime.Now), Verbose = o.Verbose };
         if (!o.Headless && desktopServices != null) services = desktopServices(services, o, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
         var world = GameApp.Create(prefs, services, o.Seed);
@@ -131,7 +137,7 @@ public static class Launcher
             if (o.Script != null)
             {
                 var runner = new ScriptRunner(host);
-                return runner.RunText(File.ReadAllText(o.Script));
+                return runner.RunText(o.ScriptText);
             }
             if (o.Headless)
             {

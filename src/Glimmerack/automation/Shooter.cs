@@ -8,17 +8,16 @@ namespace Glimmerack;
 /// bring a remaining bottle (or its cap point) under the cross-hair, a tap on the fire button, then
 /// frames until the shot resolves. Game state is only read, never written.
 /// </summary>
-public sealed class Shooter : IShooter
+public sealed class Shooter
 {
-    /// <summary>Makes the commands available; called once at start-up.</summary>
-    public static void Install() => ScriptRunner.Shooter ??= new Shooter();
-
     const float DragSeconds = 0.2f;
     const int ResolveFrames = 600;   // 10 s at 1/60 s
     // drags stay in the middle of the screen, clear of the buttons
     static readonly Vector2 Centre = new(640, 360);
     const float MaxDx = 760f, MaxDy = 400f;
 
+    /// <summary>Drags the aim onto a remaining bottle (or its cap point), clicks the fire button and
+    /// runs frames until the shot resolves. Returns a message when it could not.</summary>
     public string Shoot(ScriptRunner runner, bool cap)
     {
         var w = runner.World;
@@ -61,6 +60,7 @@ public sealed class Shooter : IShooter
         return null;
     }
 
+    /// <summary>Shoots until the level completes or fails (at most 200 shots).</summary>
     public string Autoplay(ScriptRunner runner)
     {
         for (int shot = 0; shot < 200 && !GameManager.LevelComplete && !GameManager.LevelFail; shot++)

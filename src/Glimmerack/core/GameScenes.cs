@@ -13,7 +13,6 @@ public static class GameScenes
 
     public static void RegisterAll(World w)
     {
-        Shooter.Install();
         w.RegisterScene(SplashScreen, SplashScreenScene.Build);
         w.RegisterScene(SelectWeapon, SelectWeaponScene.Build);
         w.RegisterScene(SelectLevel, SelectLevelScene.Build);

@@ -30,6 +30,7 @@ public class DailyRewards : Component
     public TimeSpan diff;
     public GameObject ButtonClickAudio;
 
+    static readonly TimeSpan OneDay = TimeSpan.FromHours(24);
     static readonly Color Solid = Color.FromBytes(255, 255, 255, 255);
     static readonly Color Faint = Color.FromBytes(255, 255, 255, 50);
 
@@ -69,9 +70,12 @@ public class DailyRewards : Component
         var moment = ReadMoment(d);
         SetDate(d, moment);
         diff = World.Current.Services.Clock.Now - moment;
-        if (Hour != null) Hour.text = (23 - diff.Hours) + ": ";
-        if (Minute != null) Minute.text = (59 - diff.Minutes) + ": ";
-        if (Second != null) Second.text = (60 - diff.Seconds).ToString();
+        // a claim dated in the future (the clock was set back) counts as just made, and one long
+        // past as a day ago, so every field of the countdown stays in its range
+        var shown = diff < TimeSpan.Zero ? TimeSpan.Zero : diff > OneDay ? OneDay : diff;
+        if (Hour != null) Hour.text = (23 - shown.Hours) + ": ";
+        if (Minute != null) Minute.text = (59 - shown.Minutes) + ": ";
+        if (Second != null) Second.text = (60 - shown.Seconds).ToString();
         if (diff.TotalHours >= 24)
         {
             PlayerPrefs.SetInt("Claim", 1);
@@ -92,7 +96,7 @@ public class DailyRewards : Component
             if (RewardClaimText[d] != null) RewardClaimText[d].enabled = true;
 
             if (d == 6) PlayerPrefs.SetInt("Gun1", 1);
-            else PlayerPrefs.SetInt("TotalScore", PlayerPrefs.GetInt("TotalScore") + CoinRewards[d]);
+            else PlayerPrefs.SetInt("TotalScore", (int)Math.Min(int.MaxValue, (long)PlayerPrefs.GetInt("TotalScore") + CoinRewards[d]));
 
             var now = World.Current.Services.Clock.Now;
             int n = d + 1;

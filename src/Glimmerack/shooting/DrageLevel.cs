@@ -26,7 +26,7 @@ public class DrageLevel : Component
             var ray = cam.ScreenPointToRay(touch.position);
             if (Physics.Raycast(ray, out var h) && h.gameObject.tag == "Draggable")
             {
-                Debug.Log("Here");
+                if (World.Current.Services.Verbose) Debug.Log("Here");
                 toDrag = h.gameObject;
                 dist = toDrag.transform.position.Z - cam.transform.position.Z;
                 var p = cam.ScreenToWorldPoint(new Vector3(touch.position, dist));

@@ -20,7 +20,7 @@ public class CommandLineTests
     {
         var (code, stdout, _) = Launch("--help");
         Assert.Equal(0, code);
-        foreach (var opt in new[] { "--headless", "--data-dir", "--script", "--clock", "--seed", "--size", "--bench", "--help" })
+        foreach (var opt in new[] { "--headless", "--data-dir", "--script", "--clock", "--seed", "--size", "--bench", "--verbose", "--help" })
             Assert.Contains(opt, stdout);
     }
 
@@ -32,12 +32,59 @@ public class CommandLineTests
     [InlineData("--size wide", "--size: 'wide' is not WIDTHxHEIGHT between 320x180 and 7680x4320")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--script /no/such/script.txt", "--script: no such file '/no/such/script.txt'")]
+    [InlineData("--clock 9999-12-31T23:59:59", "--clock: '9999-12-31T23:59:59' is outside the years 1970 to 9000")]
+    [InlineData("--clock 1969-12-31T23:59:59", "--clock: '1969-12-31T23:59:59' is outside the years 1970 to 9000")]
     public void A_bad_option_or_value_gets_one_clear_line_and_exit_2(string args, string message)
     {
         var (code, stdout, stderr) = Launch(args.Split(' '));
         Assert.Equal(2, code);
         Assert.Equal("glimmerack: " + message, stderr.Trim());
         Assert.Equal("", stdout);
+    }
+
+    /// <summary>Script files that are no script: each is refused before the game starts, in one line.</summary>
+    [Theory]
+    [InlineData("folder", 2, "glimmerack: --script: '{0}' is a folder, not a script file")]
+    [InlineData("endless", 2, "glimmerack: --script: '{0}' is larger than 1 MiB, too long for a script")]
+    [InlineData("over", 2, "glimmerack: --script: '{0}' is larger than 1 MiB, too long for a script")]
+    [InlineData("limit", 0, "")]
+    [InlineData("binary", 2, "line 1: unknown command '\\x00\\x01\\x02\\x03\\x04\\x05\\x06\\x07\\x00\\x01...'")]
+    public void A_script_that_is_too_big_a_folder_or_binary_is_refused_in_one_line(string kind, int exit, string message)
+    {
+        var dir = TempDir();
+        var path = Path.Combine(dir, kind + ".txt");
+        string Comments(int bytes) => string.Concat(Enumerable.Repeat("# padding\n", bytes / 10)) + new string('#', bytes % 10);
+        switch (kind)
+        {
+            case "folder": path = dir; break;
+            case "endless": path = "/dev/zero"; break;
+            case "over": File.WriteAllText(path, Comments(ScriptParser.MaxBytes + 1)); break;
+            case "limit": File.WriteAllText(path, Comments(ScriptParser.MaxBytes)); break;
+            case "binary": File.WriteAllBytes(path, Enumerable.Range(0, 4000).Select(i => (byte)(i % 8)).ToArray()); break;
+        }
+        var (code, stdout, stderr) = Launch("--headless", "--data-dir", Path.Combine(dir, "data"), "--script", path);
+        Assert.Equal(exit, code);
+        Assert.Equal(string.Format(message, path), stderr.Trim());
+        Assert.Equal("", stdout);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_drag_start_line_is_logged_only_with_verbose(bool verbose)
+    {
+        var dir = TempDir();
+        var script = Path.Combine(dir, "drag.txt");
+        File.WriteAllText(script, "pref Day 7\nclick PlayButton\nclick ContinueButton\nclick Continue_Button\nframes 1\nclick PlayButton\n"
+            + "drag 640 420 700 440 0.2\ndrag 600 420 640 400 0.2\nexpect scene GamePlay\n");
+        var args = new List<string> { "--headless", "--data-dir", dir, "--script", script };
+        if (verbose) args.Add("--verbose");
+        var (code, _, stderr) = Launch(args.ToArray());
+        Assert.True(code == 0, stderr);
+        int lines = stderr.Split('\n').Count(l => l.Trim() == "Here");
+        // each touch that lands on the pad starts a drag: the two drags at least
+        if (verbose) Assert.True(lines >= 2, stderr);
+        else Assert.Equal(0, lines);
     }
 
     [Fact]

@@ -178,4 +178,55 @@ public class DailyRewardsTests
         Assert.True(g.Active("BackButton"));
         Assert.Equal(0, g.Pref("Claim"));
     }
+
+    const int Min = int.MinValue, Max = int.MaxValue;
+
+    /// <summary>The countdown against a claim stored at any moment, with the clock at T0
+    /// (2026-03-14 09:30:15): a claim in the future reads as just made, one more than a day ago
+    /// (or a date that is none) as a day ago; no field leaves its range and nothing throws.</summary>
+    [Theory]
+    [InlineData(2026, 3, 14, 7, 59, 55, "22: ", "29: ", "40", 0)]        // 1 h 30 min 20 s ago
+    [InlineData(2026, 3, 14, 9, 31, 45, "23: ", "59: ", "60", 0)]        // 90 s ahead
+    [InlineData(2026, 3, 14, 12, 30, 15, "23: ", "59: ", "60", 0)]       // 3 h ahead
+    [InlineData(9999, 12, 31, 23, 59, 59, "23: ", "59: ", "60", 0)]      // the calendar's last second
+    [InlineData(2026, 3, 13, 8, 30, 15, "23: ", "59: ", "60", 1)]        // 25 h ago
+    [InlineData(1, 1, 1, 0, 0, 0, "23: ", "59: ", "60", 1)]              // the calendar's first second
+    [InlineData(2026, 13, 1, 0, 0, 0, "23: ", "59: ", "60", 1)]          // no month 13
+    [InlineData(Max, Min, Max, Min, Max, Min, "23: ", "59: ", "60", 1)]
+    [InlineData(Min, Min, Min, Min, Min, Min, "23: ", "59: ", "60", 1)]
+    public void The_countdown_stays_within_a_day_whatever_moment_is_stored(int y, int mo, int d, int h, int mi, int s,
+        string hour, string minute, string second, int claim)
+    {
+        using var g = MenuTestKit.Start(prefs: new[]
+        {
+            ("Day", 1), ("FirstDateYear", y), ("FirstDateMonth", mo), ("FirstDateDay", d),
+            ("FirstDateHour", h), ("FirstDateMinute", mi), ("FirstDateSecond", s),
+        });
+        Assert.Equal((hour, minute, second), (g.Text("Hour"), g.Text("Minute"), g.Text("Second")));
+        Assert.Equal(claim, g.Pref("Claim"));
+        Assert.Equal(claim == 1, g.Active("ClaimButton"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(8)]
+    [InlineData(Max)]
+    [InlineData(Min)]
+    public void A_day_counter_out_of_its_range_keeps_the_panel_shut_and_pays_nothing(int day)
+    {
+        using var g = MenuTestKit.Start(prefs: new[] { ("Day", day), ("TotalScore", 10) });
+        g.Frames(2);
+        Assert.False(g.Active("DailyRewardsPanel"));
+        Daily(g).CLAIM();
+        Assert.Equal((day, 10, 0), (g.Pref("Day"), g.Pref("TotalScore"), g.Pref("Gun1")));
+    }
+
+    [Fact]
+    public void A_claim_on_a_full_purse_keeps_the_coins_at_the_top_instead_of_wrapping()
+    {
+        using var g = MenuTestKit.Start(prefs: ("TotalScore", int.MaxValue - 100));
+        g.Click("ClaimButton");
+        Assert.Equal(int.MaxValue, g.Pref("TotalScore"));
+        Assert.Equal(1, g.Pref("Day"));
+    }
 }

@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Text;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>
+/// Reads and checks a script: one command per line, '#' starts a comment. Every line is checked
+/// before the first one runs, so a malformed script (exit 2) changes nothing.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>The largest script that is read (1 MiB); a longer file is refused, not loaded.</summary>
+    public const int MaxBytes = 1 << 20;
+    /// <summary>The longest a single command may run: one hour of game time at 1/60 s a frame.</summary>
+    public const int MaxFrames = 216_000;
+    public const float MaxSeconds = MaxFrames / 60f;
+    /// <summary>Clocks a script or the command line may set: the years 1970 to 9000.</summary>
+    public static readonly DateTime EarliestClock = new(1970, 1, 1, 0, 0, 0);
+    public static readonly DateTime LatestClock = new(9000, 12, 31, 23, 59, 59);
+    public const string ClockRange = "the years 1970 to 9000";
+    /// <summary>How much of a bad word an error message quotes.</summary>
+    const int ExcerptLength = 40;
+
+    static readonly string[] Known = { "pref", "clock", "advert", "frames", "wait", "click", "press", "drag", "shoot", "autoplay", "expect", "screenshot", "quit" };
+
+    /// <summary>Reads a script file of at most <see cref="MaxBytes"/>, never more than that from
+    /// the stream (a device such as /dev/zero never ends). On failure gives a one-line reason.</summary>
+    public static bool TryLoad(string path, out string text, out string error)
+    {
+        text = null; error = null;
+        if (Directory.Exists(path)) { error = $"'{path}' is a folder, not a script file"; return false; }
+        if (!File.Exists(path)) { error = $"no such file '{path}'"; return false; }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            var buffer = new byte[MaxBytes + 1];
+            int n = 0, got;
+            while (n < buffer.Length && (got = stream.Read(buffer, n, buffer.Length - n)) > 0) n += got;
+            if (n > MaxBytes) { error = $"'{path}' is larger than {MaxBytes / (1 << 20)} MiB, too long for a script"; return false; }
+            using var reader = new StreamReader(new MemoryStream(buffer, 0, n), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = $"cannot read '{path}': {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Parses and checks every line; throws <see cref="ScriptError"/> at the first bad one.</summary>
+    public static List<ScriptCommand> Parse(string text)
+    {
+        var list = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int ln = i + 1;
+            var words = Tokenize(lines[i], ln);
+            if (words.Count == 0) continue;
+            var name = words[0].Text;
+            if (Array.IndexOf(Known, name) < 0) throw new ScriptError(ln, $"unknown command {Show(name)}");
+            var cmd = new ScriptCommand(ln, name, words.Skip(1).ToArray());
+            Validate(cmd);
+            list.Add(cmd);
+        }
+        return list;
+    }
+
+    /// <summary>Splits a line into words; a double-quoted word may hold spaces and \n, \" and \\ escapes.
+    /// Text after # outside quotes is a comment.</summary>
+    public static List<ScriptToken> Tokenize(string line, int ln)
+    {
+        var words = new List<ScriptToken>();
+        int i = 0;
+        while (i < line.Length)
+        {
+            char ch = line[i];
+            if (char.IsWhiteSpace(ch)) { i++; continue; }
+            if (ch == '#') break;
+            if (ch == '"')
+            {
+                var sb = new StringBuilder();
+                i++;
+                bool closed = false;
+                while (i < line.Length)
+                {
+                    char c = line[i];
+                    if (c == '\\' && i + 1 < line.Length)
+                    {
+                        char e = line[i + 1];
+                        sb.Append(e switch { 'n' => '\n', '"' => '"', '\\' => '\\', _ => throw new ScriptError(ln, $"unknown escape '\\{Printable(e.ToString())}' in a quoted text") });
+                        i += 2; continue;
+                    }
+                    if (c == '"') { closed = true; i++; break; }
+                    sb.Append(c); i++;
+                }
+                if (!closed) throw new ScriptError(ln, "quoted text is not closed");
+                words.Add(new ScriptToken(sb.ToString(), true));
+                continue;
+            }
+            int start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            words.Add(new ScriptToken(line[start..i], false));
+        }
+        return words;
+    }
+
+    /// <summary>A script's own text made fit for a one-line message: at most <paramref name="max"/>
+    /// characters, control characters as \xNN, other unprintable ones (and bytes that were no
+    /// text) as ?, "..." when cut.</summary>
+    public static string Printable(string s, int max = ExcerptLength)
+    {
+        var sb = new StringBuilder();
+        int i = 0;
+        for (; i < s.Length && sb.Length < max; i++)
+        {
+            char c = s[i];
+            if (c < ' ' || c == '\u007f') sb.Append("\\x").Append(((int)c).ToString("X2", CultureInfo.InvariantCulture));
+            else if (c == '\uFFFD' || !Shows(c)) sb.Append('?');
+            else sb.Append(c);
+        }
+        if (i < s.Length) sb.Append("...");
+        return sb.ToString();
+    }
+
+    static bool Shows(char c) => CharUnicodeInfo.GetUnicodeCategory(c) switch
+    {
+        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
+            or UnicodeCategory.OtherNotAssigned or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => false,
+        _ => true,
+    };
+
+    /// <summary>A word quoted for an error message.</summary>
+    static string Show(string s) => "'" + Printable(s) + "'";
+
+    /// <summary>The argument from <paramref name="from"/> on as one TEXT: a quoted word, or the rest of the words joined.</summary>
+    internal static string Rest(ScriptToken[] args, int from)
+    {
+        if (from >= args.Length) return "";
+        if (args.Length == from + 1 && args[from].Quoted) return args[from].Text;
+        return string.Join(' ', args.Skip(from).Select(t => t.Text));
+    }
+
+    static void Need(ScriptCommand c, int min, int max, string usage)
+    {
+        if (c.Args.Length < min || c.Args.Length > max) throw new ScriptError(c.Line, $"usage: {usage}");
+    }
+
+    internal static int Int(ScriptCommand c, ScriptToken w, string what)
+    {
+        if (!int.TryParse(w.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            throw new ScriptError(c.Line, $"{what} must be a whole number, got {Show(w.Text)}");
+        return v;
+    }
+
+    internal static float Num(ScriptCommand c, ScriptToken w, string what)
+    {
+        if (!float.TryParse(w.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new ScriptError(c.Line, $"{what} must be a number, got {Show(w.Text)}");
+        return v;
+    }
+
+    internal static bool Bool(ScriptCommand c, ScriptToken w)
+    {
+        if (w.Text == "true") return true;
+        if (w.Text == "false") return false;
+        throw new ScriptError(c.Line, $"expected true or false, got {Show(w.Text)}");
+    }
+
+    /// <summary>Reads YYYY-MM-DDTHH:MM:SS; whether it lies in the clock's range is asked apart.</summary>
+    public static bool TryParseClock(string s, out DateTime t) =>
+        DateTime.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out t);
+
+    public static bool ClockInRange(DateTime t) => t >= EarliestClock && t <= LatestClock;
+
+    /// <summary>A duration of S seconds, checked: not negative, at most an hour of game time.</summary>
+    static void Duration(ScriptCommand c, ScriptToken w, string command)
+    {
+        float s = Num(c, w, "S");
+        if (s < 0) throw new ScriptError(c.Line, $"{command}: S must not be negative");
+        if (s > MaxSeconds) throw new ScriptError(c.Line, $"{command}: S must be at most {MaxSeconds:0} seconds (an hour of game time)");
+    }
+
+    static void Validate(ScriptCommand c)
+    {
+        switch (c.Name)
+        {
+            case "pref": Need(c, 2, 2, "pref KEY VALUE"); Int(c, c.Args[1], "VALUE"); break;
+            case "clock":
+            {
+                Need(c, 1, 1, "clock YYYY-MM-DDTHH:MM:SS | clock +N(h|m|s)");
+                var s = c.Args[0].Text;
+                if (TryParseClock(s, out var t))
+                {
+                    if (!ClockInRange(t)) throw new ScriptError(c.Line, $"clock: {Show(s)} is outside {ClockRange}");
+                }
+                else if (ParseShift(s) == null)
+                    throw new ScriptError(c.Line, $"clock: {Show(s)} is neither YYYY-MM-DDTHH:MM:SS nor +N followed by h, m or s");
+                break;
+            }
+            case "advert":
+                Need(c, 1, 1, "advert finished|skipped|failed|unready");
+                if (c.Args[0].Text is not ("finished" or "skipped" or "failed" or "unready"))
+                    throw new ScriptError(c.Line, $"advert: unknown outcome {Show(c.Args[0].Text)}");
+                break;
+            case "frames":
+            {
+                Need(c, 1, 1, "frames N");
+                int n = Int(c, c.Args[0], "N");
+                if (n < 0) throw new ScriptError(c.Line, "frames: N must not be negative");
+                if (n > MaxFrames) throw new ScriptError(c.Line, $"frames: N must be at most {MaxFrames} (an hour of game time)");
+                break;
+            }
+            case "wait": Need(c, 1, 1, "wait S"); Duration(c, c.Args[0], "wait"); break;
+            case "click": Need(c, 1, 1, "click NAME"); break;
+            case "press": Need(c, 1, 1, "press KEY"); if (KeyOf(c.Args[0].Text) == Key.None) throw new ScriptError(c.Line, $"press: unknown key {Show(c.Args[0].Text)}"); break;
+            case "drag":
+                Need(c, 5, 5, "drag X1 Y1 X2 Y2 S");
+                for (int i = 0; i < 4; i++) Num(c, c.Args[i], "drag argument");
+                Duration(c, c.Args[4], "drag");
+                break;
+            case "shoot":
+                Need(c, 0, 1, "shoot | shoot cap");
+                if (c.Args.Length == 1 && c.Args[0].Text != "cap") throw new ScriptError(c.Line, $"shoot: unknown target {Show(c.Args[0].Text)}");
+                break;
+            case "autoplay": Need(c, 0, 0, "autoplay"); break;
+            case "screenshot": Need(c, 1, 1, "screenshot FILE"); break;
+            case "quit": Need(c, 0, 0, "quit"); break;
+            case "expect":
+                if (c.Args.Length == 0) throw new ScriptError(c.Line, "usage: expect scene|pref|text|active|clickable ...");
+                switch (c.Args[0].Text)
+                {
+                    case "scene": Need(c, 2, 2, "expect scene NAME"); break;
+                    case "pref": Need(c, 3, 3, "expect pref KEY VALUE"); Int(c, c.Args[2], "VALUE"); break;
+                    case "text": if (c.Args.Length < 2) throw new ScriptError(c.Line, "usage: expect text NAME TEXT"); break;
+                    case "active": Need(c, 3, 3, "expect active NAME true|false"); Bool(c, c.Args[2]); break;
+                    case "clickable": Need(c, 3, 3, "expect clickable NAME true|false"); Bool(c, c.Args[2]); break;
+                    default: throw new ScriptError(c.Line, $"expect: unknown kind {Show(c.Args[0].Text)}");
+                }
+                break;
+        }
+    }
+
+    /// <summary>+N or -N followed by h, m or s (N at most ten million).</summary>
+    internal static TimeSpan? ParseShift(string s)
+    {
+        if (s.Length < 3 || (s[0] != '+' && s[0] != '-')) return null;
+        char unit = s[^1];
+        if (!long.TryParse(s[1..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 10_000_000) return null;
+        if (s[0] == '-') n = -n;
+        return unit switch { 'h' => TimeSpan.FromHours(n), 'm' => TimeSpan.FromMinutes(n), 's' => TimeSpan.FromSeconds(n), _ => null };
+    }
+
+    public static Key KeyOf(string name)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "space": return Key.Space;
+            case "escape": case "esc": return Key.Escape;
+            case "enter": case "return": return Key.Enter;
+            case "f11": return Key.F11;
+            case "f12": return Key.F12;
+            case "left": return Key.Left;
+            case "right": return Key.Right;
+            case "up": return Key.Up;
+            case "down": return Key.Down;
+            case "tab": return Key.Tab;
+        }
+        if (name.Length == 1)
+        {
+            char ch = char.ToUpperInvariant(name[0]);
+            if (ch >= 'A' && ch <= 'Z' && Enum.TryParse<Key>(ch.ToString(), out var k)) return k;
+            if (ch >= '0' && ch <= '9') return Key.Num0 + (ch - '0');
+        }
+        return Key.None;
+    }
+}
