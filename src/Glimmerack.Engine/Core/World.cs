@@ -255,97 +255,22 @@ public sealed class World
     {
         if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
         var prev = current; current = this;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var made = new List<Component>();
         building++;
         GameObject copy;
         try
         {
-            copy = CopyTree(template, null, map, made);
+            copy = Cloner.Copy(template, made);
             copy.activeSelfFlag = true;
             ActivationStamp++;
             copy.transform.localPosition = position;
             copy.transform.localRotation = rotation;
-            foreach (var c in made) Remap(c, map);
             foreach (var c in made) c.OnCloned();
         }
         finally { building--; }
         AwakePending(copy);
         current = prev ?? this;
         return copy;
-    }
-
-    GameObject CopyTree(GameObject src, Transform parent, Dictionary<object, object> map, List<Component> made)
-    {
-        var go = new GameObject(src.name, parent) { tag = src.tag, layer = src.layer };
-        go.activeSelfFlag = src.activeSelfFlag;
-        go.transform.localPosition = src.transform.localPosition;
-        go.transform.localRotation = src.transform.localRotation;
-        go.transform.localScale = src.transform.localScale;
-        map[src] = go;
-        map[src.transform] = go.transform;
-        foreach (var c in src.components)
-        {
-            if (c.destroyed) continue;
-            var cc = c.ShallowCopy();
-            cc.gameObject = null; cc.awoken = false; cc.started = false; cc.destroyed = false;
-            map[c] = cc;
-            made.Add(cc);
-            go.AddComponent(cc);
-        }
-        foreach (var ch in src.transform.children) CopyTree(ch.gameObject, go.transform, map, made);
-        return go;
-    }
-
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
-
-    static FieldInfo[] RefFields(Type t)
-    {
-        lock (fieldCache)
-        {
-            if (fieldCache.TryGetValue(t, out var f)) return f;
-            var list = new List<FieldInfo>();
-            for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
-                foreach (var fi in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    var ft = fi.FieldType;
-                    if (typeof(GameObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft) || ft == typeof(Transform)
-                        || (ft.IsArray && IsRefType(ft.GetElementType()))
-                        || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRefType(ft.GetGenericArguments()[0])))
-                        list.Add(fi);
-                }
-            f = list.ToArray();
-            fieldCache[t] = f;
-            return f;
-        }
-    }
-
-    static bool IsRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(Transform);
-
-    static void Remap(Component c, Dictionary<object, object> map)
-    {
-        foreach (var f in RefFields(c.GetType()))
-        {
-            var v = f.GetValue(c);
-            if (v == null) continue;
-            if (v is Array arr)
-            {
-                var na = (Array)arr.Clone();
-                for (int i = 0; i < na.Length; i++)
-                {
-                    var e = na.GetValue(i);
-                    if (e != null && map.TryGetValue(e, out var m)) na.SetValue(m, i);
-                }
-                f.SetValue(c, na);
-            }
-            else if (v is System.Collections.IList list && v.GetType().IsGenericType)
-            {
-                var nl = (System.Collections.IList)Activator.CreateInstance(v.GetType());
-                foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
-                f.SetValue(c, nl);
-            }
-            else if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
-        }
     }
 
     // ---------------------------------------------------------------- destruction
@@ -509,43 +434,4 @@ public sealed class World
 
     /// <summary>Everything alive, for diagnostics.</summary>
     public int ComponentCount => components.Count;
-}
-
-/// <summary>Frame time, scaled time and the time scale.</summary>
-public sealed class TimeState
-{
-    public float timeScale = 1f;
-    public float deltaTime { get; private set; }
-    public float unscaledDeltaTime { get; private set; }
-    /// <summary>Scaled seconds since the process started.</summary>
-    public float time => (float)timeD;
-    public float unscaledTime => (float)unscaledD;
-    double timeD, unscaledD;
-    public int frameCount { get; private set; }
-
-    internal void Advance(float dt)
-    {
-        unscaledDeltaTime = dt;
-        deltaTime = dt * timeScale;
-        timeD += deltaTime;
-        unscaledD += dt;
-        frameCount++;
-    }
-}
-
-/// <summary>Seeded integer and float draws.</summary>
-public sealed class Rng
-{
-    System.Random r;
-    public Rng(int seed) { r = new System.Random(seed); }
-    public void Reseed(int seed) => r = new System.Random(seed);
-    /// <summary>Whole number from <paramref name="a"/> (inclusive) towards <paramref name="b"/> (exclusive); either order.</summary>
-    public int Range(int a, int b)
-    {
-        if (a == b) return a;
-        return a < b ? r.Next(a, b) : r.Next(b + 1, a + 1);
-    }
-    /// <summary>Float in [a, b], both ends included.</summary>
-    public float Range(float a, float b) => a + (float)r.NextDouble() * (b - a);
-    public float value => (float)r.NextDouble();
 }

@@ -2,23 +2,6 @@ using System.Numerics;
 
 namespace Glimmerack.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-}
-
-public enum Key
-{
-    None, Space, Escape, Enter, R, F11, F12, Left, Right, Up, Down, Tab, Backspace, LeftAlt, RightAlt,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, S, T, U, V, W, X, Y, Z,
-    Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
-}
-
 /// <summary>
 /// This frame's input, fed by the host before the frame: fingers (a held left mouse button is
 /// finger 0), the pointer and its motion axes, and keys. Positions are reference pixels.
