@@ -1,6 +1,6 @@
 namespace Glimmerack.Engine;
 
-/// <summary>The legacy player: plays or cross-fades a clip by name and says whether it plays.</summary>
+/// <summary>The legacy player: plays a clip by name and says whether it plays.</summary>
 public sealed class Animation : Component
 {
     public Dictionary<string, AnimationClip> clips = new();
@@ -8,8 +8,6 @@ public sealed class Animation : Component
     AnimationClip currentClip;
     float t;
     bool playing;
-    AnimationClip fadeFrom;
-    float fadeT, fadeLen, fadeFromT;
 
     public Animation Add(AnimationClip c) { clips[c.name] = c; return this; }
 
@@ -17,7 +15,7 @@ public sealed class Animation : Component
     {
         // the clip table is shared content; the play state is per copy
         clips = new Dictionary<string, AnimationClip>(clips);
-        currentClip = null; playing = false; fadeFrom = null;
+        currentClip = null; playing = false;
     }
 
     public override void Start()
@@ -28,19 +26,10 @@ public sealed class Animation : Component
     public bool Play(string clip)
     {
         if (!clips.TryGetValue(clip, out var c)) { World.Current?.Services.Log.Log($"animation clip '{clip}' not found on '{name}'"); return false; }
-        currentClip = c; t = 0f; playing = true; fadeFrom = null;
+        currentClip = c; t = 0f; playing = true;
         c.Apply(gameObject, 0f, 1f);
         return true;
     }
-
-    public void CrossFade(string clip, float fade = 0.25f)
-    {
-        if (!clips.TryGetValue(clip, out var c)) { World.Current?.Services.Log.Log($"animation clip '{clip}' not found on '{name}'"); return; }
-        if (currentClip != null && playing && fade > 0f) { fadeFrom = currentClip; fadeFromT = t; fadeT = 0f; fadeLen = fade; }
-        currentClip = c; t = 0f; playing = true;
-    }
-
-    public void Stop() { playing = false; }
 
     public bool isPlaying => playing;
     public bool IsPlaying(string clip) => playing && currentClip != null && currentClip.name == clip;
@@ -49,25 +38,8 @@ public sealed class Animation : Component
     public override void Update()
     {
         if (!playing || currentClip == null) return;
-        float dt = World.Current.Time.deltaTime;
-        t += dt;
-        if (fadeFrom != null)
-        {
-            fadeT += dt; fadeFromT += dt;
-            float w = MathUtil.Clamp01(fadeT / fadeLen);
-            fadeFrom.Apply(gameObject, fadeFromT, 1f);
-            currentClip.Apply(gameObject, t, w);
-            if (w >= 1f) fadeFrom = null;
-        }
-        else currentClip.Apply(gameObject, t, 1f);
+        t += World.Current.Time.deltaTime;
+        currentClip.Apply(gameObject, t, 1f);
         if ((currentClip.wrap == WrapMode.Once) && t >= currentClip.length) playing = false;
-    }
-
-    /// <summary>Jumps the current clip to its end (tests and skipping).</summary>
-    public void Finish()
-    {
-        if (currentClip == null) return;
-        currentClip.Apply(gameObject, currentClip.length, 1f);
-        playing = currentClip.wrap is WrapMode.Loop or WrapMode.PingPong;
     }
 }

@@ -6,7 +6,6 @@ public sealed class Animator : Component
 {
     public Dictionary<string, AnimationClip> clips = new();
     public string defaultClip;
-    public float speed = 1f;
     AnimationClip currentClip;
     float t;
 
@@ -31,14 +30,12 @@ public sealed class Animator : Component
     }
 
     public string CurrentClip => currentClip?.name;
-    public float NormalizedTime => currentClip == null || currentClip.length <= 0 ? 1f : t / currentClip.length;
-    public bool IsInTransition => currentClip != null && currentClip.wrap == WrapMode.Once && t < currentClip.length;
 
     public override void Update()
     {
         if (currentClip == null) return;
         if (currentClip.wrap == WrapMode.Once && t >= currentClip.length) return;
-        t += World.Current.Time.deltaTime * speed;
+        t += World.Current.Time.deltaTime;
         currentClip.Apply(gameObject, t, 1f);
     }
 }

@@ -33,6 +33,4 @@ public sealed class AudioSource : Component
         playing = true; playTime = 0f; playSerial++;
         World.Current?.Audio.RecordPlay(this);
     }
-
-    public void Stop() { playing = false; }
 }

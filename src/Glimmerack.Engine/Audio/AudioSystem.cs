@@ -7,10 +7,10 @@ public sealed class AudioSystem
     public bool paused;
     public float masterVolume = 1f;
 
-    public struct Played { public string clip; public bool muted; public string source; public int frame; }
+    public struct Played { public string clip; public bool muted; public string source; }
     readonly List<Played> log = new();
     public IReadOnlyList<Played> Log => log;
-    public int LogLimit = 4096;
+    const int LogLimit = 4096;
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
@@ -20,7 +20,7 @@ public sealed class AudioSystem
     internal void RecordPlay(AudioSource s)
     {
         if (log.Count >= LogLimit) log.RemoveRange(0, log.Count / 2);
-        log.Add(new Played { clip = s.clip.name, muted = s.mute, source = s.gameObject.name, frame = World.Current?.FrameCount ?? 0 });
+        log.Add(new Played { clip = s.clip.name, muted = s.mute, source = s.gameObject.name });
     }
 
     public void ClearLog() => log.Clear();

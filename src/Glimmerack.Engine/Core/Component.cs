@@ -65,10 +65,8 @@ public abstract class Component
     public virtual void OnCloned() { }
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>() where T : class => gameObject.GetComponentInChildren<T>();
 
     public void StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
         => World.Current.Instantiate(template, position, rotation);
@@ -76,6 +74,7 @@ public abstract class Component
     public static void Destroy(GameObject obj, float delay = 0f) => World.Current.Destroy(obj, delay);
     public static void DontDestroyOnLoad(GameObject obj) => World.Current.DontDestroyOnLoad(obj);
 
-    /// <summary>Object whose lifetime ended; used in a copy's remap of references.</summary>
+    /// <summary>The memberwise copy of this component that Instantiate starts from, before it
+    /// detaches the copy from this object and remaps its references.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 }

@@ -48,8 +48,6 @@ public sealed class GameObject
         }
     }
 
-    public string layerName { get => Layers.NameOf(layer); set => layer = Layers.NameToLayer(value); }
-
     public void SetActive(bool value)
     {
         if (activeSelfFlag == value) return;
@@ -101,10 +99,6 @@ public sealed class GameObject
         }
         return null;
     }
-
-    public IReadOnlyList<Component> Components => components;
-
-    public bool CompareTag(string t) => tag == t;
 
     /// <summary>Creates a child object with a local position.</summary>
     public GameObject Child(string childName, Vector3 localPosition = default)

@@ -3,9 +3,8 @@ namespace Glimmerack.Engine;
 /// <summary>Seeded integer and float draws.</summary>
 public sealed class Rng
 {
-    System.Random r;
+    readonly System.Random r;
     public Rng(int seed) { r = new System.Random(seed); }
-    public void Reseed(int seed) => r = new System.Random(seed);
     /// <summary>Whole number from <paramref name="a"/> (inclusive) towards <paramref name="b"/> (exclusive); either order.</summary>
     public int Range(int a, int b)
     {

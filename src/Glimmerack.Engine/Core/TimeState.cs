@@ -8,16 +8,12 @@ public sealed class TimeState
     public float unscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the process started.</summary>
     public float time => (float)timeD;
-    public float unscaledTime => (float)unscaledD;
-    double timeD, unscaledD;
-    public int frameCount { get; private set; }
+    double timeD;
 
     internal void Advance(float dt)
     {
         unscaledDeltaTime = dt;
         deltaTime = dt * timeScale;
         timeD += deltaTime;
-        unscaledD += dt;
-        frameCount++;
     }
 }

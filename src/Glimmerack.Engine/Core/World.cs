@@ -45,9 +45,6 @@ public sealed class World
     bool componentsDirty;
 
     public string SceneName { get; private set; } = "";
-    public int SceneLoads { get; private set; }
-    /// <summary>Raised after a scene has been built and its objects awoken.</summary>
-    public event Action<string> SceneLoaded;
 
     public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345)
     {
@@ -113,14 +110,11 @@ public sealed class World
         }
     }
 
-    public IReadOnlyList<GameObject> Roots => roots;
     public IReadOnlyList<GameObject> AllObjects => objects;
 
     // ---------------------------------------------------------------- scenes
 
     public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
-    public bool HasScene(string name) => scenes.ContainsKey(name);
-    public IEnumerable<string> SceneNames => scenes.Keys;
 
     /// <summary>Asks for a scene load at the end of this frame.</summary>
     public void LoadScene(string name)
@@ -128,8 +122,6 @@ public sealed class World
         if (!scenes.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'");
         pendingScene = name;
     }
-
-    public string PendingScene => pendingScene;
 
     /// <summary>Builds a scene straight away (host start-up and tests).</summary>
     public void LoadSceneNow(string name)
@@ -151,11 +143,9 @@ public sealed class World
         try { build(this); }
         finally { building--; current = prev; }
         SceneName = name;
-        SceneLoads++;
         current = this;
         AwakePending(null);
         current = prev ?? this;
-        SceneLoaded?.Invoke(name);
     }
 
     /// <summary>Runs an action with Awake deferred until it returns (building a group of objects).</summary>
@@ -203,15 +193,6 @@ public sealed class World
             if (!o.destroyed && o.tag == tag && o.activeInHierarchy) return o;
         }
         return null;
-    }
-
-    public void FindAllWithTag(string tag, List<GameObject> into)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) into.Add(o);
-        }
     }
 
     /// <summary>The first live component of a type on an active object.</summary>
@@ -331,15 +312,12 @@ public sealed class World
 
     // ---------------------------------------------------------------- the frame
 
-    public int FrameCount { get; private set; }
-
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds in the documented order.</summary>
     public void Step(float dt)
     {
         var prev = current; current = this;
         try
         {
-            FrameCount++;
             Time.Advance(dt);
             Services.Clock.Advance(Time.unscaledDeltaTime);
             Services.Tick(Time.unscaledDeltaTime);
@@ -431,7 +409,4 @@ public sealed class World
         if (pendingScene != null) DoSceneLoad();
         Prefs.Flush();
     }
-
-    /// <summary>Everything alive, for diagnostics.</summary>
-    public int ComponentCount => components.Count;
 }

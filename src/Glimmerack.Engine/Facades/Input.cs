@@ -9,8 +9,6 @@ public static class Input
     public static int touchCount => I.touchCount;
     public static Touch GetTouch(int i) => I.GetTouch(i);
     public static Vector2 mousePosition => I.mousePosition;
-    public static bool GetKey(Key k) => I.GetKey(k);
     public static bool GetKeyDown(Key k) => I.GetKeyDown(k);
-    public static bool GetButtonDown(string name) => I.GetButtonDown(name);
     public static float GetAxis(string axis) => I.GetAxis(axis);
 }

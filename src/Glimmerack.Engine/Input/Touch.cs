@@ -8,6 +8,5 @@ public struct Touch
 {
     public int fingerId;
     public Vector2 position;
-    public Vector2 deltaPosition;
     public TouchPhase phase;
 }

@@ -11,6 +11,5 @@ public struct Bounds
     public Vector3 size => max - min;
     public Vector3 extents => (max - min) * 0.5f;
     public Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
-    public bool Contains(Vector3 p) => p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
     public void Encapsulate(Vector3 p) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
 }

@@ -25,8 +25,6 @@ public sealed class PhysicsWorld
         bodies.RemoveAll(static b => b.destroyed);
     }
 
-    public IReadOnlyList<Collider> Colliders => colliders;
-
     /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
     {

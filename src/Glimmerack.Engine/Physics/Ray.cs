@@ -7,7 +7,6 @@ public struct Ray
     public Vector3 origin;
     public Vector3 direction;
     public Ray(Vector3 origin, Vector3 direction) { this.origin = origin; this.direction = Vector3.Normalize(direction); }
-    public Vector3 GetPoint(float d) => origin + direction * d;
 }
 
 public struct RaycastHit

@@ -16,20 +16,17 @@ public sealed class ParticleBurst : Component
     public float lifetime = 1.2f;
     public float sizeStart = 0.15f, sizeEnd = 0.05f;
     public bool cubes = true;
-    public bool loop;
-    public float rate = 20f;
 
     public struct Piece { public Vector3 pos, vel, spin; public float age, life; public float seed; }
     public Piece[] pieces;
     public int alive;
-    float emitAcc;
 
     public override void OnCloned() { pieces = null; alive = 0; }
 
     public override void Start()
     {
         pieces = new Piece[Math.Max(count, 1)];
-        if (!loop) for (int i = 0; i < count; i++) Emit();
+        for (int i = 0; i < count; i++) Emit();
     }
 
     void Emit()
@@ -60,11 +57,6 @@ public sealed class ParticleBurst : Component
     public override void Update()
     {
         float dt = World.Current.Time.deltaTime;
-        if (loop)
-        {
-            emitAcc += rate * dt;
-            while (emitAcc >= 1f) { emitAcc -= 1f; Emit(); }
-        }
         for (int i = 0; i < alive; i++)
         {
             ref var p = ref pieces[i];

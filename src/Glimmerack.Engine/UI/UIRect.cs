@@ -12,9 +12,8 @@ public sealed class UIRect : Component
     public Vector2 anchor = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 size = new(100, 100);
-    /// <summary>Stretch to the parent's rectangle, grown by <see cref="margin"/> (negative to shrink).</summary>
+    /// <summary>Fill the parent's rectangle (moved by the local position, scaled by the local scale).</summary>
     public bool stretch;
-    public Vector2 margin;
 
     /// <summary>Rectangle and accumulated scale on the reference canvas.</summary>
     public Rect WorldRect(out float scale)
@@ -34,7 +33,7 @@ public sealed class UIRect : Component
         var lp = transform.localPosition;
         if (stretch)
         {
-            float w = parentRect.width + margin.X * ps, h = parentRect.height + margin.Y * ps;
+            float w = parentRect.width, h = parentRect.height;
             float cx = parentRect.x + parentRect.width / 2 + lp.X * ps, cy = parentRect.y + parentRect.height / 2 + lp.Y * ps;
             scale = s;
             return new Rect(cx - w * ls.X / 2, cy - h * ls.Y / 2, w * ls.X, h * ls.Y);
