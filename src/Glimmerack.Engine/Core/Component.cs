@@ -23,8 +23,9 @@ namespace Glimmerack.Engine;
 /// at the start of the frame, from the physics step between frames).</item>
 /// <item><c>OnDestroy</c> — when the object is removed at the end of the frame (or on scene load).</item>
 /// </list>
-/// Misuse fails loudly: changing a child list while it is walked throws, and a component of a
-/// destroyed object must not be driven.
+/// Misuse fails loudly: changing a child list while it is walked throws (an <c>OnDestroy</c> that
+/// adds a child to, or moves one out of, an object being destroyed; a change during the UI's walk),
+/// and a component of a destroyed object must not be driven.
 /// </summary>
 public abstract class Component
 {

@@ -273,17 +273,25 @@ public sealed class World
         if (go.destroyed) return;
         go.destroyed = true;
         ActivationStamp++;
-        var ch = go.transform.children;
-        for (int i = 0; i < ch.Count; i++) MarkDestroyed(ch[i].gameObject);
-        for (int i = 0; i < go.components.Count; i++)
-        {
-            var c = go.components[i];
-            if (c.destroyed) continue;
-            c.destroyed = true;
-            Routines.StopAll(c);
-            if (c.awoken) c.OnDestroy();
-        }
         componentsDirty = true;
+        // OnDestroy runs while this subtree is walked: a child added or moved here now would be
+        // missed by the walk, so the child list refuses changes until the walk is done
+        var x = go.transform;
+        x.walking++;
+        try
+        {
+            var ch = x.children;
+            for (int i = 0; i < ch.Count; i++) MarkDestroyed(ch[i].gameObject);
+            for (int i = 0; i < go.components.Count; i++)
+            {
+                var c = go.components[i];
+                if (c.destroyed) continue;
+                c.destroyed = true;
+                Routines.StopAll(c);
+                if (c.awoken) c.OnDestroy();
+            }
+        }
+        finally { x.walking--; }
     }
 
     void FinishDestroy()
