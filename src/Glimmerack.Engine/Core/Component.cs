@@ -23,6 +23,12 @@ namespace Glimmerack.Engine;
 /// at the start of the frame, from the physics step between frames).</item>
 /// <item><c>OnDestroy</c> — when the object is removed at the end of the frame (or on scene load).</item>
 /// </list>
+/// Order: <c>Update</c>, <c>LateUpdate</c> and <c>OnGUI</c> each run through the components by their
+/// class's <see cref="UpdateOrderAttribute"/> (lower first; 0 without one), and within one order in
+/// creation order. A component that must run after others says so with that attribute; the order
+/// in which a scene builder happened to add components promises nothing. A component made during
+/// a frame joins from the next frame on (it cannot start any earlier).
+///
 /// Misuse fails loudly: changing a child list while it is walked throws (an <c>OnDestroy</c> that
 /// adds a child to, or moves one out of, an object being destroyed; a change during the UI's walk),
 /// and a component of a destroyed object must not be driven.
@@ -47,7 +53,9 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool destroyed;
+    /// <summary>Creation order: every component made later has a higher one.</summary>
     internal int order;
+    internal FrameRole role;
 
     public string name => gameObject.name;
     public string tag => gameObject.tag;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Glimmerack.Engine;
 
@@ -30,9 +29,10 @@ public sealed class World
     readonly List<GameObject> roots = new();
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
-    // only the components whose class has the frame method, in creation order
+    // only the components whose class has the frame method, by update order, then creation
     readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
-    static readonly Dictionary<Type, (bool update, bool late, bool gui)> overrides = new();
+    // made since the lists were last walked; they join at the start of the next frame
+    readonly List<Component> joining = new();
     /// <summary>Bumped whenever an object's activity or parent changes, so cached activity is rechecked.</summary>
     internal int ActivationStamp;
     readonly List<Component> pendingStart = new();
@@ -66,26 +66,27 @@ public sealed class World
     {
         c.order = componentOrder++;
         components.Add(c);
-        var (u, l, g) = Overrides(c.GetType());
-        if (u) updaters.Add(c);
-        if (l) lateUpdaters.Add(c);
-        if (g) guiUsers.Add(c);
+        c.role = FrameRole.Of(c.GetType());
+        if (c.role.Any) joining.Add(c);
         if (c is Collider col) Physics.Add(col);
         if (c is Rigidbody rb) Physics.AddBody(rb);
         if (building > 0 || !c.gameObject.activeInHierarchy) pendingAwake.Add(c);
         else DoAwake(c);
     }
 
-    static (bool, bool, bool) Overrides(Type t)
+    /// <summary>Components made since the last frame take their places in the frame lists. None
+    /// of them has started, so none would have run earlier anyway.</summary>
+    void JoinFrameLists()
     {
-        lock (overrides)
+        for (int i = 0; i < joining.Count; i++)
         {
-            if (overrides.TryGetValue(t, out var o)) return o;
-            bool Has(string name) => t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            o = (Has(nameof(Component.Update)), Has(nameof(Component.LateUpdate)), Has(nameof(Component.OnGUI)));
-            overrides[t] = o;
-            return o;
+            var c = joining[i];
+            if (c.destroyed) continue;
+            if (c.role.Update) FrameRole.Insert(updaters, c);
+            if (c.role.LateUpdate) FrameRole.Insert(lateUpdaters, c);
+            if (c.role.OnGUI) FrameRole.Insert(guiUsers, c);
         }
+        joining.Clear();
     }
 
     void DoAwake(Component c)
@@ -331,6 +332,8 @@ public sealed class World
             Services.Tick(Time.unscaledDeltaTime);
             Input.BeginFrame();
             Audio.Tick(Time.unscaledDeltaTime);
+
+            if (joining.Count > 0) JoinFrameLists();
 
             // 1. physics contacts from the motion of the previous frame
             Physics.Step(Time.deltaTime);
