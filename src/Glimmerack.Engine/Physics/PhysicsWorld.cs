@@ -42,7 +42,7 @@ public sealed class PhysicsWorld
             if (t >= 0f && t <= best) { best = t; bestC = c; }
         }
         if (bestC == null) return false;
-        hit.collider = bestC; hit.distance = best; hit.point = origin + d * best;
+        hit.collider = bestC; hit.distance = best;
         return true;
     }
 

@@ -9,9 +9,3 @@ public sealed class GuiLabels
     internal void Begin() => labels.Clear();
     public void Add(Rect r, string text) => labels.Add(new Label { rect = r, text = text });
 }
-
-/// <summary>Immediate-mode drawing calls for OnGUI.</summary>
-public static class GUI
-{
-    public static void Label(Rect r, string text) => World.Current?.Gui.Add(r, text);
-}
