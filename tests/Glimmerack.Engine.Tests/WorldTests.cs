@@ -152,13 +152,34 @@ public class WorldTests
         Assert.Equal(2, ticks);
     }
 
-    [Fact]
-    public void Changing_children_while_they_are_walked_throws()
+    public enum Misuse { AddChildToParent, LeaveParent, AddChildToSelf }
+
+    sealed class ChangesTreeOnDestroy : Component
+    {
+        public Misuse misuse;
+        public override void OnDestroy()
+        {
+            switch (misuse)
+            {
+                case Misuse.AddChildToParent: new GameObject("Late", transform.parent); break;
+                case Misuse.LeaveParent: transform.SetParent(null); break;
+                case Misuse.AddChildToSelf: new GameObject("Late", transform); break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Misuse.AddChildToParent, "P")]
+    [InlineData(Misuse.LeaveParent, "P")]
+    [InlineData(Misuse.AddChildToSelf, "C")]
+    public void OnDestroy_that_changes_the_children_being_destroyed_throws(Misuse misuse, string walked)
     {
         var t = new TinyWorld();
         var p = new GameObject("P");
-        p.transform.walking++;
-        Assert.Throws<InvalidOperationException>(() => new GameObject("C", p.transform));
+        p.Child("C").AddComponent<ChangesTreeOnDestroy>().misuse = misuse;
+        t.W.Destroy(p);
+        var e = Assert.Throws<InvalidOperationException>(() => t.Frames());
+        Assert.Contains($"'{walked}'", e.Message);
     }
 
     [Fact]

@@ -23,8 +23,15 @@ namespace Glimmerack.Engine;
 /// at the start of the frame, from the physics step between frames).</item>
 /// <item><c>OnDestroy</c> — when the object is removed at the end of the frame (or on scene load).</item>
 /// </list>
-/// Misuse fails loudly: changing a child list while it is walked throws, and a component of a
-/// destroyed object must not be driven.
+/// Order: <c>Update</c>, <c>LateUpdate</c> and <c>OnGUI</c> each run through the components by their
+/// class's <see cref="UpdateOrderAttribute"/> (lower first; 0 without one), and within one order in
+/// creation order. A component that must run after others says so with that attribute; the order
+/// in which a scene builder happened to add components promises nothing. A component made during
+/// a frame joins from the next frame on (it cannot start any earlier).
+///
+/// Misuse fails loudly: changing a child list while it is walked throws (an <c>OnDestroy</c> that
+/// adds a child to, or moves one out of, an object being destroyed; a change during the UI's walk),
+/// and a component of a destroyed object must not be driven.
 /// </summary>
 public abstract class Component
 {
@@ -46,7 +53,9 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool destroyed;
+    /// <summary>Creation order: every component made later has a higher one.</summary>
     internal int order;
+    internal FrameRole role;
 
     public string name => gameObject.name;
     public string tag => gameObject.tag;
@@ -65,10 +74,8 @@ public abstract class Component
     public virtual void OnCloned() { }
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>() where T : class => gameObject.GetComponentInChildren<T>();
 
     public void StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
         => World.Current.Instantiate(template, position, rotation);
@@ -76,6 +83,7 @@ public abstract class Component
     public static void Destroy(GameObject obj, float delay = 0f) => World.Current.Destroy(obj, delay);
     public static void DontDestroyOnLoad(GameObject obj) => World.Current.DontDestroyOnLoad(obj);
 
-    /// <summary>Object whose lifetime ended; used in a copy's remap of references.</summary>
+    /// <summary>The memberwise copy of this component that Instantiate starts from, before it
+    /// detaches the copy from this object and remaps its references.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 }

@@ -21,7 +21,5 @@ public static class MathUtil
         return new Vector3(pitch * Rad2Deg, yaw * Rad2Deg, roll * Rad2Deg);
     }
 
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 }

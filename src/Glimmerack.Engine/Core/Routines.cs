@@ -27,8 +27,6 @@ public sealed class Routines
     /// <summary>Slack for float sums of frame times (sixty 1/60 s frames make one second).</summary>
     const float Epsilon = 1e-4f;
 
-    public int Count => running.Count;
-
     public void Start(Component owner, IEnumerator body)
     {
         var r = spare.Count > 0 ? spare.Pop() : new Routine();

@@ -102,7 +102,6 @@ public sealed class Transform
     public Vector3 up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation));
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
 
     /// <summary>Move in the local frame (rotation only, as a translation along own axes).</summary>
     public void Translate(Vector3 localDelta)

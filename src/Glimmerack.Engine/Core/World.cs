@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Glimmerack.Engine;
 
@@ -30,9 +29,10 @@ public sealed class World
     readonly List<GameObject> roots = new();
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
-    // only the components whose class has the frame method, in creation order
+    // only the components whose class has the frame method, by update order, then creation
     readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
-    static readonly Dictionary<Type, (bool update, bool late, bool gui)> overrides = new();
+    // made since the lists were last walked; they join at the start of the next frame
+    readonly List<Component> joining = new();
     /// <summary>Bumped whenever an object's activity or parent changes, so cached activity is rechecked.</summary>
     internal int ActivationStamp;
     readonly List<Component> pendingStart = new();
@@ -45,9 +45,6 @@ public sealed class World
     bool componentsDirty;
 
     public string SceneName { get; private set; } = "";
-    public int SceneLoads { get; private set; }
-    /// <summary>Raised after a scene has been built and its objects awoken.</summary>
-    public event Action<string> SceneLoaded;
 
     public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345)
     {
@@ -69,26 +66,27 @@ public sealed class World
     {
         c.order = componentOrder++;
         components.Add(c);
-        var (u, l, g) = Overrides(c.GetType());
-        if (u) updaters.Add(c);
-        if (l) lateUpdaters.Add(c);
-        if (g) guiUsers.Add(c);
+        c.role = FrameRole.Of(c.GetType());
+        if (c.role.Any) joining.Add(c);
         if (c is Collider col) Physics.Add(col);
         if (c is Rigidbody rb) Physics.AddBody(rb);
         if (building > 0 || !c.gameObject.activeInHierarchy) pendingAwake.Add(c);
         else DoAwake(c);
     }
 
-    static (bool, bool, bool) Overrides(Type t)
+    /// <summary>Components made since the last frame take their places in the frame lists. None
+    /// of them has started, so none would have run earlier anyway.</summary>
+    void JoinFrameLists()
     {
-        lock (overrides)
+        for (int i = 0; i < joining.Count; i++)
         {
-            if (overrides.TryGetValue(t, out var o)) return o;
-            bool Has(string name) => t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            o = (Has(nameof(Component.Update)), Has(nameof(Component.LateUpdate)), Has(nameof(Component.OnGUI)));
-            overrides[t] = o;
-            return o;
+            var c = joining[i];
+            if (c.destroyed) continue;
+            if (c.role.Update) FrameRole.Insert(updaters, c);
+            if (c.role.LateUpdate) FrameRole.Insert(lateUpdaters, c);
+            if (c.role.OnGUI) FrameRole.Insert(guiUsers, c);
         }
+        joining.Clear();
     }
 
     void DoAwake(Component c)
@@ -113,14 +111,11 @@ public sealed class World
         }
     }
 
-    public IReadOnlyList<GameObject> Roots => roots;
     public IReadOnlyList<GameObject> AllObjects => objects;
 
     // ---------------------------------------------------------------- scenes
 
     public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
-    public bool HasScene(string name) => scenes.ContainsKey(name);
-    public IEnumerable<string> SceneNames => scenes.Keys;
 
     /// <summary>Asks for a scene load at the end of this frame.</summary>
     public void LoadScene(string name)
@@ -128,8 +123,6 @@ public sealed class World
         if (!scenes.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'");
         pendingScene = name;
     }
-
-    public string PendingScene => pendingScene;
 
     /// <summary>Builds a scene straight away (host start-up and tests).</summary>
     public void LoadSceneNow(string name)
@@ -151,11 +144,9 @@ public sealed class World
         try { build(this); }
         finally { building--; current = prev; }
         SceneName = name;
-        SceneLoads++;
         current = this;
         AwakePending(null);
         current = prev ?? this;
-        SceneLoaded?.Invoke(name);
     }
 
     /// <summary>Runs an action with Awake deferred until it returns (building a group of objects).</summary>
@@ -205,15 +196,6 @@ public sealed class World
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<GameObject> into)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) into.Add(o);
-        }
-    }
-
     /// <summary>The first live component of a type on an active object.</summary>
     public T FindObjectOfType<T>() where T : class
     {
@@ -255,97 +237,22 @@ public sealed class World
     {
         if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
         var prev = current; current = this;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var made = new List<Component>();
         building++;
         GameObject copy;
         try
         {
-            copy = CopyTree(template, null, map, made);
+            copy = Cloner.Copy(template, made);
             copy.activeSelfFlag = true;
             ActivationStamp++;
             copy.transform.localPosition = position;
             copy.transform.localRotation = rotation;
-            foreach (var c in made) Remap(c, map);
             foreach (var c in made) c.OnCloned();
         }
         finally { building--; }
         AwakePending(copy);
         current = prev ?? this;
         return copy;
-    }
-
-    GameObject CopyTree(GameObject src, Transform parent, Dictionary<object, object> map, List<Component> made)
-    {
-        var go = new GameObject(src.name, parent) { tag = src.tag, layer = src.layer };
-        go.activeSelfFlag = src.activeSelfFlag;
-        go.transform.localPosition = src.transform.localPosition;
-        go.transform.localRotation = src.transform.localRotation;
-        go.transform.localScale = src.transform.localScale;
-        map[src] = go;
-        map[src.transform] = go.transform;
-        foreach (var c in src.components)
-        {
-            if (c.destroyed) continue;
-            var cc = c.ShallowCopy();
-            cc.gameObject = null; cc.awoken = false; cc.started = false; cc.destroyed = false;
-            map[c] = cc;
-            made.Add(cc);
-            go.AddComponent(cc);
-        }
-        foreach (var ch in src.transform.children) CopyTree(ch.gameObject, go.transform, map, made);
-        return go;
-    }
-
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
-
-    static FieldInfo[] RefFields(Type t)
-    {
-        lock (fieldCache)
-        {
-            if (fieldCache.TryGetValue(t, out var f)) return f;
-            var list = new List<FieldInfo>();
-            for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
-                foreach (var fi in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    var ft = fi.FieldType;
-                    if (typeof(GameObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft) || ft == typeof(Transform)
-                        || (ft.IsArray && IsRefType(ft.GetElementType()))
-                        || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRefType(ft.GetGenericArguments()[0])))
-                        list.Add(fi);
-                }
-            f = list.ToArray();
-            fieldCache[t] = f;
-            return f;
-        }
-    }
-
-    static bool IsRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(Transform);
-
-    static void Remap(Component c, Dictionary<object, object> map)
-    {
-        foreach (var f in RefFields(c.GetType()))
-        {
-            var v = f.GetValue(c);
-            if (v == null) continue;
-            if (v is Array arr)
-            {
-                var na = (Array)arr.Clone();
-                for (int i = 0; i < na.Length; i++)
-                {
-                    var e = na.GetValue(i);
-                    if (e != null && map.TryGetValue(e, out var m)) na.SetValue(m, i);
-                }
-                f.SetValue(c, na);
-            }
-            else if (v is System.Collections.IList list && v.GetType().IsGenericType)
-            {
-                var nl = (System.Collections.IList)Activator.CreateInstance(v.GetType());
-                foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
-                f.SetValue(c, nl);
-            }
-            else if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
-        }
     }
 
     // ---------------------------------------------------------------- destruction
@@ -367,17 +274,25 @@ public sealed class World
         if (go.destroyed) return;
         go.destroyed = true;
         ActivationStamp++;
-        var ch = go.transform.children;
-        for (int i = 0; i < ch.Count; i++) MarkDestroyed(ch[i].gameObject);
-        for (int i = 0; i < go.components.Count; i++)
-        {
-            var c = go.components[i];
-            if (c.destroyed) continue;
-            c.destroyed = true;
-            Routines.StopAll(c);
-            if (c.awoken) c.OnDestroy();
-        }
         componentsDirty = true;
+        // OnDestroy runs while this subtree is walked: a child added or moved here now would be
+        // missed by the walk, so the child list refuses changes until the walk is done
+        var x = go.transform;
+        x.walking++;
+        try
+        {
+            var ch = x.children;
+            for (int i = 0; i < ch.Count; i++) MarkDestroyed(ch[i].gameObject);
+            for (int i = 0; i < go.components.Count; i++)
+            {
+                var c = go.components[i];
+                if (c.destroyed) continue;
+                c.destroyed = true;
+                Routines.StopAll(c);
+                if (c.awoken) c.OnDestroy();
+            }
+        }
+        finally { x.walking--; }
     }
 
     void FinishDestroy()
@@ -406,20 +321,19 @@ public sealed class World
 
     // ---------------------------------------------------------------- the frame
 
-    public int FrameCount { get; private set; }
-
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds in the documented order.</summary>
     public void Step(float dt)
     {
         var prev = current; current = this;
         try
         {
-            FrameCount++;
             Time.Advance(dt);
             Services.Clock.Advance(Time.unscaledDeltaTime);
             Services.Tick(Time.unscaledDeltaTime);
             Input.BeginFrame();
             Audio.Tick(Time.unscaledDeltaTime);
+
+            if (joining.Count > 0) JoinFrameLists();
 
             // 1. physics contacts from the motion of the previous frame
             Physics.Step(Time.deltaTime);
@@ -506,46 +420,4 @@ public sealed class World
         if (pendingScene != null) DoSceneLoad();
         Prefs.Flush();
     }
-
-    /// <summary>Everything alive, for diagnostics.</summary>
-    public int ComponentCount => components.Count;
-}
-
-/// <summary>Frame time, scaled time and the time scale.</summary>
-public sealed class TimeState
-{
-    public float timeScale = 1f;
-    public float deltaTime { get; private set; }
-    public float unscaledDeltaTime { get; private set; }
-    /// <summary>Scaled seconds since the process started.</summary>
-    public float time => (float)timeD;
-    public float unscaledTime => (float)unscaledD;
-    double timeD, unscaledD;
-    public int frameCount { get; private set; }
-
-    internal void Advance(float dt)
-    {
-        unscaledDeltaTime = dt;
-        deltaTime = dt * timeScale;
-        timeD += deltaTime;
-        unscaledD += dt;
-        frameCount++;
-    }
-}
-
-/// <summary>Seeded integer and float draws.</summary>
-public sealed class Rng
-{
-    System.Random r;
-    public Rng(int seed) { r = new System.Random(seed); }
-    public void Reseed(int seed) => r = new System.Random(seed);
-    /// <summary>Whole number from <paramref name="a"/> (inclusive) towards <paramref name="b"/> (exclusive); either order.</summary>
-    public int Range(int a, int b)
-    {
-        if (a == b) return a;
-        return a < b ? r.Next(a, b) : r.Next(b + 1, a + 1);
-    }
-    /// <summary>Float in [a, b], both ends included.</summary>
-    public float Range(float a, float b) => a + (float)r.NextDouble() * (b - a);
-    public float value => (float)r.NextDouble();
 }

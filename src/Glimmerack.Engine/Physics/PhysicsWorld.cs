@@ -2,32 +2,6 @@ using System.Numerics;
 
 namespace Glimmerack.Engine;
 
-/// <summary>A body that moves: its colliders report trigger contacts, swept along its motion.</summary>
-public sealed class Rigidbody : Component
-{
-    public bool useGravity = true;
-    public bool isKinematic;
-    public float mass = 1f;
-    public float drag;
-    public Vector3 velocity;
-    Vector3 force;
-    internal Vector3 lastPosition;
-    internal bool hasLast;
-
-    /// <summary>Continuous force (newtons) for this physics step.</summary>
-    public void AddForce(Vector3 f) => force += f;
-
-    internal void Integrate(float dt, Vector3 gravity)
-    {
-        if (isKinematic || dt <= 0f) { force = Vector3.Zero; return; }
-        var acc = force / MathF.Max(mass, 1e-6f) + (useGravity ? gravity : Vector3.Zero);
-        velocity += acc * dt;
-        if (drag > 0f) velocity *= MathF.Max(0f, 1f - drag * dt);
-        transform.position += velocity * dt;
-        force = Vector3.Zero;
-    }
-}
-
 /// <summary>Ray casts and trigger contacts.</summary>
 public sealed class PhysicsWorld
 {
@@ -51,8 +25,6 @@ public sealed class PhysicsWorld
         bodies.RemoveAll(static b => b.destroyed);
     }
 
-    public IReadOnlyList<Collider> Colliders => colliders;
-
     /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
     {
@@ -70,7 +42,7 @@ public sealed class PhysicsWorld
             if (t >= 0f && t <= best) { best = t; bestC = c; }
         }
         if (bestC == null) return false;
-        hit.collider = bestC; hit.distance = best; hit.point = origin + d * best;
+        hit.collider = bestC; hit.distance = best;
         return true;
     }
 

@@ -2,23 +2,6 @@ using System.Numerics;
 
 namespace Glimmerack.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-}
-
-public enum Key
-{
-    None, Space, Escape, Enter, R, F11, F12, Left, Right, Up, Down, Tab, Backspace, LeftAlt, RightAlt,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, S, T, U, V, W, X, Y, Z,
-    Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
-}
-
 /// <summary>
 /// This frame's input, fed by the host before the frame: fingers (a held left mouse button is
 /// finger 0), the pointer and its motion axes, and keys. Positions are reference pixels.
@@ -37,13 +20,11 @@ public sealed class InputState
     readonly HashSet<int> seenIds = new();
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> down = new();
-    readonly HashSet<Key> up = new();
     readonly HashSet<Key> prevHeld = new();
 
     public Vector2 mousePosition { get; private set; }
     Vector2 lastPointer;
     Vector2 pointerDelta;
-    public bool mouseHeld => feedFingers.Count > 0;
 
     /// <summary>Host: a finger (or held mouse button) at a position for the coming frame.</summary>
     public void FeedFinger(int id, Vector2 pos) => feedFingers.Add((id, pos));
@@ -59,7 +40,7 @@ public sealed class InputState
             var (id, pos) = feedFingers[i];
             seenIds.Add(id);
             if (lastFinger.TryGetValue(id, out var last))
-                touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - last, phase = pos == last ? TouchPhase.Stationary : TouchPhase.Moved });
+                touches.Add(new Touch { fingerId = id, position = pos, phase = pos == last ? TouchPhase.Stationary : TouchPhase.Moved });
             else
                 touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
             lastFinger[id] = pos;
@@ -78,9 +59,8 @@ public sealed class InputState
 
         prevHeld.Clear(); foreach (var k in held) prevHeld.Add(k);
         held.Clear(); foreach (var k in feedKeys) held.Add(k);
-        down.Clear(); up.Clear();
+        down.Clear();
         foreach (var k in held) if (!prevHeld.Contains(k)) down.Add(k);
-        foreach (var k in prevHeld) if (!held.Contains(k)) up.Add(k);
 
         feedFingers.Clear();
         feedKeys.Clear();
@@ -91,18 +71,9 @@ public sealed class InputState
     public int touchCount => touches.Count;
     public Touch GetTouch(int i) => touches[i];
 
-    public bool GetKey(Key k) => held.Contains(k);
+    /// <summary>The key went down this frame. Keys mean nothing to the engine: the game binds
+    /// them to its screens' buttons (Space fires; Enter presses the screen's way on).</summary>
     public bool GetKeyDown(Key k) => down.Contains(k);
-    public bool GetKeyUp(Key k) => up.Contains(k);
-
-    /// <summary>Named buttons: "Fire1" is Space (and Enter), "Cancel" is Escape.</summary>
-    public bool GetButtonDown(string name) => name switch
-    {
-        "Fire1" => down.Contains(Key.Space),
-        "Cancel" => down.Contains(Key.Escape),
-        "Reload" => down.Contains(Key.R),
-        _ => false,
-    };
 
     /// <summary>Pointer motion axes "Mouse X" and "Mouse Y" (up is positive), a tenth of a pixel each.</summary>
     public float GetAxis(string axis) => axis switch

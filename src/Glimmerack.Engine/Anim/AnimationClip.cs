@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+public enum WrapMode { Once, Loop, PingPong, ClampForever }
+
+/// <summary>A named clip: keyframe tracks on local position, rotation, scale and UI colour.</summary>
+public sealed class AnimationClip
+{
+    public string name;
+    public float length;
+    public WrapMode wrap = WrapMode.Once;
+    public readonly List<AnimTrack> tracks = new();
+
+    public AnimationClip(string name, float length, WrapMode wrap = WrapMode.Once) { this.name = name; this.length = length; this.wrap = wrap; }
+
+    public AnimationClip Track(AnimProperty prop, string path, params (float t, Vector4 v)[] keys)
+    {
+        tracks.Add(new AnimTrack { property = prop, path = path ?? "", times = keys.Select(k => k.t).ToArray(), values = keys.Select(k => k.v).ToArray() });
+        return this;
+    }
+
+    public AnimationClip Position(params (float t, Vector3 v)[] keys) => Track(AnimProperty.LocalPosition, "", keys.Select(k => (k.t, new Vector4(k.v, 0))).ToArray());
+    public AnimationClip Euler(params (float t, Vector3 v)[] keys) => Track(AnimProperty.LocalEuler, "", keys.Select(k => (k.t, new Vector4(k.v, 0))).ToArray());
+    public AnimationClip Scale(params (float t, Vector3 v)[] keys) => Track(AnimProperty.LocalScale, "", keys.Select(k => (k.t, new Vector4(k.v, 0))).ToArray());
+    public AnimationClip Colour(params (float t, Color c)[] keys) => Track(AnimProperty.Colour, "", keys.Select(k => (k.t, new Vector4(k.c.r, k.c.g, k.c.b, k.c.a))).ToArray());
+
+    internal float WrapTime(float t)
+    {
+        if (length <= 0f) return 0f;
+        switch (wrap)
+        {
+            case WrapMode.Loop: return t % length;
+            case WrapMode.PingPong: { float m = t % (2f * length); return m > length ? 2f * length - m : m; }
+            default: return MathF.Min(t, length);
+        }
+    }
+
+    internal void Apply(GameObject root, float t, float weight)
+    {
+        float tt = WrapTime(t);
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var tr = tracks[i];
+            var target = tr.path.Length == 0 ? root : root.transform.Find(tr.path)?.gameObject;
+            if (target == null) continue;
+            var v = tr.Sample(tt);
+            var x = target.transform;
+            switch (tr.property)
+            {
+                case AnimProperty.LocalPosition: x.localPosition = Vector3.Lerp(x.localPosition, new Vector3(v.X, v.Y, v.Z), weight); break;
+                case AnimProperty.LocalEuler:
+                    var q = MathUtil.FromEuler(new Vector3(v.X, v.Y, v.Z));
+                    x.localRotation = weight >= 1f ? q : Quaternion.Slerp(x.localRotation, q, weight); break;
+                case AnimProperty.LocalScale: x.localScale = Vector3.Lerp(x.localScale, new Vector3(v.X, v.Y, v.Z), weight); break;
+                case AnimProperty.Colour:
+                    var img = target.GetComponent<UIImage>();
+                    var col = new Color(v.X, v.Y, v.Z, v.W);
+                    if (img != null) img.color = weight >= 1f ? col : Color.Lerp(img.color, col, weight);
+                    var txt = target.GetComponent<UIText>();
+                    if (txt != null) txt.color = weight >= 1f ? col : Color.Lerp(txt.color, col, weight);
+                    break;
+            }
+        }
+    }
+}

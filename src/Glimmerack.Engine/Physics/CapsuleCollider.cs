@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>Capsule along the object's y axis (direction 1), x (0) or z (2).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float radius = 0.5f;
+    public float height = 2f;
+    public int direction = 1;
+
+    void Segment(out Vector3 a, out Vector3 b, out float r)
+    {
+        var s = Vector3.Abs(transform.lossyScale);
+        var axis = direction == 0 ? Vector3.UnitX : direction == 2 ? Vector3.UnitZ : Vector3.UnitY;
+        float axisScale = direction == 0 ? s.X : direction == 2 ? s.Z : s.Y;
+        float crossScale = direction == 0 ? MathF.Max(s.Y, s.Z) : direction == 2 ? MathF.Max(s.X, s.Y) : MathF.Max(s.X, s.Z);
+        r = radius * crossScale;
+        float half = MathF.Max(0f, height * 0.5f * axisScale - r);
+        var c = transform.TransformPoint(center);
+        var w = Vector3.Normalize(Vector3.Transform(axis, transform.rotation));
+        a = c - w * half; b = c + w * half;
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Segment(out var a, out var b, out var r);
+            var rv = new Vector3(r);
+            return new Bounds(Vector3.Min(a, b) - rv, Vector3.Max(a, b) + rv);
+        }
+    }
+
+    public override float SweepRadius { get { Segment(out _, out _, out var r); return r; } }
+
+    public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
+    {
+        Segment(out var a, out var b, out var r);
+        return PhysicsMath.RayCapsule(origin, dir, a, b, r + inflate);
+    }
+}

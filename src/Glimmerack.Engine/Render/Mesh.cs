@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>Triangle mesh made in code. Colours are per vertex (multiplied with the renderer's colour).</summary>
+public sealed class Mesh
+{
+    public Vector3[] vertices;
+    public Vector3[] normals;
+    public Color[] colors;
+    public int[] indices;
+    public string name;
+    /// <summary>Bumped when the arrays change, so a renderer re-uploads.</summary>
+    public int version;
+
+    public Bounds LocalBounds()
+    {
+        var b = new Bounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var v in vertices) b.Encapsulate(v);
+        return b;
+    }
+}

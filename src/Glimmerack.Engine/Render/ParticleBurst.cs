@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>A one-shot burst of small pieces (shards, smoke, sparks) simulated by the engine.</summary>
+public sealed class ParticleBurst : Component
+{
+    public int count = 24;
+    public Color color = Color.White;
+    public Color colorEnd = new(1, 1, 1, 0);
+    public float speedMin = 2f, speedMax = 6f;
+    public Vector3 direction = Vector3.UnitY;
+    /// <summary>Half-angle of the emission cone, degrees (180 = all round).</summary>
+    public float spread = 180f;
+    public float gravity = 9.8f;
+    public float lifetime = 1.2f;
+    public float sizeStart = 0.15f, sizeEnd = 0.05f;
+    public bool cubes = true;
+
+    public struct Piece { public Vector3 pos, vel, spin; public float age, life; public float seed; }
+    public Piece[] pieces;
+    public int alive;
+
+    public override void OnCloned() { pieces = null; alive = 0; }
+
+    public override void Start()
+    {
+        pieces = new Piece[Math.Max(count, 1)];
+        for (int i = 0; i < count; i++) Emit();
+    }
+
+    void Emit()
+    {
+        if (alive >= pieces.Length) return;
+        var rng = World.Current.Random;
+        var d = Vector3.Normalize(direction == Vector3.Zero ? Vector3.UnitY : direction);
+        Vector3 v;
+        for (int tries = 0; ; tries++)
+        {
+            v = new Vector3(rng.Range(-1f, 1f), rng.Range(-1f, 1f), rng.Range(-1f, 1f));
+            if (v.LengthSquared() < 1e-4f || v.LengthSquared() > 1f) continue;
+            v = Vector3.Normalize(v);
+            float ang = MathF.Acos(Math.Clamp(Vector3.Dot(v, d), -1f, 1f)) * MathUtil.Rad2Deg;
+            if (ang <= spread || tries > 20) break;
+        }
+        var wd = Vector3.Transform(v, transform.rotation);
+        pieces[alive++] = new Piece
+        {
+            pos = transform.position,
+            vel = wd * rng.Range(speedMin, speedMax),
+            spin = new Vector3(rng.Range(-6f, 6f), rng.Range(-6f, 6f), rng.Range(-6f, 6f)),
+            life = lifetime * rng.Range(0.7f, 1f),
+            seed = rng.value,
+        };
+    }
+
+    public override void Update()
+    {
+        float dt = World.Current.Time.deltaTime;
+        for (int i = 0; i < alive; i++)
+        {
+            ref var p = ref pieces[i];
+            p.age += dt;
+            if (p.age >= p.life) { pieces[i] = pieces[--alive]; i--; continue; }
+            p.vel.Y -= gravity * dt;
+            p.pos += p.vel * dt;
+        }
+    }
+}
