@@ -41,4 +41,24 @@ public class AnimationTests
         t.Frames(40);   // runs on from where it stopped and wraps round
         Assert.InRange(go.transform.localPosition.X, 0f, 5f);
     }
+
+    [Fact]
+    public void A_cross_fade_blends_from_the_playing_pose_and_lands_on_the_new_clip()
+    {
+        var t = new TinyWorld();
+        var go = new GameObject("Gun");
+        var anim = go.AddComponent<Animation>().Add(Slide("Idle", WrapMode.Loop))
+            .Add(new AnimationClip("Reload", 1f).Position((0f, new Vector3(0, 5, 0)), (1f, new Vector3(0, 5, 0))));
+        t.Frames();
+        anim.Play("Idle");
+        t.Frames(30);
+        anim.CrossFade("Reload", 0.5f);
+        t.Frames(15);   // halfway through the fade: neither pose alone
+        var mid = go.transform.localPosition;
+        Assert.InRange(mid.Y, 1f, 4f);
+        Assert.InRange(mid.X, 1f, 9f);
+        t.Frames(30);
+        Assert.True(anim.IsPlaying("Reload"));
+        Assert.Equal(new Vector3(0, 5, 0), go.transform.localPosition);
+    }
 }

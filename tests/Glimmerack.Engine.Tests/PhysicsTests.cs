@@ -89,4 +89,19 @@ public class PhysicsTests
         var p = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 10));
         Assert.True(Vector3.Distance(new Vector3(3, 0, 10), p) < 1e-3f);
     }
+
+    [Fact]
+    public void A_body_falls_under_gravity_and_a_steady_force_against_drag_levels_off()
+    {
+        var t = new TinyWorld();
+        var flare = new GameObject("Flare").AddComponent<Rigidbody>();
+        flare.useGravity = false; flare.mass = 2f; flare.drag = 1f;
+        var stone = new GameObject("Stone").AddComponent<Rigidbody>();
+        for (int i = 0; i < 300; i++) { flare.AddForce(new Vector3(0, 0, 4f)); t.Frames(); }
+        // a = F/m = 2 against a loss of 1 per second: the speed settles near 2
+        Assert.InRange(flare.velocity.Z, 1.8f, 2.1f);
+        Assert.True(stone.transform.position.Y < -30f, $"stone at {stone.transform.position.Y}");
+        t.Frames(60);   // the force acted only while it was added
+        Assert.True(flare.velocity.Z < 0.8f, $"flare still at {flare.velocity.Z}");
+    }
 }
