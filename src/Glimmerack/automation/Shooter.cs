@@ -55,7 +55,7 @@ public sealed class Shooter
             runner.Frame();
         }
         if (!GameManager.fire && !GameManager.LevelComplete && !GameManager.LevelFail) return "the shot did not resolve within 10 seconds";
-        // one more frame: the play loop judges the level late in a frame, after the aim's break
+        // one more frame, so whatever the shot ended starts (the end panels' delay, the next frame's motion)
         runner.Frame();
         return null;
     }

@@ -96,7 +96,7 @@ public class DailyRewards : Component
             if (RewardClaimText[d] != null) RewardClaimText[d].enabled = true;
 
             if (d == 6) PlayerPrefs.SetInt("Gun1", 1);
-            else PlayerPrefs.SetInt("TotalScore", (int)Math.Min(int.MaxValue, (long)PlayerPrefs.GetInt("TotalScore") + CoinRewards[d]));
+            else Coins.Add(CoinRewards[d]);
 
             var now = World.Current.Services.Clock.Now;
             int n = d + 1;

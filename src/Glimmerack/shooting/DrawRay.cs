@@ -6,8 +6,10 @@ namespace Glimmerack;
 /// <summary>
 /// The aim. Late in every frame it casts the aim ray straight ahead: resting on a cap point it
 /// makes the next shot a camera shot; resting on a breakable object while an ordinary shot is
-/// pending, it breaks that object at once for 10 coins.
+/// pending, it breaks that object at once for 10 coins. It runs before level play's late update,
+/// so the level's judgement in the same frame sees the break.
 /// </summary>
+[UpdateOrder(-10)]
 public class DrawRay : Component
 {
     /// <summary>The aim ray rests on a bottle's cap point, so the next shot is a camera shot.</summary>
