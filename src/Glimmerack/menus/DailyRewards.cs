@@ -11,7 +11,9 @@ public class DailyRewards : Component
     /// <summary>The reward panel may open by itself on the main menu (once per run after the first claim).</summary>
     [ClassLevel] public static bool RewardActive = true;
 
-    /// <summary>What claims 1 to 7 pay in coins; the seventh pays gun 1 instead.</summary>
+    /// <summary>The days of the series, and the last one, whose claim pays a gun instead of coins.</summary>
+    public const int Days = 7, GunDay = Days - 1;
+    /// <summary>What each claim pays in coins; the last pays gun 1 instead.</summary>
     public static readonly int[] CoinRewards = { 500, 1000, 1500, 2500, 4000, 5000, 0 };
     /// <summary>The ordinal that starts the six date keys of each claim.</summary>
     public static readonly string[] Ordinals = { "First", "Second", "Third", "Fourth", "Fifth", "Sixth", "Seventh" };
@@ -22,10 +24,10 @@ public class DailyRewards : Component
     public GameObject BackButton, ClaimButton;
     public GameObject DailyRewardsPopUp;
     public GameObject GreateButton;
-    public UIImage[] RewardImage = new UIImage[7];
-    public UIText[] RewardDayText = new UIText[7];
-    public UIText[] RewardCoinText = new UIText[7];
-    public UIText[] RewardClaimText = new UIText[7];
+    public UIImage[] RewardImage = new UIImage[Days];
+    public UIText[] RewardDayText = new UIText[Days];
+    public UIText[] RewardCoinText = new UIText[Days];
+    public UIText[] RewardClaimText = new UIText[Days];
     public UIText Hour, Minute, Second;
     public TimeSpan diff;
     public GameObject ButtonClickAudio;
@@ -42,7 +44,7 @@ public class DailyRewards : Component
             DailyRewardsPanel?.SetActive(true);
             ClaimButton?.SetActive(true);
         }
-        else if (d >= 1 && d <= 6 && RewardActive)
+        else if (d >= 1 && d < Days && RewardActive)
         {
             RewardActive = false;
             DailyRewardsPanel?.SetActive(true);
@@ -54,7 +56,7 @@ public class DailyRewards : Component
             DailyRewardsPanel?.SetActive(false);
             return;
         }
-        for (int s = 0; s < 7; s++)
+        for (int s = 0; s < Days; s++)
         {
             var c = s <= d ? Solid : Faint;
             if (RewardImage[s] != null) RewardImage[s].color = c;
@@ -66,7 +68,7 @@ public class DailyRewards : Component
     public override void Update()
     {
         int d = PlayerPrefs.GetInt("Day");
-        if (d < 1 || d > 7) return;
+        if (d < 1 || d > Days) return;
         var moment = ReadMoment(d);
         SetDate(d, moment);
         diff = World.Current.Services.Clock.Now - moment;
@@ -87,7 +89,7 @@ public class DailyRewards : Component
     {
         ClickSound.Play(this, ButtonClickAudio);
         int d = PlayerPrefs.GetInt("Day");
-        if (d >= 0 && d <= 6)
+        if (d >= 0 && d < Days)
         {
             BackButton?.SetActive(true);
             ClaimButton?.SetActive(false);
@@ -95,7 +97,7 @@ public class DailyRewards : Component
             GreateButton?.SetActive(true);
             if (RewardClaimText[d] != null) RewardClaimText[d].enabled = true;
 
-            if (d == 6) PlayerPrefs.SetInt("Gun1", 1);
+            if (d == GunDay) PlayerPrefs.SetInt("Gun1", 1);
             else Coins.Add(CoinRewards[d]);
 
             var now = World.Current.Services.Clock.Now;
@@ -106,7 +108,7 @@ public class DailyRewards : Component
             PlayerPrefs.SetInt("Day", n);
             PlayerPrefs.SetInt("Claim", 0);
         }
-        else if (d >= 7)
+        else if (d >= Days)
         {
             BackButton?.SetActive(true);
         }
@@ -119,7 +121,7 @@ public class DailyRewards : Component
         RewardActive = false;
         DailyRewardsPopUp?.SetActive(false);
         GreateButton?.SetActive(false);
-        for (int s = 0; s < 7; s++) if (RewardClaimText[s] != null) RewardClaimText[s].enabled = false;
+        for (int s = 0; s < Days; s++) if (RewardClaimText[s] != null) RewardClaimText[s].enabled = false;
     }
 
     /// <summary>The saved key of one part of claim n's moment, e.g. "FourthDateMinute".</summary>
@@ -128,7 +130,7 @@ public class DailyRewards : Component
     static void WriteMoment(int n, DateTime t)
     {
         int[] v = { t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second };
-        for (int i = 0; i < 6; i++) PlayerPrefs.SetInt(DateKey(n, Parts[i]), v[i]);
+        for (int i = 0; i < Parts.Length; i++) PlayerPrefs.SetInt(DateKey(n, Parts[i]), v[i]);
     }
 
     /// <summary>The moment of claim n from its six keys. Keys that make no real date (a month 13,

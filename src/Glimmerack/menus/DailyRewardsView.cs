@@ -11,8 +11,8 @@ public class DailyRewardsView : Component
     public GameObject ClaimButton;
     public GameObject Countdown;
     public GameObject ReadyNote;
-    public GameObject[] Taken = new GameObject[7];
-    public UIImage[] Slot = new UIImage[7];
+    public GameObject[] Taken = new GameObject[DailyRewards.Days];
+    public UIImage[] Slot = new UIImage[DailyRewards.Days];
 
     static readonly Color Rim = Color.Hex(0xf2b33d);
     static readonly Color Plain = Color.Hex(0x000000, 0.35f);
@@ -23,7 +23,7 @@ public class DailyRewardsView : Component
         Countdown?.SetActive(!ready);
         ReadyNote?.SetActive(ready);
         int d = PlayerPrefs.GetInt("Day");
-        for (int s = 0; s < 7; s++)
+        for (int s = 0; s < DailyRewards.Days; s++)
         {
             Taken[s]?.SetActive(s < d);
             if (Slot[s] != null)

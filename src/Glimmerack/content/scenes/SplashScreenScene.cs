@@ -201,7 +201,7 @@ public static class SplashScreenScene
         Ui.Text(ribbon, "DailyReward", "DAILY REWARDS", 44, Ui.Center, Vector2.Zero, new Vector2(540, 80), Palette.Ink, bold: true).shadow = new Color(1, 1, 1, 0.3f);
 
         float slotW = 146, gap = 10, x0 = -(7 * slotW + 6 * gap) / 2 + slotW / 2;
-        for (int s = 0; s < 7; s++)
+        for (int s = 0; s < DailyRewards.Days; s++)
         {
             var slot = Ui.Panel(card, "RewardSlot" + (s + 1), Ui.Top, new Vector2(x0 + s * (slotW + gap), 245), new Vector2(slotW, 250),
                 Color.Hex(0x2b3654), 18, edge: false);
@@ -210,7 +210,7 @@ public static class SplashScreenScene
             view.Slot[s] = sImg;
             dr.RewardDayText[s] = Ui.Text(slot, "Day" + (s + 1), "DAY " + (s + 1), 26, Ui.Top, new Vector2(0, 28), new Vector2(slotW - 8, 40), Color.White, bold: true);
             dr.RewardImage[s] = RewardPicture(slot, s);
-            string coinsText = s < 6 ? DailyRewards.CoinRewards[s].ToString() : "";
+            string coinsText = s < DailyRewards.GunDay ? DailyRewards.CoinRewards[s].ToString() : "";
             dr.RewardCoinText[s] = Ui.Text(slot, "Day" + (s + 1) + "Coin", coinsText, 30, Ui.Bottom, new Vector2(0, -30), new Vector2(slotW - 8, 44), Color.White, bold: true);
             var taken = Ui.Image(slot, "Taken" + (s + 1), Ui.Center, new Vector2(42, 42), new Vector2(40, 40), Palette.Green, 20);
             taken.GetComponent<UIImage>().sprite = "check";
@@ -250,9 +250,9 @@ public static class SplashScreenScene
         var popCoins = Ui.Group(pcard, "PopCoins");
         popCoins.AddComponent<Animation>().Add(MenuKit.Pop("PopCoinsIn", 0.4f)).playAutomatically = "PopCoinsIn";
         for (int i = 0; i < 3; i++) MenuKit.Coin(popCoins, "PopCoin" + i, Ui.Top, new Vector2(-70 + i * 70, 140 + (i == 1 ? -12 : 0)), i == 1 ? 84 : 66);
-        for (int s = 0; s < 7; s++)
+        for (int s = 0; s < DailyRewards.Days; s++)
         {
-            string msg = s < 6 ? "YOU GOT " + DailyRewards.CoinRewards[s] + " COINS!" : "YOU GOT FREE GUN!";
+            string msg = s < DailyRewards.GunDay ? "YOU GOT " + DailyRewards.CoinRewards[s] + " COINS!" : "YOU GOT FREE GUN!";
             var t = Ui.Text(pcard, "Day" + (s + 1) + "ClaimCoin", msg, 36, Ui.Top, new Vector2(0, 230), new Vector2(640, 60), Color.White, bold: true);
             t.enabled = false;
             dr.RewardClaimText[s] = t;
@@ -274,7 +274,7 @@ public static class SplashScreenScene
         var plate = Ui.Image(slot, "RewardImage" + (s + 1), Ui.Center, new Vector2(0, 2), new Vector2(108, 108), Color.White, 54);
         var pImg = plate.GetComponent<UIImage>();
         var inner = Ui.Image(plate, "Glow", Ui.Center, Vector2.Zero, new Vector2(100, 100), Color.Hex(0x3b4a73), 50);
-        if (s < 6)
+        if (s < DailyRewards.GunDay)
         {
             int coins = Math.Min(s + 1, 4);
             for (int i = 0; i < coins; i++)
