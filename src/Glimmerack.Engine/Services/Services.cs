@@ -12,25 +12,17 @@ public sealed class DeviceClock
     double elapsed;
     public DeviceClock(DateTime start) { setPoint = start; }
     /// <summary>Now, to the millisecond (frame times are summed without drift).</summary>
-    public DateTime Now
-    {
-        get
-        {
-            double ms = Math.Round(elapsed * 1000.0);
-            long room = (DateTime.MaxValue.Ticks - setPoint.Ticks) / TimeSpan.TicksPerMillisecond;
-            if (ms > room) return new DateTime(DateTime.MaxValue.Ticks, setPoint.Kind);
-            return setPoint.AddTicks((long)ms * TimeSpan.TicksPerMillisecond);
-        }
-    }
+    public DateTime Now => AddClamped(setPoint, (long)Math.Min(Math.Round(elapsed * 1000.0), long.MaxValue / TimeSpan.TicksPerMillisecond) * TimeSpan.TicksPerMillisecond);
     public void Set(DateTime t) { setPoint = t; elapsed = 0; }
-    public void Move(TimeSpan by)
+    public void Move(TimeSpan by) { setPoint = AddClamped(Now, by.Ticks); elapsed = 0; }
+
+    /// <summary><paramref name="t"/> moved by <paramref name="ticks"/>, held at the ends of the calendar.</summary>
+    static DateTime AddClamped(DateTime t, long ticks)
     {
-        var now = Now;
-        long ticks = by.Ticks > DateTime.MaxValue.Ticks - now.Ticks ? DateTime.MaxValue.Ticks
-            : by.Ticks < DateTime.MinValue.Ticks - now.Ticks ? DateTime.MinValue.Ticks
-            : now.Ticks + by.Ticks;
-        setPoint = new DateTime(ticks, now.Kind);
-        elapsed = 0;
+        long to = ticks > DateTime.MaxValue.Ticks - t.Ticks ? DateTime.MaxValue.Ticks
+            : ticks < DateTime.MinValue.Ticks - t.Ticks ? DateTime.MinValue.Ticks
+            : t.Ticks + ticks;
+        return new DateTime(to, t.Kind);
     }
     internal void Advance(float seconds) { if (seconds > 0) elapsed += seconds; }
 }

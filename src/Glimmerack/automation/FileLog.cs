@@ -33,7 +33,7 @@ public sealed class FileLog : IDebugLog, IDisposable
             Directory.CreateDirectory(dataDir);
             var path = Path.Combine(dataDir, "glimmerack.log");
             if (File.Exists(path) && new FileInfo(path).Length > 2_000_000) File.Move(path, path + ".old", overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));  // Log flushes each line itself
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
