@@ -2,12 +2,13 @@ using Glimmerack.Engine;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>The services the window hands to the world on top of the shared ones.</summary>
+/// <summary>The services the window hands to the world: the system's opener and clipboard, and the
+/// local game service and house adverts shown on screen.</summary>
 public static class DesktopServices
 {
     public static ServiceHub Create(ServiceHub hub, Options o, string dataDir)
     {
         hub.Device = new SystemDevice(hub.Log);
-        return hub;
+        return LocalServices.Start(hub, dataDir, onScreen: true);
     }
 }

@@ -13,18 +13,18 @@ public sealed class SystemDevice : IDevice
 
     public SystemDevice(IDebugLog log) { this.log = log; }
 
-    public string ApplicationIdentifier => "com.glimmerack.game";
+    public string ApplicationIdentifier => PublishingSettings.ApplicationId;
 
     /// <summary>A desktop compositor does not dim a focused game window the way a phone does; nothing to switch.</summary>
     public void KeepScreenAwake() { }
 
-    /// <summary>Opens one of the game's own store addresses (https on the store host only) in the
-    /// system browser; the address goes to the opener as one argument, never through a shell.</summary>
+    /// <summary>Opens one of the game's own two store addresses, and nothing else, in the system
+    /// browser; the address goes to the opener as one argument, never through a shell.</summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || u.Scheme != Uri.UriSchemeHttps || u.Host != StoreLinks.StoreHost)
+        if (!StoreLinks.IsStoreAddress(url) || !Uri.TryCreate(url, UriKind.Absolute, out var u) || u.Scheme != Uri.UriSchemeHttps)
         {
-            log.Log($"open address refused (not one of the game's store addresses): {url}");
+            log.Log("open address refused (not one of the game's store addresses)");
             return false;
         }
         try

@@ -28,7 +28,7 @@ public sealed class TestGame : IDisposable
         ClassState.ResetAll();
         prefs ??= PreferenceStore.InMemory();
         seedPrefs?.Invoke(prefs);
-        Services = new ServiceHub();
+        Services = new ServiceHub { Log = new MemoryLog(), Device = new RecordingDevice(), Adverts = new RecordingAdverts(), GameService = new RecordingGameService() };
         if (clock != null) Services.Clock = new DeviceClock(clock.Value);
         World = GameApp.Create(prefs, Services, 12345, firstScene);
         Host = new HeadlessHost(World);

@@ -50,7 +50,6 @@ public sealed class World
     {
         Prefs = prefs ?? PreferenceStore.InMemory();
         Services = services ?? new ServiceHub();
-        if (Services.Adverts is ITicking t) Services.AddTicking(t);
         Random = new Rng(seed);
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);

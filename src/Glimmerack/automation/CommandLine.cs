@@ -115,7 +115,7 @@ public static class Launcher
         }
         using var log = new FileLog(dataDir);
         var services = new ServiceHub { Log = log, Clock = new DeviceClock(o.Clock ?? DateTime.Now), Verbose = o.Verbose };
-        if (!o.Headless && desktopServices != null) services = desktopServices(services, o, dataDir);
+        services = !o.Headless && desktopServices != null ? desktopServices(services, o, dataDir) : HeadlessHost.StartServices(services, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
         var world = GameApp.Create(prefs, services, o.Seed);
         IHost host;

@@ -16,9 +16,11 @@ public static class SplashScreenScene
         // attached once the menu is built, so its frame update runs after the play button's clip
         var ctl = new SplashScreenManager();
         var extras = ctlObj.AddComponent<MainMenuExtras>();
+        var services = ctlObj.AddComponent<AchievementLeaderboard>();
         var click = SceneKit.ClickTemplate();
         ctl.ButtonClickAudio = click;
         extras.ButtonClickAudio = click;
+        services.ButtonClickAudio = click;
         ctl.BackgroundMusicAudio = music;
         ctl.GunShootAudio = Sounds.Template("GunShootAudio", Sounds.Shot);
         ctl.GlassBrokenAudio = Sounds.Template("GlassBrokenAudio", Sounds.Glass);
@@ -31,13 +33,13 @@ public static class SplashScreenScene
         var coins = MenuKit.CoinPill(canvas, "MenuCoinText", Ui.TopLeft, new Vector2(150, 50));
         ctlObj.AddComponent<CoinCounter>().target = coins;
 
-        BuildMainMenu(canvas, ctl, extras);
-        BuildSettings(canvas, ctl, extras);
+        BuildMainMenu(canvas, ctl, services);
+        BuildSettings(canvas, ctl, extras, services);
         BuildDailyRewards(w, click);
         ctlObj.AddComponent(ctl);
     }
 
-    static void BuildMainMenu(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras)
+    static void BuildMainMenu(GameObject canvas, SplashScreenManager ctl, AchievementLeaderboard services)
     {
         var menu = Ui.Group(canvas, "MainMenu");
         ctl.MainMenu = menu;
@@ -73,8 +75,8 @@ public static class SplashScreenScene
         var row = new (string name, string label, Action a, ButtonStyle s)[]
         {
             ("SettingButton", "SETTINGS", ctl.SETTING, ButtonStyle.Gold),
-            ("LeaderboardButton", "LEADERBOARD", extras.LEADERBOARD, ButtonStyle.Dark),
-            ("AchievementButton", "ACHIEVEMENTS", extras.ACHIEVEMENT, ButtonStyle.Dark),
+            ("LeaderboardButton", "LEADERBOARD", services.LEADER_BOARD, ButtonStyle.Dark),
+            ("AchievementButton", "ACHIEVEMENTS", services.ACHIEVEMENT, ButtonStyle.Dark),
             ("RateUsButton", "RATE US", ctl.RATE_US, ButtonStyle.Dark),
             ("ShareButton", "SHARE", ctl.SHARE, ButtonStyle.Dark),
             ("MoreGamesButton", "MORE GAMES", ctl.MORE_GAMES, ButtonStyle.Dark),
@@ -84,7 +86,7 @@ public static class SplashScreenScene
             Ui.Button(menu, row[i].name, row[i].label, Ui.Bottom, new Vector2(x0 + i * (wdt + gap), -62), new Vector2(wdt, 68), row[i].a, row[i].s, 21);
     }
 
-    static void BuildSettings(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras)
+    static void BuildSettings(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras, AchievementLeaderboard services)
     {
         var panel = Ui.Group(canvas, "SettingPanel");
         panel.transform.localPosition = new Vector3(0, 760, 0);
@@ -103,10 +105,10 @@ public static class SplashScreenScene
 
         Ui.Button(card, "HelpButton", "HELP", Ui.Top, new Vector2(-190, 370), new Vector2(340, 76), ctl.HELP, ButtonStyle.Blue, 30, "Help");
         Ui.Button(card, "LanguageButton", "LANGUAGE", Ui.Top, new Vector2(190, 370), new Vector2(340, 76), extras.LANGUAGE, ButtonStyle.Blue, 30, "LangButton");
-        var signIn = Ui.Button(card, "SignInButton", "Sign In", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), extras.SIGN_IN, ButtonStyle.Green, 30, "SighInButton");
-        var signOut = Ui.Button(card, "SignOutButton", "Sign Out", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), extras.SIGN_OUT, ButtonStyle.Red, 30, "SighOutButton");
+        var signIn = Ui.Button(card, "SignInButton", "Sign In", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), services.SIGN_IN, ButtonStyle.Green, 30, "SighInButton");
+        var signOut = Ui.Button(card, "SignOutButton", "Sign Out", Ui.Top, new Vector2(0, 472), new Vector2(420, 72), services.SIGN_OUT, ButtonStyle.Red, 30, "SighOutButton");
         signOut.SetActive(false);
-        extras.SignInButton = signIn; extras.SignOutButton = signOut;
+        services.SignInButton = signIn; services.SignOutButton = signOut;
 
         // The help panel lies over the settings; the back button stays on top of both and closes
         // the help first.

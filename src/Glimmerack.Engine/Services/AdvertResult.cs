@@ -1,0 +1,4 @@
+namespace Glimmerack.Engine;
+
+/// <summary>How a rewarded advert ended.</summary>
+public enum AdvertResult { Failed, Skipped, Finished }

@@ -1,0 +1,35 @@
+namespace Glimmerack;
+
+/// <summary>The nine achievements as the service registered them: identifier, name shown, and
+/// the level whose completion unlocks it (from the level files).</summary>
+public static class AchievementList
+{
+    static (string id, string title, int level)[] all;
+
+    public static IReadOnlyList<(string id, string title, int level)> All => all ??= Build();
+
+    public static int Index(string id)
+    {
+        var a = All;
+        for (int i = 0; i < a.Count; i++) if (a[i].id == id) return i;
+        return -1;
+    }
+
+    static (string id, string title, int level)[] Build()
+    {
+        var list = new List<(string, string, int)>();
+        for (int i = 0; i < LevelTable.Count; i++)
+        {
+            var d = LevelData.Get(i);
+            if (d.achievementId != null) list.Add((d.achievementId, Title(d.achievement), i + 1));
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>"achievement_clasp_shooter_badge" reads "Clasp Shooter Badge".</summary>
+    public static string Title(string constantName)
+    {
+        var words = constantName.Replace("achievement_", "").Split('_', StringSplitOptions.RemoveEmptyEntries);
+        return string.Join(" ", words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>The game service's achievements: all nine, each locked or unlocked with the date it
+/// was unlocked. "ServiceClose" or Escape closes it.</summary>
+public sealed class AchievementsScreen : ServiceScreen
+{
+    public const string ObjectName = "AchievementsOverlay";
+
+    public static AchievementsScreen Show(GameServiceState state, bool signedIn)
+    {
+        var s = Create<AchievementsScreen>(ObjectName, new Vector2(1000, 640));
+        s.Build(state, signedIn);
+        return s;
+    }
+
+    void Build(GameServiceState state, bool signedIn)
+    {
+        Ribbon("AchievementsRibbon", "ACHIEVEMENTS", Palette.Gold, "star_gold");
+        LeaderboardScreen.CloseButton(this, card);
+        var all = AchievementList.All;
+        int unlocked = all.Count(a => state.UnlockedAt(a.id) != null);
+        Ui.Text(card, "AchievementsCount", $"{unlocked} of {all.Count} unlocked", 24, Ui.Top, new Vector2(0, 104), new Vector2(700, 36), Palette.TextDim);
+        for (int i = 0; i < all.Count; i++) Tile(card, i, all[i], state.UnlockedAt(all[i].id));
+        Ui.Text(card, "AchievementsNote", signedIn ? $"Signed in as {state.Player}" : "Not signed in  ·  achievements are kept on this computer", 20,
+            Ui.Bottom, new Vector2(0, -26), new Vector2(760, 30), Palette.TextDim);
+    }
+
+    static void Tile(GameObject card, int i, (string id, string title, int level) a, DateTime? at)
+    {
+        bool on = at != null;
+        float x = (i % 3 - 1) * 312, y = 200 + i / 3 * 132;
+        var tile = Ui.Panel(card, "Achievement_" + a.id, Ui.Top, new Vector2(x, y), new Vector2(296, 118),
+            on ? Color.Hex(0x3a3420, 0.95f) : Color.Hex(0x222b40, 0.9f), 16, edge: false);
+        var img = tile.GetComponent<UIImage>();
+        img.raycastTarget = false;
+        if (on) { img.outline = Palette.Gold; img.outlineWidth = 2f; }
+        Ui.Image(tile, "Icon", Ui.Left, new Vector2(44, 0), new Vector2(56, 56), on ? Palette.Gold : Palette.TextDim.WithAlpha(0.6f),
+            sprite: on ? "star_gold" : "lock");
+        Ui.Text(tile, "Title", a.title, 21, Ui.TopLeft, new Vector2(176, 28), new Vector2(210, 30), on ? Palette.Text : Palette.TextDim, TextAlign.Left, bold: true);
+        Ui.Text(tile, "Goal", $"Complete level {a.level}", 18, Ui.TopLeft, new Vector2(176, 60), new Vector2(210, 26), Palette.TextDim, TextAlign.Left);
+        Ui.Text(tile, "State", on ? "Unlocked " + at.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "Locked", 18,
+            Ui.TopLeft, new Vector2(176, 90), new Vector2(210, 26), on ? Palette.Gold : Palette.TextDim, TextAlign.Left, bold: on);
+    }
+
+    protected override void Escape() => Close();
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>
+/// The house advert: a card for one of the game's own guns or levels, with a countdown. A rewarded
+/// advert can be skipped at any time ("AdvertSkip", skipped) and closed once the countdown is over
+/// ("AdvertClose", finished). An interstitial has no skip and no reward; it closes after its
+/// countdown. Escape skips, or closes once the countdown is over.
+/// </summary>
+public sealed class AdvertScreen : ServiceScreen
+{
+    public const string ObjectName = "AdvertOverlay";
+    public const string SkipName = "AdvertSkip", CloseName = "AdvertClose", CountdownName = "AdvertCountdown";
+    public const float RewardedSeconds = 5f, InterstitialSeconds = 3f;
+
+    Action<AdvertResult> onResult;
+    bool rewarded;
+    float left;
+    GameObject skip, close;
+    UIText countdown;
+
+    /// <summary>Opens the advert over the game; <paramref name="onResult"/> (rewarded only) hears how it ended.</summary>
+    public static AdvertScreen Show(int showing, bool rewarded, Action<AdvertResult> onResult)
+    {
+        var s = Create<AdvertScreen>(ObjectName, new Vector2(900, 540));
+        s.rewarded = rewarded;
+        s.onResult = onResult;
+        s.left = rewarded ? RewardedSeconds : InterstitialSeconds;
+        s.Build(showing);
+        return s;
+    }
+
+    void Build(int showing)
+    {
+        // the corner tag every advert carries
+        var tag = Ui.Panel(card, "AdvertTag", Ui.TopLeft, new Vector2(62, 34), new Vector2(84, 34), Palette.Gold, 10, edge: false);
+        tag.GetComponent<UIImage>().raycastTarget = false;
+        Ui.Text(tag, "AdvertTagText", "AD", 22, Ui.Center, Vector2.Zero, new Vector2(80, 30), Palette.Ink, bold: true);
+        Ui.Text(card, "AdvertFrom", rewarded ? "A word from the gallery" : "Coming up at the gallery", 22, Ui.TopLeft, new Vector2(330, 34),
+            new Vector2(420, 34), Palette.TextDim, TextAlign.Left);
+
+        var (head, title, line, icon) = HouseAd.Content(showing);
+        Ui.Text(card, "AdvertHead", head, 26, Ui.Top, new Vector2(0, 104), new Vector2(820, 40), Palette.Gold, bold: true);
+        Ui.Text(card, "AdvertTitle", title, 64, Ui.Top, new Vector2(0, 168), new Vector2(840, 84), Palette.Text, bold: true).shadow = new Color(0, 0, 0, 0.6f);
+        var disc = Ui.Image(card, "AdvertPicture", Ui.Center, new Vector2(0, 40), new Vector2(150, 150), Color.Hex(0x2b3654), 75);
+        Ui.Image(disc, "AdvertIcon", Ui.Center, Vector2.Zero, new Vector2(96, 96), Palette.Gold, sprite: icon);
+        Ui.Text(card, "AdvertLine", line, 26, Ui.Bottom, new Vector2(0, -150), new Vector2(820, 70), Palette.Text);
+
+        countdown = Ui.Text(card, CountdownName, "", 26, Ui.Bottom, new Vector2(0, -62), new Vector2(520, 50), Palette.TextDim, bold: true);
+        if (rewarded)
+            skip = Ui.Button(card, SkipName, "SKIP", Ui.TopRight, new Vector2(-92, 40), new Vector2(150, 56), Skip, ButtonStyle.Dark, 24);
+        close = Ui.Button(card, CloseName, "CLOSE", Ui.Bottom, new Vector2(0, -62), new Vector2(300, 72), Finish, ButtonStyle.Green, 30);
+        close.SetActive(false);
+        ShowCountdown();
+    }
+
+    void ShowCountdown()
+    {
+        int s = (int)MathF.Ceiling(left);
+        countdown.text = rewarded ? $"Reward in {s}" : $"Close in {s}";
+    }
+
+    public override void Update()
+    {
+        if (!Open || left <= 0f) return;
+        left -= Time.unscaledDeltaTime;
+        if (left > 0f) { ShowCountdown(); return; }
+        countdown.gameObject.SetActive(false);
+        skip?.SetActive(false);
+        close.SetActive(true);
+    }
+
+    void Skip() => End(AdvertResult.Skipped);
+    void Finish() => End(AdvertResult.Finished);
+
+    void End(AdvertResult r)
+    {
+        if (!Open) return;
+        Close();
+        if (rewarded) onResult?.Invoke(r);
+    }
+
+    protected override void Escape()
+    {
+        if (left <= 0f) Finish();
+        else if (rewarded) Skip();
+    }
+
+    /// <summary>Taken away without an ending (a new world): the advert counts as failed.</summary>
+    public override void OnDestroy()
+    {
+        if (Open) { Close(); if (rewarded) onResult?.Invoke(AdvertResult.Failed); }
+    }
+}
