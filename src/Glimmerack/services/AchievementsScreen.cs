@@ -38,12 +38,12 @@ public sealed class AchievementsScreen : ServiceScreen
         var img = tile.GetComponent<UIImage>();
         img.raycastTarget = false;
         if (on) { img.outline = Palette.Gold; img.outlineWidth = 2f; }
-        Ui.Image(tile, "Icon", Ui.Left, new Vector2(44, 0), new Vector2(56, 56), on ? Palette.Gold : Palette.TextDim.WithAlpha(0.6f),
-            sprite: on ? "star_gold" : "lock");
-        Ui.Text(tile, "Title", a.title, 21, Ui.TopLeft, new Vector2(176, 28), new Vector2(210, 30), on ? Palette.Text : Palette.TextDim, TextAlign.Left, bold: true);
-        Ui.Text(tile, "Goal", $"Complete level {a.level}", 18, Ui.TopLeft, new Vector2(176, 60), new Vector2(210, 26), Palette.TextDim, TextAlign.Left);
+        var badge = Ui.Image(tile, "Badge", Ui.Left, new Vector2(48, 0), new Vector2(64, 64), on ? Palette.Gold : Color.Hex(0x2f3a55), 32);
+        Icon(badge, "Icon", Ui.Center, Vector2.Zero, 80, on ? Palette.Ink : Palette.TextDim, on ? "star" : "lock");
+        Ui.Text(tile, "Title", a.title, 19, Ui.TopLeft, new Vector2(196, 28), new Vector2(196, 30), on ? Palette.Text : Palette.TextDim, TextAlign.Left, bold: true);
+        Ui.Text(tile, "Goal", $"Complete level {a.level}", 18, Ui.TopLeft, new Vector2(196, 60), new Vector2(196, 26), Palette.TextDim, TextAlign.Left);
         Ui.Text(tile, "State", on ? "Unlocked " + at.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "Locked", 18,
-            Ui.TopLeft, new Vector2(176, 90), new Vector2(210, 26), on ? Palette.Gold : Palette.TextDim, TextAlign.Left, bold: on);
+            Ui.TopLeft, new Vector2(196, 90), new Vector2(196, 26), on ? Palette.Gold : Palette.TextDim, TextAlign.Left, bold: on);
     }
 
     protected override void Escape() => Close();

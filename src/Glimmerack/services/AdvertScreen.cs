@@ -20,6 +20,8 @@ public sealed class AdvertScreen : ServiceScreen
     float left;
     GameObject skip, close;
     UIText countdown;
+    UIRect bar;
+    float total;
 
     /// <summary>Opens the advert over the game; <paramref name="onResult"/> (rewarded only) hears how it ended.</summary>
     public static AdvertScreen Show(int showing, bool rewarded, Action<AdvertResult> onResult)
@@ -44,11 +46,17 @@ public sealed class AdvertScreen : ServiceScreen
         var (head, title, line, icon) = HouseAd.Content(showing);
         Ui.Text(card, "AdvertHead", head, 26, Ui.Top, new Vector2(0, 104), new Vector2(820, 40), Palette.Gold, bold: true);
         Ui.Text(card, "AdvertTitle", title, 64, Ui.Top, new Vector2(0, 168), new Vector2(840, 84), Palette.Text, bold: true).shadow = new Color(0, 0, 0, 0.6f);
-        var disc = Ui.Image(card, "AdvertPicture", Ui.Center, new Vector2(0, 40), new Vector2(150, 150), Color.Hex(0x2b3654), 75);
-        Ui.Image(disc, "AdvertIcon", Ui.Center, Vector2.Zero, new Vector2(96, 96), Palette.Gold, sprite: icon);
+        var disc = Ui.Image(card, "AdvertPicture", Ui.Center, new Vector2(0, 12), new Vector2(140, 140), Color.Hex(0x2b3654), 70);
+        disc.GetComponent<UIImage>().outline = Palette.Gold.WithAlpha(0.8f);
+        disc.GetComponent<UIImage>().outlineWidth = 3f;
+        Icon(disc, "AdvertIcon", Ui.Center, Vector2.Zero, 170, Palette.Gold, icon);
         Ui.Text(card, "AdvertLine", line, 26, Ui.Bottom, new Vector2(0, -150), new Vector2(820, 70), Palette.Text);
 
-        countdown = Ui.Text(card, CountdownName, "", 26, Ui.Bottom, new Vector2(0, -62), new Vector2(520, 50), Palette.TextDim, bold: true);
+        countdown = Ui.Text(card, CountdownName, "", 26, Ui.Bottom, new Vector2(0, -76), new Vector2(520, 50), Palette.TextDim, bold: true);
+        var track = Ui.Image(card, "AdvertTrack", Ui.Bottom, new Vector2(0, -40), new Vector2(520, 10), Color.Hex(0x2b3654), 5);
+        bar = Ui.Image(track, "AdvertProgress", Ui.Left, Vector2.Zero, new Vector2(0, 10), Palette.Gold, 5).GetComponent<UIRect>();
+        bar.pivot = new Vector2(0, 0.5f);
+        total = left;
         if (rewarded)
             skip = Ui.Button(card, SkipName, "SKIP", Ui.TopRight, new Vector2(-92, 40), new Vector2(150, 56), Skip, ButtonStyle.Dark, 24);
         close = Ui.Button(card, CloseName, "CLOSE", Ui.Bottom, new Vector2(0, -62), new Vector2(300, 72), Finish, ButtonStyle.Green, 30);
@@ -60,6 +68,7 @@ public sealed class AdvertScreen : ServiceScreen
     {
         int s = (int)MathF.Ceiling(left);
         countdown.text = rewarded ? $"Reward in {s}" : $"Close in {s}";
+        bar.size = new Vector2(520f * Math.Clamp(1f - left / total, 0f, 1f), 10);
     }
 
     public override void Update()
@@ -68,6 +77,7 @@ public sealed class AdvertScreen : ServiceScreen
         left -= Time.unscaledDeltaTime;
         if (left > 0f) { ShowCountdown(); return; }
         countdown.gameObject.SetActive(false);
+        bar.transform.parent.gameObject.SetActive(false);
         skip?.SetActive(false);
         close.SetActive(true);
     }

@@ -15,7 +15,7 @@ public static class HouseAd
         }
         int level = n / 2 * 7 % LevelTable.Count;
         var goal = LevelData.Get(level).goal;
-        return ("CAN YOU CLEAR IT?", $"LEVEL {level + 1}",
-            $"{goal.bottles} bottles, {goal.seconds} seconds, {goal.bullets} bullets. Complete the level before it to take your shot.", "bottle");
+        return ("THE GALLERY CHALLENGES YOU", $"LEVEL {level + 1}",
+            $"{goal.bottles} bottles, {goal.seconds} seconds, {goal.bullets} bullets. Can you break them all?", "bottle");
     }
 }

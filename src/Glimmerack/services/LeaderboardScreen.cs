@@ -42,8 +42,8 @@ public sealed class LeaderboardScreen : ServiceScreen
     static void Header(GameObject card, float y)
     {
         Ui.Text(card, "LeaderboardRankHead", "RANK", 20, Ui.TopLeft, new Vector2(130, y), new Vector2(120, 30), Palette.TextDim, bold: true);
-        Ui.Text(card, "LeaderboardCoinsHead", "COINS", 20, Ui.Top, new Vector2(-40, y), new Vector2(260, 30), Palette.TextDim, bold: true);
-        Ui.Text(card, "LeaderboardDateHead", "REPORTED", 20, Ui.TopRight, new Vector2(-170, y), new Vector2(260, 30), Palette.TextDim, bold: true);
+        Ui.Text(card, "LeaderboardCoinsHead", "COINS", 20, Ui.Top, new Vector2(-90, y), new Vector2(260, 30), Palette.TextDim, bold: true);
+        Ui.Text(card, "LeaderboardDateHead", "REPORTED", 20, Ui.TopRight, new Vector2(-260, y), new Vector2(260, 30), Palette.TextDim, bold: true);
     }
 
     static void Row(GameObject card, int slot, GameServiceState.Score s, bool mine, string player, int rank = -1)
@@ -55,10 +55,10 @@ public sealed class LeaderboardScreen : ServiceScreen
         row.GetComponent<UIImage>().raycastTarget = false;
         var ink = mine ? Palette.Ink : Palette.Text;
         Ui.Text(row, "Rank", (rank + 1).ToString(CultureInfo.InvariantCulture), 24, Ui.Left, new Vector2(80, 0), new Vector2(80, 40), ink, bold: true);
-        MenuKit.Coin(row, "Coin", Ui.Center, new Vector2(-150, 0), 28);
-        Ui.Text(row, "Coins", NumberText.Plain((int)Math.Min(s.Value, int.MaxValue)), 26, Ui.Center, new Vector2(-40, 0), new Vector2(200, 40), ink, TextAlign.Left, bold: true)
+        MenuKit.Coin(row, "Coin", Ui.Center, new Vector2(-172, 0), 28);
+        Ui.Text(row, "Coins", NumberText.Plain((int)Math.Min(s.Value, int.MaxValue)), 26, Ui.Center, new Vector2(-44, 0), new Vector2(220, 40), ink, TextAlign.Left, bold: true)
             .GetComponent<UIRect>().pivot = new Vector2(0.5f, 0.5f);
-        Ui.Text(row, "Date", s.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture), 22, Ui.Right, new Vector2(-140, 0), new Vector2(240, 40), ink);
+        Ui.Text(row, "Date", s.Date.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture), 22, Ui.Right, new Vector2(-210, 0), new Vector2(240, 40), ink);
         if (mine)
         {
             var tag = Ui.Panel(row, "You", Ui.Right, new Vector2(-46, 0), new Vector2(70, 32), Palette.Ink, 10, edge: false);

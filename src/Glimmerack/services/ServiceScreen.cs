@@ -47,8 +47,16 @@ public abstract class ServiceScreen : Component
         var r = Ui.Panel(card, name, Ui.Top, new Vector2(0, 0), new Vector2(520, 80), color, 20, edge: false);
         r.GetComponent<UIImage>().gradientBottom = color.Scale(0.72f);
         r.GetComponent<UIImage>().raycastTarget = false;
-        if (icon != "") Ui.Image(r, name + "Icon", Ui.Left, new Vector2(52, 0), new Vector2(46, 46), Palette.Ink, sprite: icon);
+        if (icon != "") Icon(r, name + "Icon", Ui.Left, new Vector2(52, 0), 54, Palette.Ink, icon);
         Ui.Text(r, name + "Text", title, 38, Ui.Center, new Vector2(24, 0), new Vector2(420, 70), Palette.Ink, bold: true).shadow = new Color(1, 1, 1, 0.3f);
+    }
+
+    /// <summary>A picture of the icon set alone, in <paramref name="color"/>, without a backing.</summary>
+    protected static GameObject Icon(GameObject parent, string name, Vector2 anchor, Vector2 pos, float size, Color color, string sprite)
+    {
+        var go = Ui.Image(parent, name, anchor, pos, new Vector2(size, size), Color.Clear, sprite: sprite);
+        go.GetComponent<UIImage>().spriteColor = color;
+        return go;
     }
 
     /// <summary>Takes the screen away and gives back time and sound as they were when it opened.</summary>
