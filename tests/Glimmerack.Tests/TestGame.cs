@@ -23,13 +23,16 @@ public sealed class TestGame : IDisposable
     public RecordingGameService GameService => (RecordingGameService)Services.GameService;
     public MemoryLog Log => (MemoryLog)Services.Log;
 
-    public TestGame(string firstScene = GameScenes.First, PreferenceStore prefs = null, Action<PreferenceStore> seedPrefs = null, DateTime? clock = null)
+    /// <param name="services">Replaces services in the hub before the game starts (the local stand-ins, say).</param>
+    public TestGame(string firstScene = GameScenes.First, PreferenceStore prefs = null, Action<PreferenceStore> seedPrefs = null, DateTime? clock = null,
+        Action<ServiceHub> services = null)
     {
         ClassState.ResetAll();
         prefs ??= PreferenceStore.InMemory();
         seedPrefs?.Invoke(prefs);
         Services = new ServiceHub { Log = new MemoryLog(), Device = new RecordingDevice(), Adverts = new RecordingAdverts(), GameService = new RecordingGameService() };
         if (clock != null) Services.Clock = new DeviceClock(clock.Value);
+        services?.Invoke(Services);
         World = GameApp.Create(prefs, Services, 12345, firstScene);
         Host = new HeadlessHost(World);
         Runner = new ScriptRunner(Host, Out, Err);

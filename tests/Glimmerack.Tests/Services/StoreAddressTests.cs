@@ -1,0 +1,34 @@
+using Xunit;
+
+namespace Glimmerack.Tests.Services;
+
+/// <summary>Only the game's own two store addresses are ever opened.</summary>
+public class StoreAddressTests
+{
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=com.glimmerack.game", true)]
+    [InlineData("https://play.google.com/store/apps/developer?id=Glimmerack+Studio", true)]
+    [InlineData("http://play.google.com/store/apps/details?id=com.glimmerack.game", false)]
+    [InlineData("https://play.google.com.evil.example/store/apps/details?id=com.glimmerack.game", false)]
+    [InlineData("https://play.google.com/store/apps/details?id=com.other.game", false)]
+    [InlineData("https://play.google.com/store/apps/details?id=com.glimmerack.game&x=1", false)]
+    [InlineData("https://play.google.com/store/apps/details?id=com.glimmerack.game; rm -rf ~", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_the_two_store_addresses_built_from_the_settings_open(string url, bool opens)
+    {
+        Assert.Equal(opens, StoreLinks.IsStoreAddress(url));
+        var log = new MemoryLog();
+        Assert.Equal(opens, new HeadlessDevice(log).OpenUrl(url));
+        Assert.Equal(opens, log.Lines.Single().StartsWith("open address: "));
+    }
+
+    [Fact]
+    public void The_addresses_are_https_on_the_settings_host_and_escape_the_identifier()
+    {
+        Assert.Equal(StoreLinks.AppPage(PublishingSettings.ApplicationId), new HeadlessDevice(new MemoryLog()) is var d ? StoreLinks.AppPage(d.ApplicationIdentifier) : null);
+        Assert.Equal("https://" + PublishingSettings.StoreHost + "/store/apps/details?id=a%26b%3Dc", StoreLinks.AppPage("a&b=c"));
+    }
+}
