@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Glimmerack.Tests.Core;
 
 /// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
-public class WindowTests
+public partial class WindowTests
 {
     readonly ITestOutputHelper note;
 
