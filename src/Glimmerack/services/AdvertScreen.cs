@@ -7,7 +7,7 @@ namespace Glimmerack;
 /// The house advert: a card for one of the game's own guns or levels, with a countdown. A rewarded
 /// advert can be skipped at any time ("AdvertSkip", skipped) and closed once the countdown is over
 /// ("AdvertClose", finished). An interstitial has no skip and no reward; it closes after its
-/// countdown. Escape skips, or closes once the countdown is over.
+/// countdown. Escape skips, or closes once the countdown is over; Enter closes once it is over.
 /// </summary>
 public sealed class AdvertScreen : ServiceScreen
 {
@@ -97,6 +97,9 @@ public sealed class AdvertScreen : ServiceScreen
         if (left <= 0f) Finish();
         else if (rewarded) Skip();
     }
+
+    /// <summary>Enter closes it only once the countdown is over.</summary>
+    protected override void Enter() { if (left <= 0f) Finish(); }
 
     /// <summary>Taken away without an ending (a new world): the advert counts as failed.</summary>
     public override void OnDestroy()

@@ -14,6 +14,7 @@ public sealed class LocalGameService : IGameService, ITicking
     readonly DeviceClock clock;
     readonly IDebugLog log;
     readonly float signInDelay;
+    readonly bool onScreen;
     readonly List<(float due, Action<bool> cb)> signIns = new();
     float now;
 
@@ -24,9 +25,10 @@ public sealed class LocalGameService : IGameService, ITicking
     public GameServiceState State => state;
 
     /// <param name="signInDelay">Seconds of real time a sign-in takes; 0 answers in the next frame.</param>
-    public LocalGameService(GameServiceState state, DeviceClock clock, IDebugLog log, float signInDelay)
+    /// <param name="onScreen">Greets the player on screen at the first sign-in of the process.</param>
+    public LocalGameService(GameServiceState state, DeviceClock clock, IDebugLog log, float signInDelay, bool onScreen = false)
     {
-        this.state = state; this.clock = clock; this.log = log; this.signInDelay = signInDelay;
+        this.state = state; this.clock = clock; this.log = log; this.signInDelay = signInDelay; this.onScreen = onScreen;
     }
 
     void Debug(string line) { if (DebugLogEnabled) log.Log("game service: " + line); }
@@ -102,7 +104,11 @@ public sealed class LocalGameService : IGameService, ITicking
             if (signIns[i].due > now + 1e-4f) continue;
             var cb = signIns[i].cb;
             signIns.RemoveAt(i--);
-            if (!Authenticated) Debug($"signed in as {state.Player}");
+            if (!Authenticated)
+            {
+                Debug($"signed in as {state.Player}");
+                if (onScreen) ServiceToast.Show($"Signed in as {state.Player}");
+            }
             Authenticated = true;
             cb?.Invoke(true);
         }

@@ -13,7 +13,7 @@ public static class LocalServices
     public static ServiceHub Start(ServiceHub hub, string dataDir, bool onScreen)
     {
         var state = dataDir == null ? GameServiceState.InMemory() : GameServiceState.Open(dataDir, hub.Log.Log);
-        hub.GameService = new LocalGameService(state, hub.Clock, hub.Log, onScreen ? WindowSignInSeconds : 0f);
+        hub.GameService = new LocalGameService(state, hub.Clock, hub.Log, onScreen ? WindowSignInSeconds : 0f, onScreen);
         hub.Adverts = new HouseAdverts(onScreen, hub.Log);
         return hub;
     }

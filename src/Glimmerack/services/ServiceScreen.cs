@@ -7,8 +7,8 @@ namespace Glimmerack;
 /// A screen of a local service (house advert, leaderboard, achievements) laid over the game: its
 /// own canvas above every screen's, a shade that takes every press meant for what lies beneath, and
 /// a card in the game's colours. Its object survives scene loads. While it is open game time stands
-/// still and all sound is paused; closing it puts both back as they were. Escape acts on it in the
-/// late frame update, after the screen beneath had its look at the key and found itself covered.
+/// still and all sound is paused; closing it puts both back as they were. Escape and Enter act on it
+/// in the late frame update, after the screen beneath had its look at the key and found itself covered.
 /// </summary>
 public abstract class ServiceScreen : Component
 {
@@ -77,8 +77,13 @@ public abstract class ServiceScreen : Component
     /// <summary>What Escape does on this screen.</summary>
     protected abstract void Escape();
 
+    /// <summary>What Enter does on this screen: its way on, closing it.</summary>
+    protected virtual void Enter() => Close();
+
     public override void LateUpdate()
     {
-        if (!closed && Input.GetKeyDown(Key.Escape)) Escape();
+        if (closed) return;
+        if (Input.GetKeyDown(Key.Escape)) Escape();
+        else if (Input.GetKeyDown(Key.Enter)) Enter();
     }
 }
