@@ -37,9 +37,22 @@ public sealed class SystemDevice : IDevice
                 psi.ArgumentList.Add(u.AbsoluteUri);
                 psi.RedirectStandardError = true; psi.RedirectStandardOutput = true;
             }
-            using var p = Process.Start(psi);
+            var p = Process.Start(psi);
+            if (p == null) return false;
+            if (!OperatingSystem.IsWindows())
+            {
+                // the browser the opener starts may keep writing to these pipes: read them to the
+                // end, so it never stalls or dies on a closed pipe, and let go once the opener exits
+                p.OutputDataReceived += static (_, _) => { };
+                p.ErrorDataReceived += static (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+                p.EnableRaisingEvents = true;
+                p.Exited += static (o, _) => ((Process)o).Dispose();
+            }
+            else p.Dispose();
             ShowToast("Opening the store page in your browser…");
-            return p != null;
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
