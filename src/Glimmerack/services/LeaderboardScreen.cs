@@ -31,9 +31,10 @@ public sealed class LeaderboardScreen : ServiceScreen
             Ui.Text(card, "LeaderboardEmpty", "No balance reported yet.\nVisit the main menu after a level and it will be here.", 26,
                 Ui.Top, new Vector2(0, 300), new Vector2(760, 100), Palette.Text);
         int mine = board?.Latest is long l ? rows.FindIndex(r => r.Value == l) : -1;
-        for (int i = 0; i < Math.Min(rows.Count, RowsShown); i++) Row(card, i, rows[i], i == mine, state.Player);
-        // the player's row below the shown ones still shows, in its place
-        if (mine >= RowsShown) Row(card, RowsShown - 1, rows[mine], true, state.Player, rank: mine);
+        // the player's row below the shown ones takes the last place, with its own rank
+        bool below = mine >= RowsShown;
+        for (int i = 0; i < Math.Min(rows.Count, below ? RowsShown - 1 : RowsShown); i++) Row(card, i, rows[i], i == mine, state.Player);
+        if (below) Row(card, RowsShown - 1, rows[mine], true, state.Player, rank: mine);
 
         Ui.Text(card, "LeaderboardNote", signedIn ? $"Signed in as {state.Player}" : "Not signed in  ·  scores are kept on this computer", 20,
             Ui.Bottom, new Vector2(0, -28), new Vector2(760, 30), Palette.TextDim);

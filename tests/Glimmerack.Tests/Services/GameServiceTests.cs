@@ -94,6 +94,16 @@ public class GameServiceTests
         Assert.Equal(new[] { "900", "700", "50" }, rows.Select(r => r.transform.Find("Coins").gameObject.GetComponent<UIText>().text));
         Assert.Equal(new[] { false, true, false }, rows.Select(r => r.transform.Find("You") != null));
         Assert.Equal("2026-03-14  09:30", rows[1].transform.Find("Date").gameObject.GetComponent<UIText>().text);
+
+        // a player far down the board still sees their row, in the last place, with its rank
+        g.Run("click ServiceClose\nframes 1");
+        for (int i = 0; i < 10; i++) lg.Client.State.AddScore(Achievement.leaderboard_top_ranking, 1000 + i, day);
+        lg.Client.State.AddScore(Achievement.leaderboard_top_ranking, 700, day);
+        g.Run("click LeaderboardButton\nframes 1");
+        var last = g.Find("LeaderboardRow12");
+        Assert.NotNull(last.transform.Find("You"));
+        Assert.Equal("12", last.transform.Find("Rank").gameObject.GetComponent<UIText>().text);
+        Assert.Equal(LeaderboardScreen.RowsShown, g.World.AllObjects.Count(o => o.name.StartsWith("LeaderboardRow") && o.activeInHierarchy));
     }
 
     [Fact]
