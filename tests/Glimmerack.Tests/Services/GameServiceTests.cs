@@ -25,12 +25,20 @@ public class GameServiceTests
     }
 
     [Fact]
-    public void A_service_that_never_answers_leaves_the_sign_in_button()
+    public void A_service_that_never_answers_leaves_the_sign_in_button_and_one_that_fails_still_switches()
     {
-        using var g = new TestGame(seedPrefs: s => s.SetInt("Day", 7), services: hub => hub.GameService = new NoGameService());
-        g.Wait(3f);
-        Assert.Equal("in", Shown(g));
-        Assert.False(AchievementLeaderboard.SignIn);
+        using (var g = new TestGame(seedPrefs: s => s.SetInt("Day", 7), services: hub => hub.GameService = new NoGameService()))
+        {
+            g.Wait(3f);
+            Assert.Equal("in", Shown(g));
+            Assert.False(AchievementLeaderboard.SignIn);
+        }
+        // the answer is not looked at: a failed attempt has ended, so the sign-out button shows
+        using (var g = new TestGame(seedPrefs: s => s.SetInt("Day", 7), services: hub => hub.GameService = new RecordingGameService { SignInSucceeds = false }))
+        {
+            g.Frames(2);
+            Assert.Equal("out", Shown(g));
+        }
     }
 
     [Fact]

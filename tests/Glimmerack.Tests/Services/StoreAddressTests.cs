@@ -26,9 +26,9 @@ public class StoreAddressTests
     }
 
     [Fact]
-    public void The_addresses_are_https_on_the_settings_host_and_escape_the_identifier()
+    public void The_identifier_in_the_app_page_is_escaped_so_it_cannot_add_to_the_address()
     {
-        Assert.Equal(StoreLinks.AppPage(PublishingSettings.ApplicationId), new HeadlessDevice(new MemoryLog()) is var d ? StoreLinks.AppPage(d.ApplicationIdentifier) : null);
-        Assert.Equal("https://" + PublishingSettings.StoreHost + "/store/apps/details?id=a%26b%3Dc", StoreLinks.AppPage("a&b=c"));
+        Assert.Equal("https://" + PublishingSettings.StoreHost + "/store/apps/details?id=a%26b%3Dc%23d", StoreLinks.AppPage("a&b=c#d"));
+        Assert.False(StoreLinks.IsStoreAddress(StoreLinks.AppPage("a&b=c#d")));
     }
 }

@@ -49,15 +49,16 @@ public sealed class RecordingAdverts : IAdvertService, ITicking, IScriptedAdvert
     }
 }
 
-/// <summary>Records every request; sign-in answers at once.</summary>
+/// <summary>Records every request; sign-in answers at once, with <see cref="SignInSucceeds"/>.</summary>
 public sealed class RecordingGameService : IGameService
 {
     public readonly List<(string id, double progress)> Progress = new();
     public readonly List<(long score, string board)> Scores = new();
     public int Activations, LeaderboardShown, AchievementsShown, SignIns;
+    public bool SignInSucceeds = true;
     public bool DebugLogEnabled { get; set; }
     public void Activate() => Activations++;
-    public void Authenticate(Action<bool> onDone) { SignIns++; onDone?.Invoke(true); }
+    public void Authenticate(Action<bool> onDone) { SignIns++; onDone?.Invoke(SignInSucceeds); }
     public void ReportScore(long score, string leaderboard, Action<bool> onDone) { Scores.Add((score, leaderboard)); onDone?.Invoke(true); }
     public void ReportProgress(string achievement, double progress, Action<bool> onDone) { Progress.Add((achievement, progress)); onDone?.Invoke(true); }
     public void ShowLeaderboard() => LeaderboardShown++;
