@@ -89,7 +89,7 @@ public sealed class GameServiceState
                 return;
             }
         }
-        catch (JsonException e) { why = "not valid: " + e.Message.Split('\n')[0]; }
+        catch (JsonException e) { why = $"not readable at {e.Path ?? "$"}, line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}"; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException) { why = e.Message; }
         Leaderboards.Clear();
         Achievements.Clear();
