@@ -75,12 +75,15 @@ public sealed class UISystem
         return null;
     }
 
-    /// <summary>True when a press at the widget's centre would reach this button.</summary>
+    /// <summary>True when a press at the widget's centre would reach this button: the centre is on
+    /// the canvas (a panel slid off screen takes no key presses) and nothing covers it.</summary>
     public bool WouldReceive(UIButton b)
     {
         var rect = b.gameObject.GetComponent<UIRect>();
         if (rect == null) return false;
-        var top = HitTest(rect.WorldRect().center);
+        var c = rect.WorldRect().center;
+        if (c.X < 0 || c.Y < 0 || c.X > RefWidth || c.Y > RefHeight) return false;
+        var top = HitTest(c);
         return ButtonOf(top) == b;
     }
 

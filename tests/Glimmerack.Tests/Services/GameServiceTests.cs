@@ -79,6 +79,10 @@ public class GameServiceTests
         g.Run("click AchievementButton\nframes 1\nexpect active AchievementsOverlay true\nexpect text AchievementsCount \"0 of 9 unlocked\"");
         g.Run("press Escape\nframes 1\nexpect active AchievementsOverlay false\nexpect scene SplashScreen");
         Assert.Equal(1f, g.World.Time.timeScale);
+        // the key closed the screen only: the settings' back button, slid off below, took nothing
+        g.Frames(3);
+        Assert.Equal(760f, g.Find("SettingPanel").transform.localPosition.Y);
+        Assert.Equal(0f, g.Find("MainMenu").transform.localPosition.Y);
     }
 
     [Fact]
