@@ -41,5 +41,6 @@ public class LevelBuilder : Component
             var colour = Breakables.Colours[Breakables.IndexOf(b.name)];
             BottleModels.Create(b.name, transform, b.at, b.yaw, breakEffects[(int)colour], plus50, glassSound);
         }
+        foreach (var at in d.pickups) FlareRoundModel.Create(at, transform);
     }
 }
