@@ -21,7 +21,13 @@ public class flareround : Component
 
     public override void OnCloned() { taken = false; }
 
-    public override void Start()
+    // The level is built after the gun is put in hand, so a round can tell at once whether it is
+    // shown; it looks again when it starts, as the gun it answers to is taken then.
+    public override void Awake() => FindGun();
+
+    public override void Start() => FindGun();
+
+    void FindGun()
     {
         flaregun = Scene.Find(GunName);
         flare = flaregun != null ? flaregun.GetComponent<flaregun>() : null;
