@@ -5,22 +5,24 @@ namespace Glimmerack;
 
 /// <summary>
 /// Keeps the flare gun's barrel end pointed so that a flare fired now comes down on what the
-/// cross-hair rests on: it looks along the aim ray for the first thing there (or a point well
-/// down the range) and lifts the barrel by the arc a flare of the gun's push needs to reach it.
+/// cross-hair rests on: it looks along the aim ray for the first thing there (or, resting on
+/// nothing, the ground well down the range under the cross-hair) and lifts the barrel by the arc
+/// a flare of the gun's push needs to reach it.
 /// </summary>
 [UpdateOrder(5)]   // before the gun reads its fire button in the same frame
 public class BarrelAim : Component
 {
-    /// <summary>Where the flare comes down when the aim rests on nothing.</summary>
+    /// <summary>How far down the range the flare comes down when the aim rests on nothing.</summary>
     public const float OpenRange = 30f;
     public flaregun gun;
     public FlareFlight flight;
-    Transform aim;
+    Transform aim, level;
 
     public override void Start()
     {
         var ray = Scene.FindObjectOfType<DrawRay>();
         aim = ray?.transform;
+        level = FlareFlight.ActiveLevel();
     }
 
     public override void Update()
@@ -28,9 +30,13 @@ public class BarrelAim : Component
         if (aim == null || gun == null) return;
         var from = transform.position;
         var dir = aim.forward;
-        var target = Physics.Raycast(aim.position, dir, out var hit, 200f)
-            ? aim.position + dir * hit.distance
-            : aim.position + dir * OpenRange;
+        Vector3 target;
+        if (Physics.Raycast(aim.position, dir, out var hit, 200f)) target = aim.position + dir * hit.distance;
+        else
+        {
+            target = aim.position + dir * OpenRange;
+            if (level != null) target.Y = level.TransformPoint(new Vector3(0, LevelData.GroundY, 0)).Y;
+        }
         float mass = flight != null ? flight.mass : 1f;
         float speed = gun.bulletSpeed * FlareFlight.PushTime / MathF.Max(mass, 1e-4f);
         transform.rotation = LookRotation(Launch(from, target, speed, FlareFlight.Gravity));

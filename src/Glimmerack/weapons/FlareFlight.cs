@@ -36,7 +36,8 @@ public class FlareFlight : Component
 
     public override void Start() => level = ActiveLevel();
 
-    static Transform ActiveLevel()
+    /// <summary>The root of the level being played, or null.</summary>
+    public static Transform ActiveLevel()
     {
         var gm = Scene.FindObjectOfType<GameManager>();
         if (gm?.Levels == null) return null;

@@ -8,7 +8,7 @@ namespace Glimmerack;
 public class FlareGlow : Component
 {
     /// <summary>Largest size of the glow, in world units across.</summary>
-    public float maxParticleSize = 0.9f;
+    public float maxParticleSize = 1.5f;
     public Light light;
 
     public override void Update()

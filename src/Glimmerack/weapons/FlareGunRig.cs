@@ -47,6 +47,7 @@ public static class FlareGunRig
         var aim = barrel.AddComponent<BarrelAim>();
         aim.gun = gun;
         aim.flight = gun.flareBullet.GetComponent<FlareFlight>();
+        rig.AddComponent<FlareCount>().gun = gun;
         return gun;
     }
 
@@ -72,13 +73,18 @@ public static class FlareGunRig
         core.layer = Layers.IgnoreRaycast;
         var cr = core.AddComponent<MeshRenderer>();
         cr.mesh = Ball; cr.color = new Color(1f, 0.93f, 0.8f); cr.emission = 1f; cr.unlit = true;
-        core.transform.localScale = new Vector3(0.22f);
+        core.transform.localScale = new Vector3(0.34f);
         var glow = root.Child("Glow");
         glow.layer = Layers.IgnoreRaycast;
         var gr = glow.AddComponent<MeshRenderer>();
         gr.mesh = Ball; gr.color = new Color(1f, 0.36f, 0.14f, 0.5f); gr.emission = 1f; gr.unlit = true;
         var g = glow.AddComponent<FlareGlow>();
         g.light = light;
+        var pool = root.Child("Pool");
+        pool.layer = Layers.IgnoreRaycast;
+        var pr = pool.AddComponent<MeshRenderer>();
+        pr.mesh = FlarePool.Disc; pr.color = new Color(1f, 0.5f, 0.22f, 0.5f); pr.unlit = true; pr.emission = 1f;
+        pool.AddComponent<FlarePool>().light = light;
         return root;
     }
 
