@@ -42,35 +42,4 @@ public class FlarePool : Component
         transform.localScale = new Vector3(reach * (0.6f + 0.4f * k), 1f, reach * (0.6f + 0.4f * k));
         shown.color = new Color(tint.r, tint.g, tint.b, Math.Min(0.98f, strength * k * Math.Clamp(light.intensity, 0f, 1f)));
     }
-
-    static Mesh disc;
-
-    /// <summary>A flat disc of radius 1, opaque in the middle and clear at its rim, seen from both sides.</summary>
-    public static Mesh Disc => disc ??= BuildDisc(32);
-
-    static Mesh BuildDisc(int segments)
-    {
-        var v = new Vector3[segments * 2 + 1];
-        var c = new Color[v.Length];
-        var n = new Vector3[v.Length];
-        v[0] = Vector3.Zero; c[0] = Color.White;
-        for (int i = 0; i < segments; i++)
-        {
-            float a = i * MathF.PI * 2f / segments;
-            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            v[1 + i] = dir * 0.45f; c[1 + i] = new Color(1, 1, 1, 0.6f);
-            v[1 + segments + i] = dir; c[1 + segments + i] = new Color(1, 1, 1, 0f);
-        }
-        for (int i = 0; i < n.Length; i++) n[i] = Vector3.UnitY;
-        var idx = new List<int>();
-        void Tri(int a, int b, int d) { idx.Add(a); idx.Add(b); idx.Add(d); idx.Add(a); idx.Add(d); idx.Add(b); }
-        for (int i = 0; i < segments; i++)
-        {
-            int j = (i + 1) % segments;
-            Tri(0, 1 + i, 1 + j);
-            Tri(1 + i, 1 + segments + i, 1 + segments + j);
-            Tri(1 + i, 1 + segments + j, 1 + j);
-        }
-        return new Mesh { vertices = v, normals = n, colors = c, indices = idx.ToArray(), name = "flare-pool" };
-    }
 }
