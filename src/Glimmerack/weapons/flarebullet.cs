@@ -38,6 +38,8 @@ public class flarebullet : Component
 
     public override void Update()
     {
+        // a paused game stands still, its flares too
+        if (Time.deltaTime <= 0f) return;
         if (burning)
         {
             if (flarelight != null) flarelight.intensity = Rand.Range(0.5f, 1f);
