@@ -73,7 +73,17 @@ public class FlareGunTests
         var light = flare.GetComponent<Light>();
         Assert.Equal(LightType.Point, light.type);
         var seen = new List<float>();
-        for (int i = 0; i < 8.8f * 60; i++) { g.Frames(1); seen.Add(light.intensity); }
+        for (int i = 0; i < 8.8f * 60; i++)
+        {
+            g.Frames(1); seen.Add(light.intensity);
+            if (i != 120) continue;
+            // paused, the flare stands still and burns no time
+            g.Click("pauseButton");
+            float held = light.intensity;
+            g.Wait(3f);
+            Assert.Equal(held, light.intensity);
+            g.Click("ResumeButton");
+        }
         Assert.All(seen, v => Assert.InRange(v, 0.5f, 1f));
         Assert.True(seen.Distinct().Count() > 100, "the light flickers");
         // it came down on the table's top, near where the cross-hair rested
