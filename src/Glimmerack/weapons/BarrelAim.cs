@@ -9,7 +9,7 @@ namespace Glimmerack;
 /// nothing, the ground well down the range under the cross-hair) and lifts the barrel by the arc
 /// a flare of the gun's push needs to reach it.
 /// </summary>
-[UpdateOrder(5)]   // before the gun reads its fire button in the same frame
+[UpdateOrder(5)]   // after the key bindings (Space), before the gun reads its fire button in the same frame
 public class BarrelAim : Component
 {
     /// <summary>How far down the range the flare comes down when the aim rests on nothing.</summary>
@@ -27,7 +27,8 @@ public class BarrelAim : Component
 
     public override void Update()
     {
-        if (aim == null || gun == null) return;
+        // only a shot needs the barrel pointed: the look along the aim is made when one is asked for
+        if (aim == null || gun == null || !Input.GetButtonDown(flaregun.FireButton)) return;
         var from = transform.position;
         var dir = aim.forward;
         Vector3 target;
