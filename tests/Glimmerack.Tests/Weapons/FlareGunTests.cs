@@ -127,6 +127,18 @@ public class FlareGunTests
         Assert.True(round.isDestroyed);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(20)]
+    [InlineData(36)]
+    public void The_flare_rounds_of_a_level_never_stand_between_the_aim_and_its_bottles(int level)
+    {
+        using var g = WithFlareGun(level - 1);
+        Assert.Contains(g.World.AllObjects, o => o.name == FlareRoundModel.Name && o.activeInHierarchy);
+        g.Run("press R\nautoplay\nwait 1\nexpect active LevelCompletePanel true\n");
+    }
+
     /// <summary>A stand-in for whatever touches a round: an object with a collider and a tag.</summary>
     static Collider Toucher(string tag) => new GameObject("Toucher") { tag = tag }.AddComponent<SphereCollider>();
 
