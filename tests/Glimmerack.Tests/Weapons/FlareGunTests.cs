@@ -56,6 +56,9 @@ public class FlareGunTests
             Assert.Equal($"{s}: {(s == sound ? 1 : 0) + (s == "flare" ? flares : 0)}", $"{s}: {Sounds(g, s)}");
         // the fire button still fires the gun's bullet whatever the chamber holds
         if (control != "R") Assert.Equal(1, Sounds(g, "shot"));
+        // one press is one press: nothing more comes of it once the clip is over
+        g.Wait(1.2f);
+        Assert.Equal((flares, chamberAfter, reserveAfter, sound == "empty" ? 1 : 0), (Flares(g), gun.currentRound, gun.spareRounds, Sounds(g, "empty")));
     }
 
     [Fact]
