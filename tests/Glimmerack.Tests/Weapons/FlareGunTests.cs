@@ -125,6 +125,9 @@ public class FlareGunTests
         g.Fire();
         g.Wait(1.5f);
         Assert.Equal(2, gun.spareRounds);   // 2 - 1 loaded + 1 picked up
+        // the rounds under the heads-up display say the same: an empty chamber, two spares
+        var count = gun.GetComponent<FlareCount>();
+        Assert.Equal((false, 2), (count.chamber.color == FlareCount.Loaded, count.spares.Count(p => p.color == FlareCount.Loaded)));
         Assert.Contains(g.World.Audio.Log, p => p.clip == "coin");
         g.Wait(0.5f);
         Assert.True(round.isDestroyed);
