@@ -31,6 +31,10 @@ uniform vec3 viewPos;
 uniform float emission;
 uniform float unlit;
 uniform vec2 scroll;
+uniform int pointCount;
+uniform vec3 pointPos[4];
+uniform vec3 pointCol[4];
+uniform float pointRange[4];
 out vec4 fragColor;
 out vec3 fragPos;
 out float fragFog;
@@ -50,7 +54,16 @@ void main() {
     vec3 H = normalize(L + V);
     float shine = pow(max(dot(n, H), 0.0), 40.0) * (base.a < 0.99 ? 0.9 : 0.25);
     float hemi = 0.5 + 0.5 * n.y;
-    vec3 col = base.rgb * (ambient * (0.6 + 0.4 * hemi) + lightColor * diff) + lightColor * shine;
+    vec3 lit = ambient * (0.6 + 0.4 * hemi) + lightColor * diff;
+    for (int i = 0; i < pointCount; i++) {   // flares, as PointLights.At
+        vec3 d = pointPos[i] - pos;
+        float len = length(d);
+        if (len >= pointRange[i]) continue;
+        float fall = 1.0 - len / pointRange[i];
+        float facing = len > 0.00001 ? dot(n, d) / len : 1.0;
+        lit += pointCol[i] * ((0.2 + 0.8 * max(facing, 0.0)) * fall * fall);
+    }
+    vec3 col = base.rgb * lit + lightColor * shine;
     float glow = max(emission, vertexTexCoord.x), flatness = max(unlit, vertexTexCoord.y);
     col = mix(col, base.rgb, clamp(max(flatness, glow), 0.0, 1.0));
     fragFog = fogOn * (1.0 - flatness);
@@ -62,6 +75,7 @@ void main() {
     readonly Shader shader;
     Material material;
     readonly int locLightDir, locLightColor, locAmbient, locFogColor, locFogRange, locFogOn, locViewPos, locEmission, locUnlit, locScroll;
+    readonly int locPointCount, locPointPos, locPointCol, locPointRange;
     readonly UploadedMeshes meshes = new();
 
     public LitMeshDrawer()
@@ -79,6 +93,10 @@ void main() {
         locEmission = Raylib.GetShaderLocation(shader, "emission");
         locUnlit = Raylib.GetShaderLocation(shader, "unlit");
         locScroll = Raylib.GetShaderLocation(shader, "scroll");
+        locPointCount = Raylib.GetShaderLocation(shader, "pointCount");
+        locPointPos = Raylib.GetShaderLocation(shader, "pointPos");
+        locPointCol = Raylib.GetShaderLocation(shader, "pointCol");
+        locPointRange = Raylib.GetShaderLocation(shader, "pointRange");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -97,6 +115,16 @@ void main() {
         Set(locFogRange, new Vector2(rs.fogStart, rs.fogEnd));
         Set(locFogOn, rs.fog ? 1f : 0f);
         Set(locViewPos, eye);
+    }
+
+    /// <summary>The frame's point lights.</summary>
+    public void SetPoints(PointLights p)
+    {
+        Raylib.SetShaderValue(shader, locPointCount, p.count, ShaderUniformDataType.Int);
+        if (p.count == 0) return;
+        fixed (Vector3* pos = p.position) Raylib.SetShaderValueV(shader, locPointPos, pos, ShaderUniformDataType.Vec3, p.count);
+        fixed (Vector3* col = p.colour) Raylib.SetShaderValueV(shader, locPointCol, col, ShaderUniformDataType.Vec3, p.count);
+        fixed (float* range = p.range) Raylib.SetShaderValueV(shader, locPointRange, range, ShaderUniformDataType.Float, p.count);
     }
 
     public void Draw(MeshRenderer r)

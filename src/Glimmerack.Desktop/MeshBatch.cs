@@ -22,6 +22,8 @@ public sealed unsafe class MeshBatch
     RMesh cur;
     Vector3 eye, toLight, sun, ambient;
     bool fogOn;
+    /// <summary>The frame's point lights, or none.</summary>
+    public PointLights points;
 
     RMesh NewChunk()
     {
@@ -134,7 +136,9 @@ public sealed unsafe class MeshBatch
         float shine = x32 * x8 * (glass ? 0.9f : 0.25f);
         float hemi = 0.5f + 0.5f * n.Y;
         var rgb = new Vector3(baseColor.X, baseColor.Y, baseColor.Z);
-        var col = rgb * (ambient * (0.6f + 0.4f * hemi) + sun * diff) + sun * shine;
+        var lit = ambient * (0.6f + 0.4f * hemi) + sun * diff;
+        if (points != null && points.count > 0) lit += points.At(pos, n);
+        var col = rgb * lit + sun * shine;
         col += (rgb - col) * keep;
         float a = glass ? Math.Clamp(baseColor.W + shine * 0.6f, 0f, 1f) : baseColor.W;
         return new Vector4(col, a);

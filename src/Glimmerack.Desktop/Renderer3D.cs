@@ -11,6 +11,7 @@ public sealed class Renderer3D
     readonly BatchShader batchShader = new();
     readonly SkyDrawer sky = new();
     readonly Sunlight sunlight = new();
+    readonly PointLights points = new();
     readonly StillView still = new();
     readonly ViewCulling culling = new();
     readonly BurstPieces burstPieces = new();
@@ -33,7 +34,8 @@ public sealed class Renderer3D
         int H = Raylib.GetScreenHeight();
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
         if (vw <= 0 || vh <= 0) return;
-        bool changed = Gather(w, cam, vw, vh);
+        // a flare's light flickers every frame: no kept picture while one burns
+        bool changed = Gather(w, cam, vw, vh) | points.count > 0;
         if (!still.Keeps || changed || !still.Still)
         {
             Gl.ClearDepth();
@@ -58,6 +60,7 @@ public sealed class Renderer3D
     bool Gather(World w, Engine.Camera cam, int vw, int vh)
     {
         sun = sunlight.Find(w);
+        points.Find(w, cam.transform.position);
         renderers.Clear();
         w.FindObjectsOfType(renderers);
         bursts.Clear();
@@ -86,6 +89,8 @@ public sealed class Renderer3D
         var (lightDir, lightCol) = sun;
         var rs = w.Render;
         oneByOne.SetScene(lightDir, lightCol, rs, cam.transform.position);
+        oneByOne.SetPoints(points);
+        opaqueBatch.points = points; blendBatch.points = points;
         batchShader.SetScene(rs, cam.transform.position);
         var light = new BatchLight(lightDir, lightCol, SceneShaders.Rgb(rs.ambient), rs.fog);
 

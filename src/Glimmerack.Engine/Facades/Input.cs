@@ -10,5 +10,6 @@ public static class Input
     public static Touch GetTouch(int i) => I.GetTouch(i);
     public static Vector2 mousePosition => I.mousePosition;
     public static bool GetKeyDown(Key k) => I.GetKeyDown(k);
+    public static bool GetButtonDown(string button) => I.GetButtonDown(button);
     public static float GetAxis(string axis) => I.GetAxis(axis);
 }

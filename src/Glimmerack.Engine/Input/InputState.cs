@@ -21,6 +21,7 @@ public sealed class InputState
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> down = new();
     readonly HashSet<Key> prevHeld = new();
+    readonly HashSet<string> buttonsDown = new();
 
     public Vector2 mousePosition { get; private set; }
     Vector2 lastPointer;
@@ -65,7 +66,15 @@ public sealed class InputState
         feedFingers.Clear();
         feedKeys.Clear();
         pointerFed = false;
+        buttonsDown.Clear();
     }
+
+    /// <summary>A named input button ("Fire1") went down in this frame: raised by whatever the game
+    /// makes that button (an on-screen button, a key bound to it, a gamepad trigger).</summary>
+    public void PressButton(string name) => buttonsDown.Add(name);
+
+    /// <summary>The named input button went down in this frame.</summary>
+    public bool GetButtonDown(string name) => buttonsDown.Contains(name);
 
     /// <summary>Touches of this frame; fingers lifted this frame appear once with phase Ended.</summary>
     public int touchCount => touches.Count;

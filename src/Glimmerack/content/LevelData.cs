@@ -73,6 +73,8 @@ public sealed class LevelData
     public Vector2 aim;
     public readonly List<PropData> props = new();
     public readonly List<BottleData> bottles = new();
+    /// <summary>Flare rounds lying in the level, in its own space.</summary>
+    public List<Vector3> pickups = new();
 
     static readonly LevelData[] cache = new LevelData[LevelTable.Count];
     static bool folderChecked;
@@ -121,7 +123,7 @@ public sealed class LevelData
             var d = new LevelData { file = file };
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: the level must be a JSON object");
-            Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "bottles");
+            Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "bottles", "pickups");
             if (root.TryGetProperty("title", out var t)) d.title = Str(t, file, "title");
             d.goal = Goal(root, file);
             if (root.TryGetProperty("motion", out var mo)) Motion(d, mo, file);
@@ -214,6 +216,7 @@ public sealed class LevelData
                     i++;
                 }
             }
+            if (root.TryGetProperty("pickups", out var pk)) d.pickups = PickupList.Read(pk, file);
             // Bottles the level can offer. Placed bottles only for now; a level fed by spawners will
             // count what they bring here too.
             int offered = d.bottles.Count;

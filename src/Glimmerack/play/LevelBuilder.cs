@@ -33,6 +33,13 @@ public class LevelBuilder : Component
         r.skyTop = d.skyTop; r.skyHorizon = d.skyHorizon; r.fogColor = d.skyHorizon;
         r.fog = true; r.fogStart = 60f; r.fogEnd = 380f;
         r.ambient = d.scenery == "dusk" ? new Color(0.32f, 0.3f, 0.38f) : new Color(0.5f, 0.48f, 0.5f);
+        if (d.dark)
+        {
+            // a level played in the dark is night: the sky of its card on the level screen, and
+            // only a glimmer of light about, so a flare lights up what it comes down by
+            r.skyTop = Color.Hex(0x0d1226); r.skyHorizon = Color.Hex(0x25304a); r.fogColor = r.skyHorizon;
+            r.ambient = new Color(0.17f, 0.18f, 0.26f);
+        }
         Scenery.Build(transform, d, levelIndex);
         int serial = 0;
         foreach (var p in d.props) PropModels.Create(p, transform, levelIndex * 100 + serial++);
@@ -41,5 +48,6 @@ public class LevelBuilder : Component
             var colour = Breakables.Colours[Breakables.IndexOf(b.name)];
             BottleModels.Create(b.name, transform, b.at, b.yaw, breakEffects[(int)colour], plus50, glassSound);
         }
+        foreach (var at in d.pickups) FlareRoundModel.Create(at, transform);
     }
 }

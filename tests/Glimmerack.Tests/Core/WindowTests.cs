@@ -106,6 +106,33 @@ public partial class WindowTests
         Assert.True(differ > 200, $"only {differ} pixels of the scene changed after a bottle broke");
     }
 
+    [Fact]
+    public void A_burning_flare_lights_up_the_night_of_the_dark_level()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"),
+            "{\"Gun6\": 1, \"ActiveGun\": 6, \"LevelComplete1\": 1, \"LevelComplete2\": 1, \"LevelComplete3\": 1, \"LevelComplete4\": 1, \"LevelComplete5\": 1, \"LevelComplete6\": 1}");
+        var before = Path.Combine(dir, "dark.png");
+        var after = Path.Combine(dir, "dark-flare.png");
+        if (InWindow(dir, string.Join('\n', "frames 1", "click ClaimButton", "click GreateButton", "click PlayButton",
+            "click ContinueButton", "click Button_Level7", "click Continue_Button", "frames 1", "click PlayButton",
+            "press R", "wait 1.2", $"screenshot {before}", "click FireButton", "wait 1.8", $"screenshot {after}") + "\n")
+            is not var (code, output)) return;
+        Assert.True(code == 0, output);
+        var dark = Png.Read(before);
+        var lit = Png.Read(after);
+        var sky = dark.At(640, 200);
+        Assert.True(sky.r + sky.g + sky.b < 200, $"the dark level's sky is night: {sky}");
+        int warmer = 0;
+        for (int y = 380; y < 700; y++)
+            for (int x = 0; x < 1000; x++)
+            {
+                var (a, b) = (dark.At(x, y), lit.At(x, y));
+                if (b.r > a.r + 30 && b.r > b.b + 30) warmer++;
+            }
+        Assert.True(warmer > 3000, $"only {warmer} pixels took the flare's warm light");
+    }
+
     [Theory]
     [InlineData(null, null, "no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(":987", null, "the X display ':987' cannot be opened")]

@@ -100,7 +100,9 @@ public static class GamePlayScene
             {
                 var sway = model.AddComponent<swayc>();
                 sway.gun = model; sway.defaultPosition = model.transform.localPosition;
+                FlareGunRig.Fit(model);
             }
+            if (g == GunModels.Revolver) RevolverRig.InHand(model);
             model.SetActive(false);
             gm.Guns[g] = model;
             var fp = new GameObject("BulletFirePoint" + g);
@@ -144,6 +146,8 @@ public static class GamePlayScene
         var fire = Ui.Button(canvas, "FireButton", "FIRE", Ui.BottomRight, new Vector2(-135, -135), new Vector2(176, 176), gm.FIRE, ButtonStyle.Red, 40f);
         var fimg = fire.GetComponent<UIImage>(); fimg.cornerRadius = 88f; fimg.outline = new Color(1, 1, 1, 0.85f); fimg.outlineWidth = 5f;
         gm.FireButton = fire.GetComponent<UIButton>();
+        // the fire button is the input button "Fire1" too, which the flare gun listens to
+        gm.FireButton.AddListener(FireInput.Press);
         var pauseButton = Ui.Button(canvas, "pauseButton", "II", Ui.TopRight, new Vector2(-66, 60), new Vector2(84, 84), gm.PAUSE, ButtonStyle.Round, 34f);
         gm.pauseButton = pauseButton;
 

@@ -53,6 +53,7 @@ public static class SelectWeaponScene
                 new AnimationClip("GunSmallToBig", 0.6f).Scale((0f, Vector3.One), (0.45f, new Vector3(1.6f)), (0.6f, new Vector3(1.5f)))
                     .Track(AnimProperty.LocalEuler, "Turntable", (0f, Vec4(0, -180, 0)), (0.6f, Vec4(0, 0, 0))));
             gun.AddComponent<GunShowcase>();
+            if (i == GunModels.Revolver) RevolverRig.OnWeaponScreen(model, gun);
             ctl.weapon[i] = gun;
 
             // the price strip at the foot of the frame
