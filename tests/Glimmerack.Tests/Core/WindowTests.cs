@@ -54,8 +54,26 @@ public partial class WindowTests
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath })
             psi.ArgumentList.Add(a);
-        return Run(psi, timeoutSeconds);
+        // One window at a time from this test run. xvfb-run -a picks the first free display
+        // number, and two runs starting together (here, or another test run on the same
+        // machine) can both pick it: the loser's server never comes up. That is the only
+        // case tried again; any other failure is the game's and is returned as it is.
+        lock (WindowGate)
+        {
+            var result = Run(psi, timeoutSeconds);
+            for (int attempt = 1; attempt < 3 && LostDisplayRace(result.output); attempt++)
+            {
+                Thread.Sleep(500 * attempt);
+                result = Run(psi, timeoutSeconds);
+            }
+            return result;
+        }
     }
+
+    static readonly object WindowGate = new();
+
+    static bool LostDisplayRace(string output) =>
+        output.Contains("Failed to open display") || output.Contains("Server is already active for display");
 
     static (int code, string output) Run(ProcessStartInfo psi, int timeoutSeconds)
     {
