@@ -1,0 +1,59 @@
+using System.Collections;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>
+/// What the two bottle spawners share: one copy of the next of three templates every two seconds
+/// (the first after one second), made a child of the spawner where it stands, for as long as the
+/// spawner lives and time runs.
+///
+/// A spawner holds at most <see cref="MaxHeld"/> of its bottles at once. In play its bottles fly
+/// off and fall out within a few seconds, so the limit is never reached; with the level's motion
+/// held (its objective, complete or fail panel left up) the bottles would otherwise pile up at the
+/// spawner without end, one more every two seconds.
+/// </summary>
+public abstract class BottleSpawner : Component
+{
+    /// <summary>The bottle templates; entries 0, 1 and 2 are used.</summary>
+    public List<GameObject> bottle = new();
+    /// <summary>Index of the template spawned last.</summary>
+    public int i;
+
+    public const int MaxHeld = 8;
+    const float FirstWait = 1f, NextWait = 2f;
+    static readonly WaitForSeconds firstWait = new(FirstWait), nextWait = new(NextWait);
+
+    public override void Start() => StartCoroutine(Spawn(firstWait));
+
+    IEnumerator Spawn(WaitForSeconds wait)
+    {
+        yield return wait;
+        if (Held() < MaxHeld)
+        {
+            i += 1;
+            var copy = Instantiate(bottle[i], transform.position, transform.rotation);
+            copy.transform.SetParent(transform, true);
+            DrawOtherSpeed();
+            StartCoroutine(Spawn(nextWait));
+            if (i == 2) i = -1;
+        }
+        else StartCoroutine(Spawn(nextWait));
+    }
+
+    /// <summary>Sets the speed of the other side's bottle class.</summary>
+    protected abstract void DrawOtherSpeed();
+
+    /// <summary>Released bottles still under this spawner (the templates are its inactive children).</summary>
+    int Held()
+    {
+        int n = 0;
+        var x = transform;
+        for (int k = 0; k < x.childCount; k++)
+        {
+            var c = x.GetChild(k).gameObject;
+            if (c.activeSelf && !c.isDestroyed) n++;
+        }
+        return n;
+    }
+}
