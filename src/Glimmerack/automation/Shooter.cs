@@ -15,6 +15,11 @@ public sealed class Shooter
     // drags stay in the middle of the screen, clear of the buttons
     static readonly Vector2 Centre = new(640, 360);
     const float MaxDx = 760f, MaxDy = 400f;
+    const int ChooseAttempts = 8, RechooseFrames = 10;
+    /// <summary>Below this speed (units per second, against the level) a target counts as standing still.</summary>
+    const float StillSpeed = 0.05f;
+    /// <summary>How near the aim a moving target's point must be expected, across and up.</summary>
+    const float LeadToleranceX = 0.16f, LeadToleranceY = 0.22f, CapLeadTolerance = 0.12f;
 
     /// <summary>Drags the aim onto a remaining bottle (or its cap point), clicks the fire button and
     /// runs frames until the shot resolves. Returns a message when it could not.</summary>
@@ -29,24 +34,42 @@ public sealed class Shooter
         var pad = w.FindObjectOfType<DrageLevel>();
         if (aim == null || pad == null || Camera.main == null) return "the level has no aim";
 
-        if (!ChooseTarget(w, aim, pad, cap, out var target, out var bottle))
-            return cap ? "no cap point can be brought under the aim" : "no bottle can be brought under the aim";
-        if (!AimAt(runner, aim, pad, target, bottle, cap)) return $"could not bring {bottle.name} under the aim";
-        if (!cap && DrawRay.bottleCollideCap)
+        // Moving targets may leave the aim's reach, pass behind another or be hidden by their
+        // level while the aim comes round: then choose again, a few times.
+        GameObject bottle = null;
+        bool aimed = false;
+        for (int attempt = 0; attempt < ChooseAttempts && !aimed; attempt++)
         {
-            // the aim came onto the bottle straight from a cap point: pass over empty space first,
-            // so this is the ordinary shot that was asked for
-            foreach (var dx in new[] { 1.6f, -1.6f, 3f, -3f, 5f, -5f })
+            if (!ChooseTarget(w, aim, pad, cap, out var target, out bottle))
             {
-                var side = target + new Vector3(dx, 0, 0);
-                if (!Clear(aim, side)) continue;
-                AimAt(runner, aim, pad, side, null, false);
-                if (DrawRay.bottleCollideCap) continue;
-                AimAt(runner, aim, pad, target, bottle, false);
-                if (!DrawRay.bottleCollideCap) break;
+                bottle = null;
+                runner.Frames(RechooseFrames);
+                continue;
             }
+            if (!AimAt(runner, aim, pad, target, bottle, cap, out bool moving)) continue;
+            if (moving) { aimed = true; break; }
+            if (!cap && DrawRay.bottleCollideCap)
+            {
+                // the aim came onto the bottle straight from a cap point: pass over empty space first,
+                // so this is the ordinary shot that was asked for
+                foreach (var dx in new[] { 1.6f, -1.6f, 3f, -3f, 5f, -5f })
+                {
+                    var side = target + new Vector3(dx, 0, 0);
+                    if (!Clear(aim, side)) continue;
+                    AimAt(runner, aim, pad, side, null, false, out _);
+                    if (DrawRay.bottleCollideCap) continue;
+                    AimAt(runner, aim, pad, target, bottle, false, out _);
+                    if (!DrawRay.bottleCollideCap) break;
+                }
+            }
+            if (cap && !DrawRay.bottleCollideCap) continue;
+            aimed = true;
         }
-        if (cap && !DrawRay.bottleCollideCap) return "the aim does not rest on a cap point";
+        if (!aimed)
+        {
+            if (bottle == null) return cap ? "no cap point can be brought under the aim" : "no bottle can be brought under the aim";
+            return cap && bottle.activeInHierarchy && !bottle.isDestroyed ? "the aim does not rest on a cap point" : $"could not bring {bottle.name} under the aim";
+        }
 
         runner.Click("FireButton");
         for (int i = 0; i < ResolveFrames && !GameManager.fire; i++)
@@ -95,7 +118,8 @@ public sealed class Shooter
     {
         var c = bottle.GetComponent<Collider>();
         var b = c.bounds;
-        return new Vector3(bottle.transform.position.X, b.min.Y + (b.max.Y - b.min.Y) * 0.35f, b.min.Z);
+        // the middle across, so a bottle that lies on its side (a released one) is met in its body too
+        return new Vector3(b.center.X, b.min.Y + (b.max.Y - b.min.Y) * 0.35f, b.min.Z);
     }
 
     static bool ChooseTarget(World w, DrawRay aim, DrageLevel pad, bool cap, out Vector3 target, out GameObject bottle)
@@ -129,21 +153,45 @@ public sealed class Shooter
     }
 
     /// <summary>Drags until <paramref name="target"/> lies on the aim ray; true when the aim then
-    /// meets the wanted object (or, with none given, once the point is there).</summary>
-    static bool AimAt(ScriptRunner runner, DrawRay aim, DrageLevel pad, Vector3 target, GameObject bottle, bool cap)
+    /// meets the wanted object (or, with none given, once the point is there). A target that moves
+    /// against the level is led: the drag brings the aim to where the target will be when the shot
+    /// is judged, and <paramref name="moving"/> says so (the caller then fires at once).</summary>
+    static bool AimAt(ScriptRunner runner, DrawRay aim, DrageLevel pad, Vector3 target, GameObject bottle, bool cap, out bool moving)
     {
+        moving = false;
         var cam = Camera.main;
-        for (int attempt = 0; attempt < 8; attempt++)
+        for (int attempt = 0; attempt < 10; attempt++)
         {
             var o = aim.transform.position;
+            var velocity = Vector3.Zero;
             // the target moves with the pad: follow it from its object where there is one
             if (bottle != null)
             {
-                if (bottle.isDestroyed) return false;
-                target = cap ? bottle.transform.Find(DrawRay.CapPointName).position : BodyPoint(bottle);
+                if (!Live(bottle, cap)) return false;
+                var rel0 = Point(bottle, cap) - pad.transform.position;
+                runner.Frame();
+                if (!Live(bottle, cap)) return false;
+                target = Point(bottle, cap);
+                velocity = (target - pad.transform.position - rel0) / IHost.FixedStep;
+                velocity.Z = 0;
+            }
+            moving = velocity.Length() > StillSpeed;
+            if (moving)
+            {
+                // a shot is judged in the late update of the tap's second frame; a cap point must
+                // be under the aim in the late update of the first, which the press then reads
+                int tapFrames = cap ? 1 : 2;
+                var atTap = target + velocity * (tapFrames * IHost.FixedStep);
+                var miss = new Vector2(o.X - atTap.X, o.Y - atTap.Y);
+                if (cap ? miss.Length() < CapLeadTolerance : MathF.Abs(miss.X) < LeadToleranceX && MathF.Abs(miss.Y) < LeadToleranceY)
+                    return true;
+                int dragFrames = DragFrames + 2 + 1 + tapFrames;
+                target += velocity * (dragFrames * IHost.FixedStep);
+                var newPad = pad.transform.position + new Vector3(o.X - target.X, o.Y - target.Y, 0);
+                if (!AimPad.CanHold(new Vector2(newPad.X, newPad.Y))) return false;
             }
             var need = new Vector2(o.X - target.X, o.Y - target.Y);
-            if (need.LengthSquared() < 1e-4f)
+            if (!moving && need.LengthSquared() < 1e-4f)
             {
                 if (bottle == null) return true;
                 runner.Frame();
@@ -159,4 +207,12 @@ public sealed class Shooter
         }
         return false;
     }
+
+    /// <summary>Frames a drag of <see cref="DragSeconds"/> moves the pad in.</summary>
+    static readonly int DragFrames = Math.Max(1, (int)MathF.Round(DragSeconds / IHost.FixedStep));
+
+    static bool Live(GameObject bottle, bool cap) =>
+        !bottle.isDestroyed && bottle.activeInHierarchy && (!cap || bottle.transform.Find(DrawRay.CapPointName) != null);
+
+    static Vector3 Point(GameObject bottle, bool cap) => cap ? bottle.transform.Find(DrawRay.CapPointName).position : BodyPoint(bottle);
 }
