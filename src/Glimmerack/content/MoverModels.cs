@@ -219,7 +219,8 @@ public static class MoverModels
         else
         {
             Piece(go, "Disc", new Vector3(0, 0, 0.3f), new Vector3(r.radius * 2f, r.radius * 2f, 0.25f), WheelRed, DiscMesh);
-            Piece(go, "Rim", new Vector3(0, 0, 0.15f), new Vector3(r.radius * 2.1f, r.radius * 2.1f, 0.1f), PropModels.WoodLight, DiscMesh);
+            Piece(go, "Rim", new Vector3(0, 0, 0.5f), new Vector3(r.radius * 2.12f, r.radius * 2.12f, 0.2f), PropModels.WoodLight, DiscMesh);
+            Stand(level, "WheelStand", r.at + new Vector3(0, 0, 0.9f), 0f);
             for (int k = 0; k < 4; k++)
                 Piece(go, "Spoke", new Vector3(0, 0, 0.1f), new Vector3(r.radius * 1.9f, 0.16f, 0.06f), PropModels.WoodDark).transform.localEulerAngles = new Vector3(0, 0, k * 45f);
             Piece(go, "Hub", new Vector3(0, 0, 0), new Vector3(0.5f, 0.5f, 0.2f), Iron, DiscMesh);
@@ -227,6 +228,19 @@ public static class MoverModels
         foreach (var b in r.bottles) kit.Bottle(b.name, go.transform, b.at);
         var rot = go.AddComponent<RotateObject>();
         rot.RotationSpeed = r.speed.X; rot.RotationSpeed_X = r.speed.Y; rot.RotationSpeed_Y = r.speed.Z;
+    }
+
+    /// <summary>A post from the ground up to <paramref name="top"/>, standing still behind what it holds,
+    /// with a cross piece of <paramref name="width"/> at the top (none for 0).</summary>
+    static void Stand(Transform level, string name, Vector3 top, float width)
+    {
+        var go = new GameObject(name, level);
+        go.transform.localPosition = new Vector3(top.X, LevelData.GroundY, top.Z);
+        float h = top.Y - LevelData.GroundY;
+        if (width <= 0f) { Piece(go, "Post", new Vector3(0, h / 2f, 0), new Vector3(0.3f, h, 0.3f), PropModels.WoodDark); return; }
+        Piece(go, "Post", new Vector3(-width / 2f, h / 2f, 0), new Vector3(0.3f, h, 0.3f), PropModels.WoodDark);
+        Piece(go, "Post", new Vector3(width / 2f, h / 2f, 0), new Vector3(0.3f, h, 0.3f), PropModels.WoodDark);
+        Piece(go, "Beam", new Vector3(0, h, 0), new Vector3(width + 0.5f, 0.3f, 0.35f), PropModels.Wood);
     }
 
     static Mesh disc;
@@ -272,6 +286,14 @@ public static class MoverModels
     {
         var go = new GameObject(a.name, level);
         go.transform.localPosition = a.at;
+        float reach = MathF.Max(2f, Spread(a) + 1.4f) / 2f;
+        switch (a.clip)
+        {
+            case "swing": Stand(level, "SwingFrame", a.at + new Vector3(0, 0.3f, 0), 6.4f); break;
+            case "slide": Stand(level, "SlideRail", a.at + new Vector3(0, -0.75f, 0.5f), a.span + 2f * reach); break;
+            case "ride": Stand(level, "RideRail", a.at + new Vector3(0, -a.span / 5f - 0.75f, 0.5f), a.span + 2f * reach); break;
+            default: Stand(level, "OrbitPost", a.at + new Vector3(0, 0, 0.6f), 0f); break;
+        }
         switch (a.clip)
         {
             case "swing":
