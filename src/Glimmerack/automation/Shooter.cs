@@ -19,7 +19,7 @@ public sealed class Shooter
     /// <summary>Below this speed (units per second, against the level) a target counts as standing still.</summary>
     const float StillSpeed = 0.05f;
     /// <summary>How near the aim a moving target's point must be expected, across and up.</summary>
-    const float LeadToleranceX = 0.16f, LeadToleranceY = 0.22f, CapLeadTolerance = 0.12f;
+    const float LeadToleranceX = 0.16f, LeadToleranceY = 0.22f, CapLeadTolerance = 0.15f;
 
     /// <summary>Drags the aim onto a remaining bottle (or its cap point), clicks the fire button and
     /// runs frames until the shot resolves. Returns a message when it could not.</summary>
@@ -114,12 +114,19 @@ public sealed class Shooter
     static bool Clear(DrawRay aim, Vector3 point) =>
         !Probe(aim, point, out var h) || (h.gameObject.name != DrawRay.CapPointName && Breakables.IndexOf(h.gameObject.name) < 0);
 
+    /// <summary>A point low on the bottle's body, along its own axis: on a standing bottle a third
+    /// of the way up, and on a released one (lying on its side, top first) well behind the cap
+    /// point, which a led aim passes just before the shot is judged.</summary>
     static Vector3 BodyPoint(GameObject bottle)
     {
         var c = bottle.GetComponent<Collider>();
+        if (c is BoxCollider box)
+        {
+            var p = box.transform.TransformPoint(box.center + new Vector3(0, -box.size.Y * 0.2f, 0));
+            return new Vector3(p.X, p.Y, c.bounds.min.Z);
+        }
         var b = c.bounds;
-        // the middle across, so a bottle that lies on its side (a released one) is met in its body too
-        return new Vector3(b.center.X, b.min.Y + (b.max.Y - b.min.Y) * 0.35f, b.min.Z);
+        return new Vector3(b.center.X, b.min.Y + (b.max.Y - b.min.Y) * 0.3f, b.min.Z);
     }
 
     static bool ChooseTarget(World w, DrawRay aim, DrageLevel pad, bool cap, out Vector3 target, out GameObject bottle)
@@ -163,30 +170,37 @@ public sealed class Shooter
         for (int attempt = 0; attempt < 10; attempt++)
         {
             var o = aim.transform.position;
-            var velocity = Vector3.Zero;
-            // the target moves with the pad: follow it from its object where there is one
+            Vector3 velocity = Vector3.Zero, accel = Vector3.Zero;
+            // the target moves with the pad: follow it from its object where there is one, and
+            // watch it for two frames against the level, for its speed and its turn (wheels, swings)
             if (bottle != null)
             {
                 if (!Live(bottle, cap)) return false;
                 var rel0 = Point(bottle, cap) - pad.transform.position;
                 runner.Frame();
                 if (!Live(bottle, cap)) return false;
+                var rel1 = Point(bottle, cap) - pad.transform.position;
+                runner.Frame();
+                if (!Live(bottle, cap)) return false;
                 target = Point(bottle, cap);
-                velocity = (target - pad.transform.position - rel0) / IHost.FixedStep;
-                velocity.Z = 0;
+                var rel2 = target - pad.transform.position;
+                const float dt = IHost.FixedStep;
+                velocity = (rel2 - rel1) / dt;
+                accel = (rel2 - 2f * rel1 + rel0) / (dt * dt);
+                velocity.Z = accel.Z = 0;
             }
             moving = velocity.Length() > StillSpeed;
+            Vector3 Ahead(int frames) { float t = frames * IHost.FixedStep; return target + velocity * t + accel * (0.5f * t * t); }
             if (moving)
             {
                 // a shot is judged in the late update of the tap's second frame; a cap point must
                 // be under the aim in the late update of the first, which the press then reads
                 int tapFrames = cap ? 1 : 2;
-                var atTap = target + velocity * (tapFrames * IHost.FixedStep);
+                var atTap = Ahead(tapFrames);
                 var miss = new Vector2(o.X - atTap.X, o.Y - atTap.Y);
                 if (cap ? miss.Length() < CapLeadTolerance : MathF.Abs(miss.X) < LeadToleranceX && MathF.Abs(miss.Y) < LeadToleranceY)
                     return true;
-                int dragFrames = DragFrames + 2 + 1 + tapFrames;
-                target += velocity * (dragFrames * IHost.FixedStep);
+                target = Ahead(DragFrames + 2 + 2 + tapFrames);
                 var newPad = pad.transform.position + new Vector3(o.X - target.X, o.Y - target.Y, 0);
                 if (!AimPad.CanHold(new Vector2(newPad.X, newPad.Y))) return false;
             }
@@ -203,10 +217,29 @@ public sealed class Shooter
             var px = new Vector2(need.X / unitsPerPixel, -need.Y / unitsPerPixel);
             px.X = Math.Clamp(px.X, -MaxDx, MaxDx);
             px.Y = Math.Clamp(px.Y, -MaxDy, MaxDy);
-            runner.Drag(Centre - px / 2f, Centre + px / 2f, DragSeconds);
+            var from = DragStart(cam, px);
+            runner.Drag(from, from + px, DragSeconds);
         }
         return false;
     }
+
+    /// <summary>Where a drag of <paramref name="px"/> can start: a press there must land on the
+    /// pad, not on a bottle that happens to pass in front of it (the press would then drag nothing).</summary>
+    static Vector2 DragStart(Camera cam, Vector2 px)
+    {
+        var start = Centre - px / 2f;
+        for (int k = 0; k < Starts.Length; k++)
+        {
+            var p = start + Starts[k];
+            if (Physics.Raycast(cam.ScreenPointToRay(p), out var h) && h.gameObject.tag == "Draggable") return p;
+        }
+        return start;
+    }
+
+    static readonly Vector2[] Starts =
+    {
+        Vector2.Zero, new(0, 60), new(0, -60), new(60, 0), new(-60, 0), new(0, 120), new(0, -120), new(120, 60), new(-120, 60), new(120, -60), new(-120, -60),
+    };
 
     /// <summary>Frames a drag of <see cref="DragSeconds"/> moves the pad in.</summary>
     static readonly int DragFrames = Math.Max(1, (int)MathF.Round(DragSeconds / IHost.FixedStep));

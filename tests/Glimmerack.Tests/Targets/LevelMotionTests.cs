@@ -166,3 +166,28 @@ public class LevelMotionTests
         Assert.True(g.Find("LevelCompletePanel").activeInHierarchy, $"level {index + 1}: {GameManager.BottleValue} bottles left, {GameManager.BulletValue} bullets, {GameManager.TimeValue} s");
     }
 }
+
+public class LeadingTests
+{
+    [Theory]
+    // level index, shot, shots: with the standing bottles gone only movers are left to aim at
+    [InlineData(25, "shoot", 4)]      // the spawners' streams
+    [InlineData(13, "shoot", 2)]      // parachutes, one from each dropper
+    [InlineData(7, "shoot", 4)]       // swing, slide and ride
+    [InlineData(6, "shoot cap", 4)]   // an orbit and a swing, by camera shots
+    [InlineData(15, "shoot cap", 3)]  // a target wheel
+    public void Shots_lead_moving_targets_and_break_them(int index, string shot, int shots)
+    {
+        using var g = PlayKit.Level(index);
+        var root = g.Find("Level" + (index + 1)).transform;
+        for (int i = 0; i < root.childCount; i++)
+            if (Breakables.IndexOf(root.GetChild(i).gameObject.name) >= 0) Component.Destroy(root.GetChild(i).gameObject);
+        g.Play();
+        g.Wait(index == 13 ? 9f : 1.5f);
+        int before = GameManager.BottleValue;
+        g.Run(string.Concat(Enumerable.Repeat(shot + "\n", shots)));
+        // every shot breaks its bottle (a camera bullet may take a second one behind it)
+        Assert.InRange(GameManager.BottleValue, 0, before - shots);
+        Assert.Equal(LevelData.Get(index).goal.bullets - shots, GameManager.BulletValue);
+    }
+}
