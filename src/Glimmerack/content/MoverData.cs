@@ -25,6 +25,8 @@ public sealed class ParachuteData
     public string bottle;
 }
 
+/// <summary>A tyre that rolls on the ground: <see cref="speed"/> along its way, turning its way by
+/// <see cref="spin"/> degrees per second (so it runs along a wide curve).</summary>
 public sealed class TyreData
 {
     public Vector3 at;
@@ -121,8 +123,7 @@ public sealed class MoverData
             var t = new TyreData { at = r.Vec(e, w, "at") };
             t.radius = r.Positive(e, w, "radius", t.radius);
             t.speed = r.Number(e, w, "speed", t.speed);
-            // rolling without slipping unless the file says otherwise
-            t.spin = r.Number(e, w, "spin", -t.speed / t.radius * (180f / MathF.PI));
+            t.spin = r.Number(e, w, "spin", 0f);
             m.tyres.Add(t);
         }
         foreach (var (e, w) in r.List(root, "water"))

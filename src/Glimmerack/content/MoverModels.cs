@@ -149,11 +149,18 @@ public static class MoverModels
         return tyres[r] = b.Build("tyre");
     }
 
+    /// <summary>The tyre stands on the ground with its own forward axis pointing up, so it rolls
+    /// along its right axis and its turn about that forward axis steers it over the ground; the
+    /// rubber inside it turns with the distance it covers.</summary>
     static void Tyre(Transform level, TyreData t)
     {
         var go = new GameObject("Tyre", level);
         go.transform.localPosition = t.at;
-        go.AddComponent<MeshRenderer>().mesh = TyreMesh(t.radius);
+        go.transform.localEulerAngles = new Vector3(-90f, 0, 0);
+        var rubber = go.Child("Rubber");
+        rubber.transform.localEulerAngles = new Vector3(90f, 0, 0);
+        rubber.AddComponent<MeshRenderer>().mesh = TyreMesh(t.radius);
+        rubber.AddComponent<TyreRoll>().radius = t.radius;
         var tyre = go.AddComponent<MovingTyre>();
         tyre.TryeMoveSpeed = t.speed;
         tyre.TryeRotateSpeed = t.spin;
