@@ -79,9 +79,10 @@ public static class MoverModels
             spawner.bottle.Add(t);
         }
         go.transform.localEulerAngles = new Vector3(0, 0, left ? 90f : -90f);
-        // a small chute marks where they come from
-        var chute = Piece(go, "Chute", new Vector3(0, -0.6f, 0), new Vector3(1.3f, 1.2f, 1.3f), Iron);
-        chute.GetComponent<MeshRenderer>().color = Iron.Scale(1.2f);
+        // a chute on a tower marks where they come from: its mouth turned the way they go
+        Piece(go, "Chute", new Vector3(0, -0.9f, 0), new Vector3(1.4f, 1.8f, 1.4f), Iron.Scale(1.2f));
+        Piece(go, "Mouth", new Vector3(0, -0.05f, 0), new Vector3(1.6f, 0.1f, 1.6f), Iron.Scale(0.7f));
+        Stand(level, "ChuteTower", s.at + new Vector3(left ? 1.2f : -1.2f, -0.7f, 0.4f), 0f);
     }
 
     // ------------------------------------------------------------------ parachutes
