@@ -22,30 +22,24 @@ public class ActiveTeruFalse : Component
     public override void Start()
     {
         Group1False(); Group2False(); Group3False();
-        StartCoroutine(Step1());
+        StartCoroutine(Cycle());
     }
 
-    IEnumerator Step1()
+    /// <summary>The three steps, each a second after the one before, round and round: one routine
+    /// for the level's whole life rather than a new one every second.</summary>
+    IEnumerator Cycle()
     {
-        yield return step;
-        if (Active) { Group1True(); Group2False(); Group3False(); }
-        StartCoroutine(Step2());
-        Debug.Log("Active1");
-    }
-
-    IEnumerator Step2()
-    {
-        yield return step;
-        if (Active) { Group2True(); Group1False(); Group3False(); }
-        StartCoroutine(Step3());
-        Debug.Log("Active2");
-    }
-
-    IEnumerator Step3()
-    {
-        yield return step;
-        if (Active) { Group3True(); Group1False(); Group2False(); }
-        StartCoroutine(Step1());
+        while (true)
+        {
+            yield return step;
+            if (Active) { Group1True(); Group2False(); Group3False(); }
+            Debug.Log("Active1");
+            yield return step;
+            if (Active) { Group2True(); Group1False(); Group3False(); }
+            Debug.Log("Active2");
+            yield return step;
+            if (Active) { Group3True(); Group1False(); Group2False(); }
+        }
     }
 
     public void Group1True() => Show(bottleGroup1, true);

@@ -24,21 +24,24 @@ public abstract class BottleSpawner : Component
     const float FirstWait = 1f, NextWait = 2f;
     static readonly WaitForSeconds firstWait = new(FirstWait), nextWait = new(NextWait);
 
-    public override void Start() => StartCoroutine(Spawn(firstWait));
+    public override void Start() => StartCoroutine(Spawn());
 
-    IEnumerator Spawn(WaitForSeconds wait)
+    /// <summary>The spawn routine: one bottle after each wait, for the spawner's whole life.</summary>
+    IEnumerator Spawn()
     {
-        yield return wait;
-        if (Held() < MaxHeld)
+        yield return firstWait;
+        while (true)
         {
-            i += 1;
-            var copy = Instantiate(bottle[i], transform.position, transform.rotation);
-            copy.transform.SetParent(transform, true);
-            DrawOtherSpeed();
-            StartCoroutine(Spawn(nextWait));
-            if (i == 2) i = -1;
+            if (Held() < MaxHeld)
+            {
+                i += 1;
+                var copy = Instantiate(bottle[i], transform.position, transform.rotation);
+                copy.transform.SetParent(transform, true);
+                DrawOtherSpeed();
+                if (i == 2) i = -1;
+            }
+            yield return nextWait;
         }
-        else StartCoroutine(Spawn(nextWait));
     }
 
     /// <summary>Sets the speed of the other side's bottle class.</summary>

@@ -20,19 +20,27 @@ public class CreateParachute : Component
 
     static readonly WaitForSeconds[] waits = { new(7f), new(8f), new(9f) };
 
-    public override void Start() => StartCoroutine(Drop(createTime));
+    public override void Start() => StartCoroutine(Drop());
 
-    IEnumerator Drop(float wait)
+    /// <summary>The drop routine: a parachute after each wait of <see cref="createTime"/>, drawn anew each time.</summary>
+    IEnumerator Drop()
     {
-        int k = (int)wait - 7;
-        yield return wait == (int)wait && k >= 0 && k < waits.Length ? waits[k] : new WaitForSeconds(wait);
-        createTime = Rand.Range(7, 10);
-        if (Held() < MaxHeld)
+        while (true)
         {
-            var copy = Instantiate(Parachute, transform.position, transform.rotation);
-            copy.transform.SetParent(transform, true);
+            yield return Wait(createTime);
+            createTime = Rand.Range(7, 10);
+            if (Held() < MaxHeld)
+            {
+                var copy = Instantiate(Parachute, transform.position, transform.rotation);
+                copy.transform.SetParent(transform, true);
+            }
         }
-        StartCoroutine(Drop(createTime));
+    }
+
+    static WaitForSeconds Wait(float seconds)
+    {
+        int k = (int)seconds - 7;
+        return seconds == (int)seconds && k >= 0 && k < waits.Length ? waits[k] : new WaitForSeconds(seconds);
     }
 
     int Held()
