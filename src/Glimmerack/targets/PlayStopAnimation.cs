@@ -11,7 +11,13 @@ namespace Glimmerack;
 [UpdateOrder(-20)]
 public class PlayStopAnimation : Component
 {
-    public GameObject Level5Anim, Level6Anim, Level6Anim2, Level7Anim, Level7Anim2, Level8Anim, Level8Anim2, Level8Anim3, Level9Anim, Level10Anim, Level10Anim2, Level10Anim3, Level11Anim, Level12Anim, Level13Anim, Level15Anim, Level17Anim, Level22Anim, Level23Anim, Level24Anim, Level27Anim, Level12NewAnim, Level28Anim, Level30Anim, Level31Anim, Level32Anim, Level33Anim_1, Level33Anim_2, Level34Anim_1, Level34Anim_2, Level34Anim_3, Level35Anim, Level37Anim_1, Level37Anim_2, Level38Anim, Level40Anim, Level41Anim, Level42Anim, Level46Anim, Level47Anim, Level48Anim, Level49Anim, Level50Anim;
+    public GameObject Level5Anim, Level6Anim, Level6Anim2, Level7Anim, Level7Anim2, Level8Anim, Level8Anim2,
+        Level8Anim3, Level9Anim, Level10Anim, Level10Anim2, Level10Anim3, Level11Anim, Level12Anim,
+        Level13Anim, Level15Anim, Level17Anim, Level22Anim, Level23Anim, Level24Anim, Level27Anim,
+        Level12NewAnim, Level28Anim, Level30Anim, Level31Anim, Level32Anim, Level33Anim_1, Level33Anim_2,
+        Level34Anim_1, Level34Anim_2, Level34Anim_3, Level35Anim, Level37Anim_1, Level37Anim_2, Level38Anim,
+        Level40Anim, Level41Anim, Level42Anim, Level46Anim, Level47Anim, Level48Anim, Level49Anim,
+        Level50Anim;
 
     public override void Update()
     {
