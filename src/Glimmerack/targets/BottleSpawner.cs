@@ -9,9 +9,10 @@ namespace Glimmerack;
 /// spawner lives and time runs.
 ///
 /// A spawner holds at most <see cref="MaxHeld"/> of its bottles at once. In play its bottles fly
-/// off and fall out within a few seconds, so the limit is never reached; with the level's motion
-/// held (its objective, complete or fail panel left up) the bottles would otherwise pile up at the
-/// spawner without end, one more every two seconds.
+/// off and fall out within a few seconds (five at most held in free play; even every bullet of a
+/// level spent on camera shots, which hold the bottles where they are, stays well below the
+/// limit); with the level's motion held for good (its objective, complete or fail panel left up)
+/// the bottles would otherwise pile up at the spawner without end, one more every two seconds.
 /// </summary>
 public abstract class BottleSpawner : Component
 {
@@ -20,7 +21,7 @@ public abstract class BottleSpawner : Component
     /// <summary>Index of the template spawned last.</summary>
     public int i;
 
-    public const int MaxHeld = 8;
+    public const int MaxHeld = 24;
     const float FirstWait = 1f, NextWait = 2f;
     static readonly WaitForSeconds firstWait = new(FirstWait), nextWait = new(NextWait);
 

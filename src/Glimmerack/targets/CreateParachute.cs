@@ -16,7 +16,7 @@ public class CreateParachute : Component
     /// <summary>The parachute template (carries <see cref="MoveParachute"/>).</summary>
     public GameObject Parachute;
 
-    public const int MaxHeld = 4;
+    public const int MaxHeld = 8;
 
     static readonly WaitForSeconds[] waits = { new(7f), new(8f), new(9f) };
 

@@ -146,7 +146,7 @@ public class LevelMotionTests
         g.Play();
         g.Wait(3f);
         GameManager.TimeValue = 0;
-        g.Wait(45f);   // the spawners and droppers fill up to their limits
+        g.Wait(90f);   // the spawners and droppers fill up to their limits
         int settled = g.World.AllObjects.Count, most = settled;
         for (int f = 0; f < 36_000; f += 600) { g.Frames(600); most = Math.Max(most, g.World.AllObjects.Count); }
         Assert.Equal(settled, most);

@@ -76,7 +76,7 @@ public class BottleSpawnerTests
     {
         using var w = new MoverWorld();
         var (left, _) = Spawner<CreateBottleLeft, MovingBottleLeft>(w, new Vector3(10, 5, 30));
-        w.Seconds(60f);
+        w.Seconds(2f * BottleSpawner.MaxHeld + 20f);
         Assert.Equal(BottleSpawner.MaxHeld, MoverWorld.Released(left).Count());
         // one leaves (broken): the next spawn replaces it, on the beat
         Component.Destroy(MoverWorld.Released(left).First());
