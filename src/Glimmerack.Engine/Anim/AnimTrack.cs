@@ -11,6 +11,8 @@ public sealed class AnimTrack
     public AnimProperty property;
     public float[] times;
     public Vector4[] values;
+    /// <summary>Straight between keys at an even pace (turntables, wheels), instead of easing in and out.</summary>
+    public bool linear;
 
     public Vector4 Sample(float t)
     {
@@ -22,8 +24,8 @@ public sealed class AnimTrack
             {
                 float span = times[i] - times[i - 1];
                 float k = span <= 0f ? 1f : (t - times[i - 1]) / span;
-                // smooth in and out between keys
-                k = k * k * (3f - 2f * k);
+                // smooth in and out between keys, unless the track runs at an even pace
+                if (!linear) k = k * k * (3f - 2f * k);
                 return Vector4.Lerp(values[i - 1], values[i], k);
             }
         }

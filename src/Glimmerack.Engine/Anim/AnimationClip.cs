@@ -25,6 +25,13 @@ public sealed class AnimationClip
     public AnimationClip Scale(params (float t, Vector3 v)[] keys) => Track(AnimProperty.LocalScale, "", keys.Select(k => (k.t, new Vector4(k.v, 0))).ToArray());
     public AnimationClip Colour(params (float t, Color c)[] keys) => Track(AnimProperty.Colour, "", keys.Select(k => (k.t, new Vector4(k.c.r, k.c.g, k.c.b, k.c.a))).ToArray());
 
+    /// <summary>Makes every track of the clip run at an even pace between its keys.</summary>
+    public AnimationClip Linear()
+    {
+        for (int i = 0; i < tracks.Count; i++) tracks[i].linear = true;
+        return this;
+    }
+
     internal float WrapTime(float t)
     {
         if (length <= 0f) return 0f;

@@ -75,6 +75,8 @@ public sealed class LevelData
     public readonly List<BottleData> bottles = new();
     /// <summary>Flare rounds lying in the level, in its own space.</summary>
     public List<Vector3> pickups = new();
+    /// <summary>What moves in the level: spawners, parachutes, tyres, water, ships, rotating and animated props, groups.</summary>
+    public MoverData movers = new();
 
     static readonly LevelData[] cache = new LevelData[LevelTable.Count];
     static bool folderChecked;
@@ -123,7 +125,7 @@ public sealed class LevelData
             var d = new LevelData { file = file };
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: the level must be a JSON object");
-            Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "bottles", "pickups");
+            Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "spawners", "parachutes", "tyres", "water", "ships", "rotating", "animated", "groups", "bottles", "pickups");
             if (root.TryGetProperty("title", out var t)) d.title = Str(t, file, "title");
             d.goal = Goal(root, file);
             if (root.TryGetProperty("motion", out var mo)) Motion(d, mo, file);
@@ -217,11 +219,12 @@ public sealed class LevelData
                 }
             }
             if (root.TryGetProperty("pickups", out var pk)) d.pickups = PickupList.Read(pk, file);
-            // Bottles the level can offer. Placed bottles only for now; a level fed by spawners will
-            // count what they bring here too.
-            int offered = d.bottles.Count;
-            if (offered < d.goal.bottles)
-                throw new LevelDataError($"{file}: goal.bottles: {d.goal.bottles} to break, but only {offered} placed in bottles");
+            d.movers = MoverData.Parse(root, file, d.bottles.Count);
+            // Bottles the level can offer: placed ones and those its movers carry; spawners and
+            // parachutes bring more without end.
+            int offered = d.bottles.Count + d.movers.CarriedCount;
+            if (offered < d.goal.bottles && !d.movers.Feeds)
+                throw new LevelDataError($"{file}: goal.bottles: {d.goal.bottles} to break, but only {offered} placed in bottles and on its movers");
             return d;
         }
     }

@@ -286,6 +286,9 @@ public class GameManager : Component
         MoveParachute.ParachuteController = 0f;
         MovingBottleLeft.bottleMovingSpeedController = 0f;
         MovingBottleRight.bottleMovingSpeedController = 0f;
+        // tyres and the group cycle run with the level's motion too, so they stand still with it
+        MovingTyre.TyreMoveSpeedController = 0f;
+        ActiveTeruFalse.Active = false;
         ClearAnimationFlags();
     }
 

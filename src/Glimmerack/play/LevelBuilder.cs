@@ -43,11 +43,13 @@ public class LevelBuilder : Component
         Scenery.Build(transform, d, levelIndex);
         int serial = 0;
         foreach (var p in d.props) PropModels.Create(p, transform, levelIndex * 100 + serial++);
+        var placed = new List<GameObject>(d.bottles.Count);
         foreach (var b in d.bottles)
         {
             var colour = Breakables.Colours[Breakables.IndexOf(b.name)];
-            BottleModels.Create(b.name, transform, b.at, b.yaw, breakEffects[(int)colour], plus50, glassSound);
+            placed.Add(BottleModels.Create(b.name, transform, b.at, b.yaw, breakEffects[(int)colour], plus50, glassSound));
         }
+        MoverModels.Build(transform, d, new MoverModels.BottleKit(breakEffects, plus50, glassSound), placed);
         foreach (var at in d.pickups) FlareRoundModel.Create(at, transform);
     }
 }

@@ -47,13 +47,12 @@ public static class LevelTable
         ["leftBottles"] = static on => MovingBottleLeft.bottleMovingSpeedController = on ? 1f : 0f,
         ["rightBottles"] = static on => MovingBottleRight.bottleMovingSpeedController = on ? 1f : 0f,
         ["tyres"] = static on => MovingTyre.TyreMoveSpeedController = on ? 1f : 0f,
+        // the group cycle's switch runs and holds with the level's motion like the multipliers
+        ["groupCycle"] = static on => ActiveTeruFalse.Active = on,
     };
 
     /// <summary>Besides the multipliers, the switches PLAY or a camera shot may also throw.</summary>
-    static readonly Dictionary<string, Action<bool>> others = new()
-    {
-        ["groupCycle"] = static on => ActiveTeruFalse.Active = on,
-    };
+    static readonly Dictionary<string, Action<bool>> others = new();
 
     public static IEnumerable<string> MultiplierNames => multipliers.Keys;
     public static IEnumerable<string> SwitchNames => multipliers.Keys.Concat(others.Keys);

@@ -35,12 +35,12 @@ public class LevelDataTests
         "Level6Anim", "Level7Anim Level7Anim2", "Level8Anim Level8Anim2 Level8Anim3", "Level10Anim Level10Anim2 Level10Anim3", "Level9Anim",
         "Level15Anim", "Level12NewAnim", "Level13Anim", "parachute", "Level11Anim",
         "rotation", "Level17Anim", "rotation", "rotation", "rotation",
-        "rotation", "Level22Anim rotation", "Level23Anim rotation", "Level24Anim rotation", "rotation",
+        "rotation", "Level22Anim rotation tyres", "Level23Anim rotation", "Level24Anim rotation", "rotation",
         "rotation bottles", "Level27Anim rotation", "Level28Anim rotation", "rotation", "Level30Anim",
         "Level31Anim rotation", "Level32Anim rotation", "Level33Anim_1 Level33Anim_2", "Level34Anim_1 Level34Anim_2 Level34Anim_3", "Level35Anim",
         "rotation", "Level37Anim_1 Level37Anim_2", "Level38Anim", "rotation", "Level40Anim",
         "Level41Anim", "Level42Anim", "rotation", "rotation parachute bottles", "rotation",
-        "Level46Anim rotation", "Level47Anim rotation", "Level48Anim rotation", "Level49Anim", "Level50Anim rotation",
+        "Level46Anim rotation groupCycle", "Level47Anim rotation", "Level48Anim rotation", "Level49Anim", "Level50Anim rotation",
     };
 
     /// <summary>Achievements by level number; the others earn none.</summary>
@@ -158,7 +158,7 @@ public class LevelDataTests
     [InlineData("motion.multipliers[0]", "\"spin\"", "motion.multipliers[0]: 'spin' is not one of the motion multipliers")]
     [InlineData("motion.cameraShotAlsoStops[0]", "\"Level46Anim\"", "motion.cameraShotAlsoStops[0]: 'Level46Anim' is not one of the switches")]
     [InlineData("motion.speed", "1", "motion.speed: unknown field")]
-    [InlineData("bottles[17]", null, "goal.bottles: 18 to break, but only 17 placed in bottles")]
+    [InlineData("goal.bottles", "40", "goal.bottles: 40 to break, but only 23 placed in bottles and on its movers")]
     [InlineData("bottles[2].at", "[30, -2, 20]", "bottles[2].at: (30, -2, 20) is outside the target area (x -24..24, y -4.5..9.5, z 10..45)")]
     [InlineData("bottles[2].at", "[0, 9.6, 20]", "bottles[2].at: (0, 9.6, 20) is outside the target area")]
     [InlineData("aim", "[24.6, 0]", "aim: (24.6, 0) is outside what the aim can reach (x -24.5..24.5, y -4.5..9.5)")]
@@ -207,7 +207,7 @@ public class LevelDataTests
             Assert.True(Breakables.IndexOf(rest.gameObject.name) < 0 && rest.gameObject.name != DrawRay.CapPointName, rest.gameObject.name);
         var pad = g.Find("DragPad").transform.position;
         var bottles = g.World.AllObjects.Where(x => x.activeInHierarchy && Breakables.IndexOf(x.name) >= 0 && x.GetComponent<Collider>() != null).ToList();
-        Assert.Equal(LevelData.Get(index).bottles.Count, bottles.Count);
+        Assert.Equal(LevelData.Get(index).bottles.Count + LevelData.Get(index).movers.CarriedCount, bottles.Count);
         foreach (var b in bottles)
         {
             var cap = b.transform.Find(DrawRay.CapPointName).position;

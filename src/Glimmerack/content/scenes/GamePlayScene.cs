@@ -54,6 +54,9 @@ public static class GamePlayScene
         var dl = new GameObject("DirectionLight").AddComponent<DirectionLight>();
         dl.Direction_Light = sun;
 
+        // the animation director, before the levels so that each level's animated objects find it
+        new GameObject("PlayStopAnimation").AddComponent<PlayStopAnimation>();
+
         // ---- the draggable pad and the level world under it
         var pad = new GameObject("DragPad") { tag = "Draggable" };
         pad.transform.localPosition = new Vector3(0, 0, PadZ);
