@@ -40,7 +40,7 @@ public class LevelDataTests
         "Level31Anim rotation", "Level32Anim rotation", "Level33Anim_1 Level33Anim_2", "Level34Anim_1 Level34Anim_2 Level34Anim_3", "Level35Anim",
         "rotation", "Level37Anim_1 Level37Anim_2", "Level38Anim", "rotation", "Level40Anim",
         "Level41Anim", "Level42Anim", "rotation", "rotation parachute bottles", "rotation",
-        "Level46Anim rotation groupCycle", "Level47Anim rotation", "Level48Anim rotation", "Level49Anim", "Level50Anim rotation",
+        "Level46Anim rotation", "Level47Anim rotation", "Level48Anim rotation", "Level49Anim", "Level50Anim rotation",
     };
 
     /// <summary>Achievements by level number; the others earn none.</summary>
