@@ -4,18 +4,23 @@ using Raylib_cs;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>Feeds the mouse, a touch screen and the keyboard into the game's input, in canvas pixels.</summary>
+/// <summary>Feeds the mouse, a touch screen, the keyboard and a gamepad into the game's input, in canvas pixels.</summary>
 sealed class DesktopInput
 {
     readonly List<(Key key, KeyboardKey rl)> keyMap = KeyboardMap.All();
+    readonly TapFeed taps = new();
+    readonly GamepadFeed pad = new();
 
     public void Feed(InputState input)
     {
         var (ox, oy, s) = WindowHost.Letterbox();
+        Vector2 Canvas(double x, double y) => new((float)((x - ox) / s), (float)((y - oy) / s));
         var m = Raylib.GetMousePosition();
-        var p = new Vector2((m.X - ox) / s, (m.Y - oy) / s);
+        var p = Canvas(m.X, m.Y);
         input.FeedPointer(p);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.FeedFinger(0, p);
+        while (ButtonEvents.TryTake(out var e)) taps.Add(e.down, Canvas(e.x, e.y));
+        taps.Next(Raylib.IsMouseButtonDown(MouseButton.Left), p);
+        if (taps.Down) input.FeedFinger(0, taps.Position);
         else
         {
             // a real touch screen: every finger is a touch
@@ -23,10 +28,11 @@ sealed class DesktopInput
             for (int i = 0; i < n; i++)
             {
                 var t = Raylib.GetTouchPosition(i);
-                input.FeedFinger(Raylib.GetTouchPointId(i), new Vector2((t.X - ox) / s, (t.Y - oy) / s));
+                input.FeedFinger(Raylib.GetTouchPointId(i), Canvas(t.X, t.Y));
             }
         }
         foreach (var (k, rl) in keyMap)
             if (Raylib.IsKeyDown(rl)) input.FeedKey(k);
+        pad.Feed(input);
     }
 }

@@ -30,7 +30,13 @@ public sealed class WindowHost : IHost, IDisposable
         ui = new UiRenderer(FontDir());
         audio = new AudioOut(world.Services.Log);
         input = new DesktopInput();
+        ButtonEvents.Install();
+        if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
+        // the window tests drive a scripted run with real X events
+        liveInput = Environment.GetEnvironmentVariable("GLIMMERACK_LIVE_INPUT") == "1";
     }
+
+    readonly bool liveInput;
 
     static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
@@ -49,7 +55,7 @@ public sealed class WindowHost : IHost, IDisposable
     public void Step(float dt)
     {
         if (Raylib.WindowShouldClose()) quit = true;
-        if (!scripted) FeedInput();
+        if (!scripted || liveInput) FeedInput();
         World.Step(dt);
         audio.Sync(World);
     }
