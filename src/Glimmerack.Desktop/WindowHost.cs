@@ -30,6 +30,8 @@ public sealed class WindowHost : IHost, IDisposable
         ui = new UiRenderer(FontDir());
         audio = new AudioOut(world.Services.Log);
         input = new DesktopInput();
+        settings = DesktopSettings.Current;
+        if (!scripted) Place(o);
         ButtonEvents.Install();
         if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
         // the window tests drive a scripted run with real X events
@@ -37,6 +39,43 @@ public sealed class WindowHost : IHost, IDisposable
     }
 
     readonly bool liveInput;
+    readonly DesktopSettings settings;
+    int appliedVersion = -1;
+    int appliedFps = -2;
+    bool appliedVsync = true;
+
+    /// <summary>Opens on the screen the window was last on, as it was, never larger than the screen.</summary>
+    void Place(Options o)
+    {
+        var saved = settings.Window;
+        if (o.SizeGiven && saved != null) saved = new DesktopSettings.WindowPlace { X = saved.X, Y = saved.Y, Width = o.Width, Height = o.Height, Monitor = saved.Monitor, MonitorIndex = saved.MonitorIndex };
+        var p = WindowPlacement.Resolve(saved, WindowPlacement.Screens(), o.Width, o.Height);
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+    }
+
+    /// <summary>Fullscreen, frame limit and volume as the settings say; a slower pace while the
+    /// window is in the background or minimised.</summary>
+    void ApplySettings()
+    {
+        if (scripted) return;
+        if (appliedVersion != settings.Version)
+        {
+            appliedVersion = settings.Version;
+            if (settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            World.Audio.masterVolume = settings.Volume / 100f;
+        }
+        bool vsync = settings.Limit == FrameLimit.Vsync;
+        int fps = settings.Limit switch { FrameLimit.Fps60 => 60, FrameLimit.Fps120 => 120, _ => 0 };
+        if (Raylib.IsWindowMinimized()) fps = 10;
+        else if (!Raylib.IsWindowFocused()) fps = 30;
+        if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        if (vsync != appliedVsync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = vsync;
+        }
+    }
 
     static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
@@ -55,6 +94,8 @@ public sealed class WindowHost : IHost, IDisposable
     public void Step(float dt)
     {
         if (Raylib.WindowShouldClose()) quit = true;
+        ApplySettings();
+        if (!scripted || liveInput) World.Input.FeedFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         if (!scripted || liveInput) FeedInput();
         World.Step(dt);
         audio.Sync(World);
@@ -77,7 +118,9 @@ public sealed class WindowHost : IHost, IDisposable
     void ToggleFullscreen()
     {
         // a borderless window the size of the monitor: no mode switch, quick to toggle back
-        Raylib.ToggleBorderlessWindowed();
+        if (scripted) { Raylib.ToggleBorderlessWindowed(); return; }
+        settings.SetFullscreen(!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        ApplySettings();
     }
 
     void SaveScreenshotToDataDir()
@@ -121,6 +164,7 @@ public sealed class WindowHost : IHost, IDisposable
         ui.Begin();
         ui.DrawWorldTexts(World, cam, ox, oy, s);
         ui.DrawCanvas(World, ox, oy, s);
+        ui.DrawFocusRing(World, ox, oy, s);
         ui.DrawGuiLabels(World, ox, oy, s);
         if (World.Services.Device is SystemDevice sd) ui.DrawToast(sd, ox, oy, s);
         ui.End();
@@ -143,6 +187,13 @@ public sealed class WindowHost : IHost, IDisposable
 
     public void Dispose()
     {
+        if (!scripted && Raylib.IsWindowReady())
+        {
+            // the place and size out of fullscreen; in fullscreen the last ones stand
+            settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (!settings.Fullscreen && !Raylib.IsWindowMinimized()) settings.Window = WindowPlacement.Capture(settings.Window);
+            settings.Save();
+        }
         audio.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

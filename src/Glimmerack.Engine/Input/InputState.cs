@@ -23,6 +23,7 @@ public sealed class InputState
     readonly HashSet<Key> prevHeld = new();
     readonly HashSet<PadButton> feedPad = new(), padHeld = new(), padDown = new(), padPrev = new();
     Vector2 feedStick;
+    bool feedFocused = true;
 
     public Vector2 mousePosition { get; private set; }
     Vector2 lastPointer;
@@ -32,6 +33,8 @@ public sealed class InputState
     public void FeedFinger(int id, Vector2 pos) => feedFingers.Add((id, pos));
     public void FeedPointer(Vector2 pos) { feedPointer = pos; pointerFed = true; }
     public void FeedKey(Key k) => feedKeys.Add(k);
+    /// <summary>Host: whether the window has the keyboard focus (a headless game always has).</summary>
+    public void FeedFocus(bool focused) => feedFocused = focused;
     /// <summary>Host: a gamepad button held for the coming frame.</summary>
     public void FeedPad(PadButton b) => feedPad.Add(b);
     /// <summary>Host: the left stick for the coming frame, x right and y up, each -1..1, dead zone not yet taken off.</summary>
@@ -73,6 +76,8 @@ public sealed class InputState
         padDown.Clear();
         foreach (var b in padHeld) if (!padPrev.Contains(b)) padDown.Add(b);
         leftStick = feedStick;
+        focusLost = focused && !feedFocused;
+        focused = feedFocused;
 
         feedFingers.Clear();
         feedKeys.Clear();
@@ -95,6 +100,10 @@ public sealed class InputState
     /// <summary>The gamepad button went down this frame / is held.</summary>
     public bool GetPadDown(PadButton b) => padDown.Contains(b);
     public bool GetPad(PadButton b) => padHeld.Contains(b);
+
+    /// <summary>The window has the focus this frame / lost it as this frame began.</summary>
+    public bool focused { get; private set; } = true;
+    public bool focusLost { get; private set; }
 
     /// <summary>The gamepad's left stick this frame, x right and y up, as the pad reports it.</summary>
     public Vector2 leftStick { get; private set; }

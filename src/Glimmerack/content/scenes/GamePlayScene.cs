@@ -64,6 +64,7 @@ public static class GamePlayScene
         padCol.size = new Vector3(400, 400, 0.2f);
         padCol.center = new Vector3(0, 0, PadColliderZ - PadZ);
         pad.AddComponent<DrageLevel>();
+        pad.AddComponent<PadAim>();
         pad.AddComponent<CreateBulletMark>().bulletMark = PlayEffects.BulletMark();
         var levels = pad.Child("Levels", new Vector3(0, 0, -PadZ));
         for (int i = 0; i < LevelTable.Count; i++)
@@ -201,7 +202,9 @@ public static class GamePlayScene
         gm.gameObject.AddComponent<KeyToButton>()
             .Bind(Key.Space, "FireButton")
             .Bind(Key.Escape, "ResumeButton", "pauseButton")
-            .Bind(Key.Enter, "PlayButton", "NextLevelButton", "FailRetryButton");
+            .Bind(Key.Enter, "PlayButton", "NextLevelButton", "FailRetryButton")
+            .Bind(PadButton.Start, "ResumeButton", "pauseButton");
+        gm.gameObject.AddComponent<PauseOnFocusLoss>();
     }
 
     static UIText HudItem(GameObject hud, string name, string caption, string valueName, Vector2 anchor, Vector2 pos, Color accent)

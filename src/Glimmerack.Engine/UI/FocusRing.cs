@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Glimmerack.Engine;
+
+/// <summary>
+/// The keyboard's and the gamepad's way over the buttons: Tab (Shift+Tab back) steps through the
+/// buttons that can be pressed in reading order, the d-pad (and the arrow keys once the ring is
+/// showing) moves to the nearest button that way, Enter or the south button presses the one in the
+/// ring. The ring shows from the first such key and hides again when the pointer or a finger
+/// presses. Only buttons that are shown, take presses and are not covered count, so an open panel
+/// keeps the ring to itself. Keys the ring uses are consumed, so the screen's shortcuts do not
+/// act on the same press.
+/// </summary>
+public sealed class FocusRing
+{
+    readonly UISystem ui;
+    readonly List<UIButton> all = new();
+    readonly List<UIButton> candidates = new();
+
+    /// <summary>The button in the ring, or null.</summary>
+    public UIButton focused { get; private set; }
+    /// <summary>The ring is drawn (keyboard or gamepad in use).</summary>
+    public bool shown { get; private set; }
+
+    internal FocusRing(UISystem ui) { this.ui = ui; }
+
+    /// <summary>The ring's rectangle on the canvas while it shows and its button can be pressed.</summary>
+    public bool TryGetRect(out Rect r)
+    {
+        r = default;
+        if (!shown || focused == null || !Usable(focused)) return false;
+        var rect = focused.gameObject.GetComponent<UIRect>();
+        if (rect == null) return false;
+        r = rect.WorldRect();
+        return true;
+    }
+
+    public void Hide() => shown = false;
+
+    bool Usable(UIButton b) => !b.destroyed && b.interactable && b.isActiveAndEnabled && b.gameObject.activeInHierarchy && ui.WouldReceive(b);
+
+    /// <summary>The buttons the ring can visit now, in reading order (rows top to bottom, then left to right).</summary>
+    public IReadOnlyList<UIButton> Candidates()
+    {
+        candidates.Clear();
+        all.Clear();
+        var order = ui.DrawOrder();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var b = order[i].GetComponent<UIButton>();
+            if (b != null && order[i].GetComponent<UIRect>() != null) all.Add(b);
+        }
+        for (int i = 0; i < all.Count; i++) if (Usable(all[i])) candidates.Add(all[i]);
+        candidates.Sort((a, b) =>
+        {
+            var ca = Centre(a); var cb = Centre(b);
+            int ra = (int)MathF.Floor(ca.Y / 40f), rb = (int)MathF.Floor(cb.Y / 40f);
+            return ra != rb ? ra.CompareTo(rb) : ca.X.CompareTo(cb.X);
+        });
+        return candidates;
+    }
+
+    static Vector2 Centre(UIButton b) => b.gameObject.GetComponent<UIRect>().WorldRect().center;
+
+    internal void Process(InputState input)
+    {
+        for (int i = 0; i < input.touchCount; i++)
+            if (input.GetTouch(i).phase == TouchPhase.Began) { shown = false; return; }
+
+        bool tab = input.GetKeyDown(Key.Tab);
+        bool back = tab && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        Vector2 dir = Vector2.Zero;
+        if (input.GetPadDown(PadButton.DpadUp)) { dir = new Vector2(0, -1); input.Consume(PadButton.DpadUp); }
+        else if (input.GetPadDown(PadButton.DpadDown)) { dir = new Vector2(0, 1); input.Consume(PadButton.DpadDown); }
+        else if (input.GetPadDown(PadButton.DpadLeft)) { dir = new Vector2(-1, 0); input.Consume(PadButton.DpadLeft); }
+        else if (input.GetPadDown(PadButton.DpadRight)) { dir = new Vector2(1, 0); input.Consume(PadButton.DpadRight); }
+        else if (shown)
+        {
+            if (input.GetKeyDown(Key.Up)) { dir = new Vector2(0, -1); input.Consume(Key.Up); }
+            else if (input.GetKeyDown(Key.Down)) { dir = new Vector2(0, 1); input.Consume(Key.Down); }
+            else if (input.GetKeyDown(Key.Left)) { dir = new Vector2(-1, 0); input.Consume(Key.Left); }
+            else if (input.GetKeyDown(Key.Right)) { dir = new Vector2(1, 0); input.Consume(Key.Right); }
+        }
+        bool press = shown && (input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.South));
+
+        if (tab || dir != Vector2.Zero)
+        {
+            if (tab) input.Consume(Key.Tab);
+            var list = Candidates();
+            if (list.Count == 0) { focused = null; return; }
+            int at = focused != null ? IndexOf(list, focused) : -1;
+            if (!shown || at < 0)
+                focused = at >= 0 ? focused : (back ? list[^1] : list[0]);
+            else if (tab)
+                focused = list[(at + (back ? list.Count - 1 : 1)) % list.Count];
+            else
+                focused = Nearest(list, focused, dir) ?? focused;
+            shown = true;
+            return;
+        }
+        if (press)
+        {
+            input.Consume(Key.Enter);
+            input.Consume(PadButton.South);
+            if (focused == null || !Usable(focused))
+            {
+                // the button went away (its panel closed): the ring comes back on the first one
+                var list = Candidates();
+                focused = list.Count > 0 ? list[0] : null;
+                return;
+            }
+            ui.selected = focused.gameObject;
+            focused.Press();
+        }
+    }
+
+    static int IndexOf(IReadOnlyList<UIButton> list, UIButton b)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], b)) return i;
+        return -1;
+    }
+
+    /// <summary>The button that way: mostly ahead, a little to the side is allowed but costs more.</summary>
+    static UIButton Nearest(IReadOnlyList<UIButton> list, UIButton from, Vector2 dir)
+    {
+        var c = Centre(from);
+        UIButton best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], from)) continue;
+            var d = Centre(list[i]) - c;
+            float ahead = Vector2.Dot(d, dir);
+            if (ahead < 1f) continue;
+            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = ahead + side * 2.5f;
+            if (score < bestScore) { bestScore = score; best = list[i]; }
+        }
+        return best;
+    }
+}
