@@ -37,7 +37,14 @@ public sealed class FocusRing
 
     public void Hide() => shown = false;
 
-    bool Usable(UIButton b) => !b.destroyed && b.interactable && b.isActiveAndEnabled && b.gameObject.activeInHierarchy && ui.WouldReceive(b);
+    bool Usable(UIButton b)
+    {
+        if (b.destroyed || !b.interactable || !b.isActiveAndEnabled || !b.gameObject.activeInHierarchy) return false;
+        // a panel slid off the canvas takes its buttons with it
+        var c = b.gameObject.GetComponent<UIRect>()?.WorldRect().center ?? new Vector2(-1, -1);
+        if (c.X < 0 || c.Y < 0 || c.X > UISystem.RefWidth || c.Y > UISystem.RefHeight) return false;
+        return ui.WouldReceive(b);
+    }
 
     /// <summary>The buttons the ring can visit now, in reading order (rows top to bottom, then left to right).</summary>
     public IReadOnlyList<UIButton> Candidates()

@@ -24,10 +24,10 @@ public class PadAim : Component
     /// <summary>The stick's push after the dead zone and the response curve, each axis -1..1.</summary>
     public static Vector2 Response(Vector2 stick, float deadZone)
     {
-        float m = MathF.Min(1f, stick.Length());
+        float len = stick.Length(), m = MathF.Min(1f, len);
         if (m <= deadZone) return Vector2.Zero;
         float k = (m - deadZone) / (1f - deadZone);
-        return stick / MathF.Max(m, 1e-6f) * k * k;
+        return stick / len * k * k;
     }
 
     public override void Update()
