@@ -28,8 +28,9 @@ public static class DisplaySettingsCard
         var well = Ui.Panel(card, "DataFolderWell", Ui.Top, new Vector2(0, 470), new Vector2(208, 150), Color.Hex(0x0f1526, 0.6f), 14, edge: false);
         well.GetComponent<UIImage>().raycastTarget = false;
         Ui.Text(well, "DataFolderCaption", "SAVES & SCREENSHOTS", 15, Ui.Top, new Vector2(0, 18), new Vector2(200, 24), Palette.CoinGold, bold: true);
-        var path = Ui.Text(well, "DataFolderText", "", 15, Ui.Top, new Vector2(0, 86), new Vector2(192, 106), Palette.Text);
+        var path = Ui.Text(well, "DataFolderText", "", 15, Ui.Top, new Vector2(0, 88), new Vector2(192, 100), Palette.Text);
         path.wrap = true;
+        path.verticalAlign = 0f;
         ctl.DataFolderText = path;
         return ctl;
     }
