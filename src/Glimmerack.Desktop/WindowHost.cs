@@ -31,7 +31,7 @@ public sealed class WindowHost : IHost, IDisposable
         audio = new AudioOut(world.Services.Log);
         input = new DesktopInput();
         settings = DesktopSettings.Current;
-        if (!scripted) Place(o);
+        if (!scripted && !o.SizeGiven) Place(o);
         ButtonEvents.Install();
         if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
         // the window tests drive a scripted run with real X events
@@ -48,8 +48,16 @@ public sealed class WindowHost : IHost, IDisposable
     void Place(Options o)
     {
         var saved = settings.Window;
-        if (o.SizeGiven && saved != null) saved = new DesktopSettings.WindowPlace { X = saved.X, Y = saved.Y, Width = o.Width, Height = o.Height, Monitor = saved.Monitor, MonitorIndex = saved.MonitorIndex };
-        var p = WindowPlacement.Resolve(saved, WindowPlacement.Screens(), o.Width, o.Height);
+        int w = o.Width, h = o.Height;
+        if (saved == null)
+        {
+            // a first run on a high-density screen: the same share of the screen as 1280x720 at
+            // normal density (everything is drawn at the window's own pixels, so it stays sharp)
+            var dpi = Raylib.GetWindowScaleDPI();
+            float k = Math.Clamp(MathF.Max(dpi.X, dpi.Y), 1f, 4f);
+            w = (int)(w * k); h = (int)(h * k);
+        }
+        var p = WindowPlacement.Resolve(saved, WindowPlacement.Screens(), w, h);
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
     }

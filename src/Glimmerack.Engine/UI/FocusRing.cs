@@ -74,6 +74,13 @@ public sealed class FocusRing
         for (int i = 0; i < input.touchCount; i++)
             if (input.GetTouch(i).phase == TouchPhase.Began) { shown = false; return; }
 
+        // the button in the ring went with its scene: the ring moves to the new screen's first button
+        if (shown && focused != null && focused.destroyed)
+        {
+            var now = Candidates();
+            focused = now.Count > 0 ? now[0] : null;
+        }
+
         bool tab = input.GetKeyDown(Key.Tab);
         bool back = tab && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
         Vector2 dir = Vector2.Zero;

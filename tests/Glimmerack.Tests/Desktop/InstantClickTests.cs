@@ -42,6 +42,7 @@ public class InstantClickTests
             "wait 3",
             "expect scene SelectWeapon",
             "click ContinueButton", "click Continue_Button", "frames 1", "click PlayButton", "frames 20",
+            "expect active pausePanel false",
             $"screenshot {Path.Combine(dir, "play.png")}",
             "wait 3",
             "expect active pausePanel true",
