@@ -44,10 +44,13 @@ static unsafe class ButtonEvents
             if (!OperatingSystem.IsLinux()) { Why = "only on Linux"; return; }
             var (path, lib) = LoadedLibrary();
             if (path == null) { Why = "raylib's library is not among the loaded ones"; return; }
-            var syms = ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCursorPos", "GetWindowHandle");
-            if (syms.Count < 3) { Why = "the library carries no symbol table"; return; }
+            var syms = ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCursorPos", "GetWindowHandle", "InitWindow");
+            if (syms.Count < 4) { Why = "the library carries no symbol table"; return; }
             nint anchor = NativeLibrary.GetExport(lib, "GetWindowHandle");
             nint bias = anchor - (nint)syms["GetWindowHandle"];
+            // a second exported function must sit where the same table says, or the file read is
+            // not the library that runs, and nothing is called
+            if (NativeLibrary.GetExport(lib, "InitWindow") != bias + (nint)syms["InitWindow"]) { Why = "the library file does not match the loaded one"; return; }
             var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(bias + (nint)syms["glfwSetMouseButtonCallback"]);
             cursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)(bias + (nint)syms["glfwGetCursorPos"]);
             var window = (nint)Raylib.GetWindowHandle();

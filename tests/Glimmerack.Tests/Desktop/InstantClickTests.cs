@@ -52,4 +52,21 @@ public class InstantClickTests
         if (window.InWindow(dir, script, clicks) is not var (code, output)) return;
         Assert.True(code == 0, output);
     }
+
+    [Fact]
+    public void A_double_click_within_one_frame_is_two_taps()
+    {
+        if (!Ready()) return;
+        var dir = Directory.CreateTempSubdirectory("glimmerack-click-").FullName;
+        var script = string.Join('\n',
+            "frames 1", "click ClaimButton", "click GreateButton", "click SettingButton", "wait 1",
+            "expect text VolumeText 100%",
+            $"screenshot {Path.Combine(dir, "settings.png")}",
+            "wait 3",
+            "expect text VolumeText 80%") + "\n";
+        // the volume's minus button on the settings' side card; both clicks back to back
+        var clicks = ClickAt.Replace("click 1", "click --repeat 2 --delay 0 1") + "clickat settings.png 1075 182";
+        if (window.InWindow(dir, script, clicks) is not var (code, output)) return;
+        Assert.True(code == 0, output);
+    }
 }
