@@ -44,7 +44,7 @@ public static class SoundEffects
         // carbine: a tight snap with a metallic ring
         new(0.95f, 70f, 7000f, 230f, 80f, 0.35f, 40f, 0.22f, 12f, 2500f, 0.22f, 2200f, 0.5f, 0.12f),
         // sniper: a huge supersonic crack and a thunder that rolls away
-        new(1.0f, 35f, 8000f, 90f, 45f, 0.8f, 10f, 0.75f, 1.9f, 600f, 0.03f, 3100f, 2.0f, 0.55f),
+        new(1.0f, 30f, 9000f, 70f, 40f, 0.9f, 8f, 0.85f, 1.7f, 420f, 0.03f, 3100f, 2.0f, 0.55f),
     };
 
     static AudioClip[] shots;
