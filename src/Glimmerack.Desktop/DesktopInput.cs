@@ -19,10 +19,13 @@ sealed class DesktopInput
         var p = Canvas(m.X, m.Y);
         input.FeedPointer(p);
         while (ButtonEvents.TryTake(out var e)) taps.Add(e.down, Canvas(e.x, e.y));
-        taps.Next(Raylib.IsMouseButtonDown(MouseButton.Left), p);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        taps.Next(held, p);
         if (taps.Down) input.FeedFinger(0, taps.Position);
-        else
+        else if (!held)
         {
+            // (while a quick click's release is still being played out the button may be down
+            // again; that press is the mouse's, not a touch, and comes next frame)
             // a real touch screen: every finger is a touch
             int n = Raylib.GetTouchPointCount();
             for (int i = 0; i < n; i++)

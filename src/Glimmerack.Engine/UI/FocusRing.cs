@@ -22,6 +22,11 @@ public sealed class FocusRing
     /// <summary>The ring is drawn (keyboard or gamepad in use).</summary>
     public bool shown { get; private set; }
 
+    /// <summary>The left stick moves the ring too (a flick counts as one step), unless the screen
+    /// uses the stick for something else, as play does for aiming.</summary>
+    public bool stickMoves = true;
+    bool stickOut;
+
     internal FocusRing(UISystem ui) { this.ui = ui; }
 
     /// <summary>The ring's rectangle on the canvas while it shows and its button can be pressed.</summary>
@@ -88,6 +93,7 @@ public sealed class FocusRing
         else if (input.GetPadDown(PadButton.DpadDown)) { dir = new Vector2(0, 1); input.Consume(PadButton.DpadDown); }
         else if (input.GetPadDown(PadButton.DpadLeft)) { dir = new Vector2(-1, 0); input.Consume(PadButton.DpadLeft); }
         else if (input.GetPadDown(PadButton.DpadRight)) { dir = new Vector2(1, 0); input.Consume(PadButton.DpadRight); }
+        else if (StickFlick(input, out var flick)) dir = flick;
         else if (shown)
         {
             if (input.GetKeyDown(Key.Up)) { dir = new Vector2(0, -1); input.Consume(Key.Up); }
@@ -126,6 +132,20 @@ public sealed class FocusRing
             ui.selected = focused.gameObject;
             focused.Press();
         }
+    }
+
+    /// <summary>The stick pushed well out this frame after resting: its main direction.</summary>
+    bool StickFlick(InputState input, out Vector2 dir)
+    {
+        dir = Vector2.Zero;
+        var s = input.leftStick;
+        if (!stickMoves) { stickOut = false; return false; }
+        if (s.Length() < 0.3f) { stickOut = false; return false; }
+        if (stickOut || s.Length() < 0.6f) return false;
+        stickOut = true;
+        // the stick's y is up; the canvas's y is down
+        dir = MathF.Abs(s.X) >= MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, -MathF.Sign(s.Y));
+        return true;
     }
 
     static int IndexOf(IReadOnlyList<UIButton> list, UIButton b)

@@ -21,6 +21,10 @@ public class PadAim : Component
 
     float keyHeld;
 
+    // the stick aims here: it does not move the ring over the buttons
+    public override void Start() => World.Current.UI.Focus.stickMoves = false;
+    public override void OnDestroy() { if (World.Current != null) World.Current.UI.Focus.stickMoves = true; }
+
     /// <summary>The stick's push after the dead zone and the response curve, each axis -1..1.</summary>
     public static Vector2 Response(Vector2 stick, float deadZone)
     {

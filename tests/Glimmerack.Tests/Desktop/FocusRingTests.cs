@@ -113,6 +113,15 @@ public class FocusRingTests
         Assert.NotEqual(row, Ring(g));
         Pad(g, PadButton.DpadUp);
         Assert.Equal("VideoAdsButton", Ring(g));
+        // a flick of the stick is one step; held out, it does not run on
+        Frame(g, i => i.FeedStick(new System.Numerics.Vector2(0.1f, 0.9f)));
+        Frame(g, i => i.FeedStick(new System.Numerics.Vector2(0.1f, 0.9f)));
+        Frame(g, i => i.FeedStick(new System.Numerics.Vector2(0.1f, 0.9f)));
+        Frame(g);
+        Assert.Equal("PlayButton", Ring(g));
+        Frame(g, i => i.FeedStick(new System.Numerics.Vector2(0f, -1f)));
+        Frame(g);
+        Assert.Equal("VideoAdsButton", Ring(g));
         // a tap elsewhere hides it; the next Tab brings it back where it was
         g.Run("drag 20 300 30 300 0.05");
         Assert.Null(Ring(g));

@@ -104,6 +104,7 @@ public class PadAndKeysTests
             i.FeedStick(push);
         }, () => Pad(g, PadButton.RightTrigger));
         Assert.Equal(1, g.Pref("LevelComplete1"));
+        Assert.False(g.World.UI.Focus.shown, "the stick moved the ring while it aimed");
         Pad(g, PadButton.South);   // next level
         Assert.Equal(1, GameManager.LevelNo);
     }
