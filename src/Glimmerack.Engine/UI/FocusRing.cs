@@ -154,22 +154,29 @@ public sealed class FocusRing
         return -1;
     }
 
-    /// <summary>The button that way: mostly ahead, a little to the side is allowed but costs more.</summary>
+    /// <summary>The button that way: the nearest inside a quarter turn about the direction, a
+    /// sideways step costing more than one straight ahead; only when nothing lies within that,
+    /// the nearest anywhere ahead.</summary>
     static UIButton Nearest(IReadOnlyList<UIButton> list, UIButton from, Vector2 dir)
     {
         var c = Centre(from);
-        UIButton best = null;
-        float bestScore = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (ReferenceEquals(list[i], from)) continue;
-            var d = Centre(list[i]) - c;
-            float ahead = Vector2.Dot(d, dir);
-            if (ahead < 1f) continue;
-            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = ahead + side * 2.5f;
-            if (score < bestScore) { bestScore = score; best = list[i]; }
+            UIButton best = null;
+            float bestScore = float.MaxValue;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (ReferenceEquals(list[i], from)) continue;
+                var d = Centre(list[i]) - c;
+                float ahead = Vector2.Dot(d, dir);
+                if (ahead < 1f) continue;
+                float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+                if (pass == 0 && side > ahead) continue;
+                float score = ahead + side * 2.5f;
+                if (score < bestScore) { bestScore = score; best = list[i]; }
+            }
+            if (best != null) return best;
         }
-        return best;
+        return null;
     }
 }

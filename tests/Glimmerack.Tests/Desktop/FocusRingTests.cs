@@ -148,4 +148,19 @@ public class FocusRingTests
         // with the ring hidden, Enter is the shortcut again
         Assert.False(g.World.UI.Focus.shown && Ring(g) == "PlayButton");
     }
+
+    [Fact]
+    public void A_direction_goes_to_the_button_that_way_not_to_a_nearer_one_off_to_the_side()
+    {
+        using var g = new TestGame();
+        g.Run("frames 1\nclick ClaimButton\nclick GreateButton\nclick SettingButton\nwait 1");
+        for (int i = 0; i < 20 && Ring(g) != "LanguageButton"; i++) Key(g, Engine.Key.Tab);
+        Assert.Equal("LanguageButton", Ring(g));
+        // the sound switch is nearer but mostly upward; the side card's button lies to the right
+        Pad(g, PadButton.DpadRight);
+        Assert.Equal("FrameLimitButton", Ring(g));
+        Pad(g, PadButton.DpadLeft);
+        Pad(g, PadButton.DpadLeft);
+        Assert.Equal("HelpButton", Ring(g));
+    }
 }
