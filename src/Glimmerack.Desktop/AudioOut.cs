@@ -9,7 +9,7 @@ public sealed unsafe class AudioOut : IDisposable
 {
     readonly bool ready;
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioSource, (Sound sound, int serial)> voices = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioSource, (Sound sound, int serial, AudioClip clip)> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<AudioSource> gone = new();
     bool paused;
 
@@ -46,10 +46,18 @@ public sealed unsafe class AudioOut : IDisposable
         {
             var src = sources[i];
             if (src.destroyedOrNull() || src.clip == null) continue;
-            if (!voices.TryGetValue(src, out var v))
+            if (voices.TryGetValue(src, out var v) && !ReferenceEquals(v.clip, src.clip))
+            {
+                // the source was given another clip (the music changing tune): a new voice for it
+                Raylib.StopSound(v.sound);
+                Raylib.UnloadSoundAlias(v.sound);
+                voices.Remove(src);
+                v = default;
+            }
+            if (v.clip == null)
             {
                 if (src.playSerial == 0) continue;
-                v = (Raylib.LoadSoundAlias(SoundOf(src.clip)), 0);
+                v = (Raylib.LoadSoundAlias(SoundOf(src.clip)), 0, src.clip);
             }
             float vol = src.mute ? 0f : Math.Clamp(src.volume * w.Audio.masterVolume, 0f, 1f);
             Raylib.SetSoundVolume(v.sound, vol);

@@ -24,6 +24,7 @@ static class KeyboardMap
         Key.R => KeyboardKey.R, Key.F11 => KeyboardKey.F11, Key.F12 => KeyboardKey.F12,
         Key.Left => KeyboardKey.Left, Key.Right => KeyboardKey.Right, Key.Up => KeyboardKey.Up, Key.Down => KeyboardKey.Down,
         Key.Tab => KeyboardKey.Tab, Key.Backspace => KeyboardKey.Backspace, Key.LeftAlt => KeyboardKey.LeftAlt, Key.RightAlt => KeyboardKey.RightAlt,
+        Key.LeftShift => KeyboardKey.LeftShift, Key.RightShift => KeyboardKey.RightShift,
         _ when k.ToString().Length == 1 && char.IsAsciiLetterUpper(k.ToString()[0]) => KeyboardKey.A + (k.ToString()[0] - 'A'),
         >= Key.Num0 and <= Key.Num9 => KeyboardKey.Zero + (k - Key.Num0),
         _ => KeyboardKey.Null,

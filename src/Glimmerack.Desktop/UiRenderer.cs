@@ -74,6 +74,19 @@ public sealed class UiRenderer
         sheet.EndFrame();
     }
 
+    /// <summary>The keyboard's and gamepad's focus ring: a bright double outline round the button in it, breathing gently.</summary>
+    public void DrawFocusRing(World w, float ox, float oy, float s)
+    {
+        if (!w.UI.Focus.TryGetRect(out var r)) return;
+        var img = w.UI.Focus.focused.gameObject.GetComponent<UIImage>();
+        float pad = 7f, glow = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        var rr = new Rectangle(ox + (r.x - pad) * s, oy + (r.y - pad) * s, (r.width + 2 * pad) * s, (r.height + 2 * pad) * s);
+        float radius = ((img?.cornerRadius ?? 8f) + pad) * s;
+        float round = Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(rr.Width, rr.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rr, round, 12, 7f * s, Icons.Premultiplied(new RColor(20, 24, 40, 200)));
+        Raylib.DrawRectangleRoundedLinesEx(rr, round, 12, 4f * s, new RColor(255, (int)(205 + 50 * glow), (int)(90 + 140 * glow), 255));
+    }
+
     // ------------------------------------------------------------------ world texts, labels, toast
 
     public void DrawWorldTexts(World w, Engine.Camera cam, float ox, float oy, float s)

@@ -30,6 +30,59 @@ public sealed class WindowHost : IHost, IDisposable
         ui = new UiRenderer(FontDir());
         audio = new AudioOut(world.Services.Log);
         input = new DesktopInput();
+        settings = DesktopSettings.Current;
+        if (!scripted && !o.SizeGiven) Place(o);
+        ButtonEvents.Install();
+        if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
+        // the window tests drive a scripted run with real X events
+        liveInput = Environment.GetEnvironmentVariable("GLIMMERACK_LIVE_INPUT") == "1";
+    }
+
+    readonly bool liveInput;
+    readonly DesktopSettings settings;
+    int appliedVersion = -1;
+    int appliedFps = -2;
+    bool appliedVsync = true;
+
+    /// <summary>Opens on the screen the window was last on, as it was, never larger than the screen.</summary>
+    void Place(Options o)
+    {
+        var saved = settings.Window;
+        int w = o.Width, h = o.Height;
+        if (saved == null)
+        {
+            // a first run on a high-density screen: the same share of the screen as 1280x720 at
+            // normal density (everything is drawn at the window's own pixels, so it stays sharp)
+            var dpi = Raylib.GetWindowScaleDPI();
+            float k = Math.Clamp(MathF.Max(dpi.X, dpi.Y), 1f, 4f);
+            w = (int)(w * k); h = (int)(h * k);
+        }
+        var p = WindowPlacement.Resolve(saved, WindowPlacement.Screens(), w, h);
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+    }
+
+    /// <summary>Fullscreen, frame limit and volume as the settings say; a slower pace while the
+    /// window is in the background or minimised.</summary>
+    void ApplySettings()
+    {
+        if (scripted) return;
+        if (appliedVersion != settings.Version)
+        {
+            appliedVersion = settings.Version;
+            if (settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            World.Audio.masterVolume = settings.Volume / 100f;
+        }
+        bool vsync = settings.Limit == FrameLimit.Vsync;
+        int fps = settings.Limit switch { FrameLimit.Fps60 => 60, FrameLimit.Fps120 => 120, _ => 0 };
+        if (Raylib.IsWindowMinimized()) fps = 10;
+        else if (!Raylib.IsWindowFocused()) fps = 30;
+        if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        if (vsync != appliedVsync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = vsync;
+        }
     }
 
     static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
@@ -49,7 +102,9 @@ public sealed class WindowHost : IHost, IDisposable
     public void Step(float dt)
     {
         if (Raylib.WindowShouldClose()) quit = true;
-        if (!scripted) FeedInput();
+        ApplySettings();
+        if (!scripted || liveInput) World.Input.FeedFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+        if (!scripted || liveInput) FeedInput();
         World.Step(dt);
         audio.Sync(World);
     }
@@ -71,7 +126,9 @@ public sealed class WindowHost : IHost, IDisposable
     void ToggleFullscreen()
     {
         // a borderless window the size of the monitor: no mode switch, quick to toggle back
-        Raylib.ToggleBorderlessWindowed();
+        if (scripted) { Raylib.ToggleBorderlessWindowed(); return; }
+        settings.SetFullscreen(!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        ApplySettings();
     }
 
     void SaveScreenshotToDataDir()
@@ -115,6 +172,7 @@ public sealed class WindowHost : IHost, IDisposable
         ui.Begin();
         ui.DrawWorldTexts(World, cam, ox, oy, s);
         ui.DrawCanvas(World, ox, oy, s);
+        ui.DrawFocusRing(World, ox, oy, s);
         ui.DrawGuiLabels(World, ox, oy, s);
         if (World.Services.Device is SystemDevice sd) ui.DrawToast(sd, ox, oy, s);
         ui.End();
@@ -137,6 +195,13 @@ public sealed class WindowHost : IHost, IDisposable
 
     public void Dispose()
     {
+        if (!scripted && Raylib.IsWindowReady())
+        {
+            // the place and size out of fullscreen; in fullscreen the last ones stand
+            settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (!settings.Fullscreen && !Raylib.IsWindowMinimized()) settings.Window = WindowPlacement.Capture(settings.Window);
+            settings.Save();
+        }
         audio.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

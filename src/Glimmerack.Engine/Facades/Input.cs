@@ -11,5 +11,13 @@ public static class Input
     public static Vector2 mousePosition => I.mousePosition;
     public static bool GetKeyDown(Key k) => I.GetKeyDown(k);
     public static bool GetButtonDown(string button) => I.GetButtonDown(button);
+    public static bool GetKey(Key k) => I.GetKey(k);
+    public static bool GetPadDown(PadButton b) => I.GetPadDown(b);
+    public static bool GetPad(PadButton b) => I.GetPad(b);
+    /// <summary>The gamepad's left stick, x right and y up, -1..1 each.</summary>
+    public static Vector2 leftStick => I.leftStick;
+    /// <summary>The window has the focus / lost it as this frame began.</summary>
+    public static bool focused => I.focused;
+    public static bool focusLost => I.focusLost;
     public static float GetAxis(string axis) => I.GetAxis(axis);
 }

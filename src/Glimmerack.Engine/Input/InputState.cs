@@ -22,6 +22,9 @@ public sealed class InputState
     readonly HashSet<Key> down = new();
     readonly HashSet<Key> prevHeld = new();
     readonly HashSet<string> buttonsDown = new();
+    readonly HashSet<PadButton> feedPad = new(), padHeld = new(), padDown = new(), padPrev = new();
+    Vector2 feedStick;
+    bool feedFocused = true;
 
     public Vector2 mousePosition { get; private set; }
     Vector2 lastPointer;
@@ -31,6 +34,12 @@ public sealed class InputState
     public void FeedFinger(int id, Vector2 pos) => feedFingers.Add((id, pos));
     public void FeedPointer(Vector2 pos) { feedPointer = pos; pointerFed = true; }
     public void FeedKey(Key k) => feedKeys.Add(k);
+    /// <summary>Host: whether the window has the keyboard focus (a headless game always has).</summary>
+    public void FeedFocus(bool focused) => feedFocused = focused;
+    /// <summary>Host: a gamepad button held for the coming frame.</summary>
+    public void FeedPad(PadButton b) => feedPad.Add(b);
+    /// <summary>Host: the left stick for the coming frame, x right and y up, each -1..1, dead zone not yet taken off.</summary>
+    public void FeedStick(Vector2 s) => feedStick = s;
 
     internal void BeginFrame()
     {
@@ -63,8 +72,18 @@ public sealed class InputState
         down.Clear();
         foreach (var k in held) if (!prevHeld.Contains(k)) down.Add(k);
 
+        padPrev.Clear(); foreach (var b in padHeld) padPrev.Add(b);
+        padHeld.Clear(); foreach (var b in feedPad) padHeld.Add(b);
+        padDown.Clear();
+        foreach (var b in padHeld) if (!padPrev.Contains(b)) padDown.Add(b);
+        leftStick = feedStick;
+        focusLost = focused && !feedFocused;
+        focused = feedFocused;
+
         feedFingers.Clear();
         feedKeys.Clear();
+        feedPad.Clear();
+        feedStick = Vector2.Zero;
         pointerFed = false;
         buttonsDown.Clear();
     }
@@ -83,6 +102,24 @@ public sealed class InputState
     /// <summary>The key went down this frame. Keys mean nothing to the engine: the game binds
     /// them to its screens' buttons (Space fires; Enter presses the screen's way on).</summary>
     public bool GetKeyDown(Key k) => down.Contains(k);
+
+    /// <summary>The key is held this frame.</summary>
+    public bool GetKey(Key k) => held.Contains(k);
+
+    /// <summary>The gamepad button went down this frame / is held.</summary>
+    public bool GetPadDown(PadButton b) => padDown.Contains(b);
+    public bool GetPad(PadButton b) => padHeld.Contains(b);
+
+    /// <summary>The window has the focus this frame / lost it as this frame began.</summary>
+    public bool focused { get; private set; } = true;
+    public bool focusLost { get; private set; }
+
+    /// <summary>The gamepad's left stick this frame, x right and y up, as the pad reports it.</summary>
+    public Vector2 leftStick { get; private set; }
+
+    /// <summary>Something used this key's press: later readers of the frame no longer see it go down.</summary>
+    public void Consume(Key k) => down.Remove(k);
+    public void Consume(PadButton b) => padDown.Remove(b);
 
     /// <summary>Pointer motion axes "Mouse X" and "Mouse Y" (up is positive), a tenth of a pixel each.</summary>
     public float GetAxis(string axis) => axis switch

@@ -17,7 +17,10 @@ public sealed class UISystem
     public GameObject selected;
     public string SelectedName => selected?.name ?? "";
 
-    internal UISystem(World w) { world = w; }
+    /// <summary>The keyboard's and gamepad's ring over the buttons.</summary>
+    public readonly FocusRing Focus;
+
+    internal UISystem(World w) { world = w; Focus = new FocusRing(this); }
 
     internal void RemoveDestroyed()
     {
@@ -89,6 +92,7 @@ public sealed class UISystem
 
     internal void ProcessInput(InputState input)
     {
+        Focus.Process(input);
         for (int i = 0; i < input.touchCount; i++)
         {
             var t = input.GetTouch(i);

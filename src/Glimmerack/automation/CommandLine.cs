@@ -13,6 +13,8 @@ public sealed class Options
     public DateTime? Clock;
     public int Seed = 12345;
     public int Width = 1280, Height = 720;
+    /// <summary>The size came from --size (it then wins over the size the window last had).</summary>
+    public bool SizeGiven;
 
     public const string Usage =
 @"usage: glimmerack [--headless] [--data-dir DIR] [--script FILE] [--clock YYYY-MM-DDTHH:MM:SS]
@@ -83,6 +85,7 @@ public sealed class Options
                             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
                             || o.Width < 320 || o.Height < 180 || o.Width > 7680 || o.Height > 4320)
                             throw new FormatException($"--size: '{v}' is not WIDTHxHEIGHT between 320x180 and 7680x4320");
+                        o.SizeGiven = true;
                         break;
                     }
                     default: throw new FormatException($"unknown option '{a}' (see --help)");
@@ -117,7 +120,9 @@ public static class Launcher
         var services = new ServiceHub { Log = log, Clock = new DeviceClock(o.Clock ?? DateTime.Now), Verbose = o.Verbose };
         services = !o.Headless && desktopServices != null ? desktopServices(services, o, dataDir) : HeadlessHost.StartServices(services, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
+        DesktopSettings.Current = DesktopSettings.Load(dataDir, log.Log);
         var world = GameApp.Create(prefs, services, o.Seed);
+        world.Audio.masterVolume = DesktopSettings.Current.Volume / 100f;
         IHost host;
         try { host = o.Headless ? new HeadlessHost(world) : windowHost(world, o, dataDir); }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)

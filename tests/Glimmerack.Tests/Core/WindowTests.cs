@@ -31,7 +31,7 @@ public partial class WindowTests
     /// returns null and says so on the test's output, so the test does nothing, and visibly; on
     /// CI (CI set) that is a failure instead. A window that does not open fails everywhere.
     /// </summary>
-    (int code, string output)? InWindow(string dataDir, string script)
+    internal (int code, string output)? InWindow(string dataDir, string script, string alongside = null)
     {
         if (!Have("xvfb-run"))
         {
@@ -40,20 +40,30 @@ public partial class WindowTests
             return null;
         }
         Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
-        var (code, output) = RunWindowed(dataDir, script);
+        var (code, output) = RunWindowed(dataDir, script, alongside: alongside);
         if (code == 2 && output.Contains("cannot open the window"))
             Assert.Fail("the window could not open under xvfb-run (the game says why below; .ci/run installs xvfb and Mesa GL):\n" + output);
         return (code, output);
     }
 
-    /// <summary>Runs the game in a window with a script; returns exit code and output.</summary>
-    public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120)
+    /// <summary>Runs the game in a window with a script; returns exit code and output. With
+    /// <paramref name="alongside"/>, that shell command runs on the same display while the game
+    /// does (the game's id in $GAME, its data folder in $DATA), and the game takes real input.</summary>
+    public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120, string alongside = null)
     {
         var scriptPath = Path.Combine(dataDir, "window-script.txt");
         File.WriteAllText(scriptPath, script);
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath })
-            psi.ArgumentList.Add(a);
+        var game = new[] { "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
+        if (alongside == null) foreach (var a in game) psi.ArgumentList.Add(a);
+        else
+        {
+            psi.Environment["GLIMMERACK_LIVE_INPUT"] = "1";
+            psi.Environment["DATA"] = dataDir;
+            foreach (var a in new[] { "bash", "-c", "\"$@\" & GAME=$!; " + alongside + "\nwait $GAME", "game" }) psi.ArgumentList.Add(a);
+            foreach (var a in game) psi.ArgumentList.Add(a);
+        }
         // One window at a time from this test run. xvfb-run -a picks the first free display
         // number, and two runs starting together (here, or another test run on the same
         // machine) can both pick it: the loser's server never comes up. That is the only

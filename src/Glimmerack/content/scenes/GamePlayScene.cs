@@ -27,8 +27,8 @@ public static class GamePlayScene
         gmObj.transform.localPosition = CameraPosition;
         var gm = gmObj.AddComponent<GameManager>();
         gm.ButtonClickAudio = SceneKit.ClickTemplate();
-        gm.GunShootAudio = Sounds.Template("GunShootAudio", Sounds.Shot, 0.9f);
-        var glass = Sounds.Template("brockenSound", Sounds.Glass, 0.85f);
+        gm.GunShootAudio = Sounds.Template("GunShootAudio", Sounds.ShotOf(Sounds.GunInHand()), 0.9f);
+        var glass = Sounds.VariedTemplate("brockenSound", Sounds.GlassAll, 0.85f);
 
         // ---- templates
         gm.Bullet = PlayEffects.Bullet();
@@ -41,6 +41,9 @@ public static class GamePlayScene
         effects[(int)BreakColour.Green] = PlayEffects.BreakEffect("ParticleGreen", BreakColour.Green);
         var plus10 = PlayEffects.CoinText("ParticlePlus10", "+10", Color.Hex(0xffd54a), 46f);
         var plus50 = PlayEffects.CoinText("ParticlePlus50", "+50", Color.Hex(0xffa726), 64f);
+        Sounds.Voice(plus10, "CoinChime", Sounds.Coin, 0.7f);
+        Sounds.Voice(plus50, "CoinChime", Sounds.Coin50, 0.8f);
+        Sounds.Voice(gm.BulletWithCam, "BulletWhoosh", Sounds.Whoosh, 0.6f);
 
         // ---- camera, light
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -64,6 +67,7 @@ public static class GamePlayScene
         padCol.size = new Vector3(400, 400, 0.2f);
         padCol.center = new Vector3(0, 0, PadColliderZ - PadZ);
         pad.AddComponent<DrageLevel>();
+        pad.AddComponent<PadAim>();
         pad.AddComponent<CreateBulletMark>().bulletMark = PlayEffects.BulletMark();
         var levels = pad.Child("Levels", new Vector3(0, 0, -PadZ));
         for (int i = 0; i < LevelTable.Count; i++)
@@ -205,7 +209,9 @@ public static class GamePlayScene
         gm.gameObject.AddComponent<KeyToButton>()
             .Bind(Key.Space, "FireButton")
             .Bind(Key.Escape, "ResumeButton", "pauseButton")
-            .Bind(Key.Enter, "PlayButton", "NextLevelButton", "FailRetryButton");
+            .Bind(Key.Enter, "PlayButton", "NextLevelButton", "FailRetryButton")
+            .Bind(PadButton.Start, "ResumeButton", "pauseButton");
+        gm.gameObject.AddComponent<PauseOnFocusLoss>();
     }
 
     static UIText HudItem(GameObject hud, string name, string caption, string valueName, Vector2 anchor, Vector2 pos, Color accent)

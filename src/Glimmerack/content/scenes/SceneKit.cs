@@ -17,6 +17,8 @@ public static class SceneKit
         src.clip = Sounds.Music; src.loop = true; src.music = true; src.volume = 0.55f;
         src.mute = PlayerPrefs.GetInt("BackgroundMusic") == 1;
         go.AddComponent<DontDestroy>();
+        var tunes = go.AddComponent<SceneMusic>();
+        tunes.menuTrack = Sounds.Music; tunes.playTrack = Sounds.PlayMusic;
         return go;
     }
 }

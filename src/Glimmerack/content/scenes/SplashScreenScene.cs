@@ -125,6 +125,9 @@ public static class SplashScreenScene
 
         var back = Ui.Button(card, "BackSettingButton", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(76, 76), ctl.BACK_SETTING, ButtonStyle.Red, 40);
         back.GetComponent<UIImage>().cornerRadius = 38;
+
+        // the desktop's own settings and the data folder, on a card of their own beside this one
+        DisplaySettingsCard.Build(panel, ctl.ButtonClickAudio);
     }
 
     /// <summary>One switch row: caption on the left, the two switches on the same spot on the right,
