@@ -55,6 +55,8 @@ public sealed class Shooter
             runner.Frame();
         }
         if (!GameManager.fire && !GameManager.LevelComplete && !GameManager.LevelFail) return "the shot did not resolve within 10 seconds";
+        // a camera shot shows its break and glides back before the fire button returns
+        for (int i = 0; i < ResolveFrames && !fire.gameObject.isDestroyed && !fire.gameObject.activeInHierarchy; i++) runner.Frame();
         // one more frame, so whatever the shot ended starts (the end panels' delay, the next frame's motion)
         runner.Frame();
         return null;

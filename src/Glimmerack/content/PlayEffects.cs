@@ -157,6 +157,7 @@ public static class PlayEffects
         camObj.transform.localEulerAngles = new Vector3(7f, -3f, 0);
         var cam = camObj.AddComponent<Camera>();
         cam.depth = 1f; cam.fieldOfView = 42f; cam.nearClip = 0.05f;
+        camObj.AddComponent<BulletCamMount>();
         return root;
     }
 

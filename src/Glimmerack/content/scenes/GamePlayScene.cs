@@ -147,6 +147,12 @@ public static class GamePlayScene
         var pauseButton = Ui.Button(canvas, "pauseButton", "II", Ui.TopRight, new Vector2(-66, 60), new Vector2(84, 84), gm.PAUSE, ButtonStyle.Round, 34f);
         gm.pauseButton = pauseButton;
 
+        // the bullet camera's payoff, and what it hides from the shot
+        var shotCam = new GameObject("ShotCamera");
+        var bc = shotCam.AddComponent<BulletCam>();
+        bc.hud = hud; bc.fireButton = fire; bc.pauseButton = pauseButton;
+        bc.aimParts = parts.ToArray();
+
         // objective panel
         var obj = Ui.Shade(canvas, "LevelObjectivePanel", 0.55f);
         var op = Ui.Panel(obj, "ObjectiveCard", Ui.Center, Vector2.Zero, new Vector2(640, 500));
@@ -193,6 +199,7 @@ public static class GamePlayScene
         Ui.Button(pp, "PauseHomeButton", "Home", Ui.Top, new Vector2(0, 370), new Vector2(300, 82), gm.HOME, ButtonStyle.Red, 32f, labelName: "Home");
         pause.SetActive(false);
         gm.pausePanel = pause;
+        bc.endPanels = new[] { done, fail };
 
         // Space fires, Escape pauses and resumes, Enter takes the panel's way on
         gm.gameObject.AddComponent<KeyToButton>()
