@@ -115,7 +115,7 @@ public sealed class Renderer3D
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);
-        for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i]);
+        for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i], camPos);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         blendBatch.Draw(batchShader.Material);

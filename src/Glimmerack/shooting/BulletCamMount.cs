@@ -6,5 +6,9 @@ namespace Glimmerack;
 /// <see cref="BulletCam"/> as the bullet leaves the muzzle.</summary>
 public class BulletCamMount : Component
 {
-    public override void Start() => World.Current.FindObjectOfType<BulletCam>()?.Follow(transform);
+    // at once, so nothing of the heads-up display is left in the frame the shot is fired
+    public override void Awake()
+    {
+        if (gameObject.activeInHierarchy) World.Current.FindObjectOfType<BulletCam>()?.Follow(transform);
+    }
 }
