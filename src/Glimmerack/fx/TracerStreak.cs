@@ -18,7 +18,12 @@ public class TracerStreak : Component
 
     public override void OnCloned() => age = 0f;
 
-    public override void Start() => Place();
+    /// <summary>Lays the streak out from <paramref name="muzzle"/> to <paramref name="hit"/>, starting now.</summary>
+    public void Begin(Vector3 muzzle, Vector3 hit)
+    {
+        from = muzzle; to = hit; age = 0f;
+        Place();
+    }
 
     public override void Update()
     {
@@ -29,7 +34,8 @@ public class TracerStreak : Component
 
     void Place()
     {
-        float head = MathUtil.Clamp01(age / travel);
+        // a frame's worth ahead, so the first frame drawn already shows a streak
+        float head = MathUtil.Clamp01((age + 1f / 60f) / travel);
         float tail = MathUtil.Clamp01(age / travel - length);
         if (age > travel) tail = MathUtil.Clamp01(tail + (age - travel) / MathF.Max(life - travel, 1e-3f));
         var a = Vector3.Lerp(from, to, tail);

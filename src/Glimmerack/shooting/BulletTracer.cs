@@ -13,16 +13,14 @@ public class BulletTracer : Component
     /// <summary>The streak of a shot that meets nothing ends this far out.</summary>
     public float reach = 60f;
 
-    public override void Start()
+    // at once: the aim may break its bottle and take the bullet before the bullet's first frame
+    public override void Awake()
     {
-        if (streak == null) return;
+        if (streak == null || !gameObject.activeInHierarchy) return;
         var from = transform.position;
         var dir = transform.forward;
         var to = Physics.Raycast(from, dir, out var hit, reach) ? from + dir * hit.distance : from + dir * reach;
         var copy = Instantiate(streak, from, Quaternion.Identity);
-        var t = copy.GetComponent<TracerStreak>();
-        t.from = from - new Vector3(0, muzzleDrop, 0);
-        t.to = to;
-        copy.SetActive(true);
+        copy.GetComponent<TracerStreak>().Begin(from - new Vector3(0, muzzleDrop, 0), to);
     }
 }
