@@ -20,6 +20,8 @@ public static class GamePlayScene
     /// <summary>Drop from the bullet's start to the visible muzzle, where the smoke rises.</summary>
     public const float MuzzleDrop = 2.0f;
     const float GunScale = 1.6f;
+    /// <summary>How far the barrel tilts up from the muzzle, below the aim, to meet the aim further on.</summary>
+    static readonly float AimPitch = MathF.Atan2(MuzzleDrop, 20f - FirePointZ) * MathUtil.Rad2Deg;
 
     public static void Build(World w)
     {
@@ -87,10 +89,12 @@ public static class GamePlayScene
         // ---- the gun in hand: each model placed so its muzzle sits MuzzleDrop below the bullets' start
         var gun = new GameObject("Gun");
         gun.transform.localPosition = new Vector3(0, -MuzzleDrop, FirePointZ);
-        gun.transform.localEulerAngles = new Vector3(-4f, -24f, -6f);
+        // the barrel points up at the cross-hair; canted to the left, so the player sees the gun's right side and the hand on it
+        gun.transform.localEulerAngles = new Vector3(-AimPitch, 0f, 26f);
         for (int g = 0; g < GunModels.Count; g++)
         {
             var model = GunModels.Create(g, gun.transform, "Gun" + g);
+            GunModels.AddHand(model, g);
             var muzzle = model.transform.Find("MuzzlePoint");
             var m = muzzle != null ? muzzle.localPosition : Vector3.Zero;
             float scale = m.Length() * GunScale > 4f ? 4f / m.Length() : GunScale;
@@ -111,9 +115,10 @@ public static class GamePlayScene
         var anim = gun.AddComponent<Animation>();
         var p0 = gun.transform.localPosition;
         var e0 = gun.transform.localEulerAngles;
-        anim.Add(new AnimationClip("GunMoveAnim", 0.32f)
-            .Position((0f, p0), (0.05f, p0 + new Vector3(0.03f, 0.12f, -0.45f)), (0.32f, p0))
-            .Euler((0f, e0), (0.05f, e0 + new Vector3(-14f, 2f, 0)), (0.32f, e0)));
+        // a sharp kick up and back, a small overshoot forward, then settled
+        anim.Add(new AnimationClip("GunMoveAnim", 0.36f)
+            .Position((0f, p0), (0.04f, p0 + new Vector3(0.03f, 0.14f, -0.5f)), (0.2f, p0 + new Vector3(0, -0.02f, 0.05f)), (0.36f, p0))
+            .Euler((0f, e0), (0.04f, e0 + new Vector3(-16f, 2f, 2f)), (0.2f, e0 + new Vector3(1.5f, 0, 0)), (0.36f, e0)));
         gm.Gun = gun;
 
         BuildScreen(gm);
