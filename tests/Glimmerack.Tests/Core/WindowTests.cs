@@ -31,7 +31,10 @@ public class WindowTests
     /// returns null and says so on the test's output, so the test does nothing, and visibly; on
     /// CI (CI set) that is a failure instead. A window that does not open fails everywhere.
     /// </summary>
-    (int code, string output)? InWindow(string dataDir, string script)
+    (int code, string output)? InWindow(string dataDir, string script) => InWindow(note, dataDir, script);
+
+    /// <summary>The same, for window tests kept elsewhere.</summary>
+    internal static (int code, string output)? InWindow(ITestOutputHelper note, string dataDir, string script)
     {
         if (!Have("xvfb-run"))
         {

@@ -174,11 +174,12 @@ public static class GamePlayScene
         var dp = Ui.Panel(done, "CompleteCard", Ui.Center, Vector2.Zero, new Vector2(680, 470));
         Title(dp, "LevelCompleted", "Level Completed");
         for (int i = 0; i < 3; i++)
-            Ui.Image(dp, "Star", Ui.Top, new Vector2(-70 + i * 70, 135 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 74 : 58, i == 1 ? 74 : 58), Color.Clear, 0f, "star_gold");
-        gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 205);
-        gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 262);
-        Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -70), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f, labelName: "NextLevelLevelComp");
-        Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -70), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f, labelName: "MoreGamesLevelComp");
+            Ui.Image(dp, "Star", Ui.Top, new Vector2(-78 + i * 78, 152 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 84 : 64, i == 1 ? 84 : 64), Color.Clear, 0f, "star_gold");
+        // title, stars, the two rows and the buttons spaced evenly down the card
+        gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 236);
+        gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 292);
+        Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -74), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f, labelName: "NextLevelLevelComp");
+        Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -74), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f, labelName: "MoreGamesLevelComp");
         done.SetActive(false);
         gm.LevelCompletePanel = done;
 
