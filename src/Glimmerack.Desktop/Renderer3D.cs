@@ -14,6 +14,7 @@ public sealed class Renderer3D
     readonly StillView still = new();
     readonly ViewCulling culling = new();
     readonly BurstPieces burstPieces = new();
+    readonly EdgeSmoothing smoothing = new();
     readonly MeshBatch opaqueBatch = new(), blendBatch = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
@@ -36,19 +37,42 @@ public sealed class Renderer3D
         bool changed = Gather(w, cam, vw, vh);
         if (!still.Keeps || changed || !still.Still)
         {
-            Gl.ClearDepth();
-            Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (smoothing.On)
+            {
+                RenderSmoothed(w, cam, vw, vh);
+                smoothing.Put(vx, vy, vw, vh);
+            }
+            else
+            {
+                Gl.ClearDepth();
+                Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
             still.Drop();
             return;
         }
         if (still.NeedsDrawing(vw, vh))
         {
+            // a kept picture is smoothed once, when it is made
+            if (smoothing.On) RenderSmoothed(w, cam, vw, vh);
             still.BeginDrawing(vw, vh);
-            Gl.ClearDepth();
-            Render(w, cam, 0, 0, vw, vh, vw, vh);
+            if (smoothing.On) smoothing.Put(0, 0, vw, vh);
+            else
+            {
+                Gl.ClearDepth();
+                Render(w, cam, 0, 0, vw, vh, vw, vh);
+            }
             still.EndDrawing();
         }
         still.CopyToScreen(vx, vy, vw, vh, H);
+    }
+
+    /// <summary>Draws the scene into the edge smoothing's picture, ready to be put where it goes.</summary>
+    void RenderSmoothed(World w, Engine.Camera cam, int vw, int vh)
+    {
+        smoothing.Begin(vw, vh);
+        Gl.ClearDepth();
+        Render(w, cam, 0, 0, vw, vh, vw, vh);
+        smoothing.End();
     }
 
     /// <summary>

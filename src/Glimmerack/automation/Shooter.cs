@@ -22,6 +22,9 @@ public sealed class Shooter
     {
         var w = runner.World;
         if (w.SceneName != GameScenes.GamePlay) return "not in a level";
+        // a camera shot fired by hand may still be showing its break: the fire button is back after
+        var hidden = w.FindIncludingInactive("FireButton");
+        for (int i = 0; i < ResolveFrames && hidden != null && !hidden.isDestroyed && !hidden.activeInHierarchy; i++) runner.Frame();
         if (!GameManager.fire || GameManager.LevelComplete || GameManager.LevelFail) return "no shot can be fired now";
         var fire = FireButton(w);
         if (fire == null || !fire.interactable) return "the fire button is not clickable";
