@@ -7,12 +7,13 @@ namespace Glimmerack.Desktop;
 /// Smooths the scene's stepped edges where the GL driver draws on the CPU and multisampling is
 /// too dear: the scene is drawn into a picture of its own, then put on the screen through a pixel
 /// stage that finds where brightness jumps and blends along the edge there. Flat areas, most of
-/// the picture, take one look-up and leave at once. GLIMMERACK_SMOOTH=0 turns it off.
+/// the picture, take two look-ups and leave. GLIMMERACK_SMOOTH=0 turns it off.
 /// </summary>
 sealed unsafe class EdgeSmoothing
 {
-    // Five brightness taps (the pixel and its four corners) tell whether, and which way, an edge
-    // runs; two or four taps along it, between pixels so the filter averages for us, give the colour.
+    // A first tap between pixels says whether anything changes here at all; where it does, five
+    // brightness taps (the pixel and its four corners) tell which way the edge runs, and two or
+    // four taps along it, between pixels so the filter averages for us, give the colour.
     const string Fs = @"#version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -22,6 +23,10 @@ out vec4 finalColor;
 float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 void main() {
     vec3 m = texture(texture0, fragTexCoord).rgb;
+    // one tap between this pixel and three neighbours: flat areas end here after two look-ups
+    vec3 q = texture(texture0, fragTexCoord + 0.5 * texel).rgb;
+    vec3 dq = abs(q - m);
+    if (dq.r + dq.g + dq.b < 0.06) { finalColor = vec4(m, 1.0); return; }
     float lNW = luma(texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb);
     float lNE = luma(texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb);
     float lSW = luma(texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb);
@@ -45,8 +50,18 @@ void main() {
     RenderTexture2D scene;
     bool loaded;
 
-    /// <summary>Whether the pass runs: on a driver that draws on the CPU without multisampling, unless turned off.</summary>
-    public bool On { get; } = Environment.GetEnvironmentVariable("GLIMMERACK_SMOOTH") != "0" && Gl.SampleCount() <= 1 && Gl.IsSoftwareRenderer();
+    static readonly string Setting = Environment.GetEnvironmentVariable("GLIMMERACK_SMOOTH");
+
+    /// <summary>Whether the pass runs at all: on a driver that draws on the CPU without multisampling, unless turned off.</summary>
+    public bool On { get; } = Setting != "0" && Gl.SampleCount() <= 1 && Gl.IsSoftwareRenderer();
+
+    /// <summary>
+    /// Whether frames that change are smoothed too, not only the kept picture of a still scene.
+    /// On the CPU a whole-screen pass costs several milliseconds, more than a frame can spare,
+    /// so by default only the still picture (made once, then copied) is smoothed;
+    /// GLIMMERACK_SMOOTH=always smooths every frame.
+    /// </summary>
+    public bool EveryFrame => On && Setting == "always";
 
     void Load()
     {
@@ -74,6 +89,7 @@ void main() {
     public void Put(int x, int y, int vw, int vh)
     {
         Rlgl.DrawRenderBatchActive();
+        if (timing) { Gl.Finish(); clock.Restart(); }
         Raylib.SetShaderValue(shader, locTexel, new Vector2(1f / vw, 1f / vh), ShaderUniformDataType.Vec2);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
@@ -82,5 +98,21 @@ void main() {
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (timing)
+        {
+            Gl.Finish();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            if (times.Count == 300)
+            {
+                times.Sort();
+                Console.Error.WriteLine($"edge smoothing: median {times[150]:0.00} ms, p90 {times[270]:0.00} ms over 300 passes");
+                times.Clear();
+            }
+        }
     }
+
+    // GLIMMERACK_SMOOTH_TIME=1 times the pass on its own (finishing the frame's drawing before and after it)
+    readonly bool timing = Environment.GetEnvironmentVariable("GLIMMERACK_SMOOTH_TIME") == "1";
+    readonly System.Diagnostics.Stopwatch clock = new();
+    readonly List<double> times = new(300);
 }

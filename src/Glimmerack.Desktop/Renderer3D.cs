@@ -37,7 +37,7 @@ public sealed class Renderer3D
         bool changed = Gather(w, cam, vw, vh);
         if (!still.Keeps || changed || !still.Still)
         {
-            if (smoothing.On)
+            if (smoothing.EveryFrame)
             {
                 RenderSmoothed(w, cam, vw, vh);
                 smoothing.Put(vx, vy, vw, vh);
