@@ -15,7 +15,7 @@ public sealed class Renderer3D
     readonly ViewCulling culling = new();
     readonly BurstPieces burstPieces = new();
     readonly EdgeSmoothing smoothing = new();
-    readonly MeshBatch opaqueBatch = new(), blendBatch = new();
+    readonly MeshBatch opaqueBatch = new(), blendBatch = new(), glassBatch = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -148,10 +148,26 @@ public sealed class Renderer3D
 
         if (transparent.Count > 0)
         {
+            // see-through things far first; glass (bottles, streaks) in batches, kept in that order
+            // by drawing what is batched so far before anything that must go one by one
             transparent.Sort(farFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) oneByOne.Draw(transparent[i].r);
+            glassBatch.Begin(camPos, light);
+            bool batched = false;
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                var r = transparent[i].r;
+                if (r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000)
+                {
+                    glassBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
+                    batched = true;
+                    continue;
+                }
+                if (batched) { glassBatch.Draw(batchShader.Material); glassBatch.Begin(camPos, light); batched = false; }
+                oneByOne.Draw(r);
+            }
+            if (batched) glassBatch.Draw(batchShader.Material);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
