@@ -57,8 +57,8 @@ public static class PlayEffects
 
         var spray = root.Child("Spray", new Vector3(0, hitY, -0.2f));
         var f = spray.AddComponent<ParticleBurst>();
-        f.count = 36; f.shape = ParticleShape.Sprite; f.color = Color.Lerp(c, Color.White, 0.7f).WithAlpha(0.95f); f.colorEnd = c.WithAlpha(0f);
-        f.speedMin = 4f; f.speedMax = 11f; f.spread = 180f; f.gravity = 8f; f.lifetime = 0.45f; f.sizeStart = 0.09f; f.sizeEnd = 0.03f;
+        f.count = 36; f.shape = ParticleShape.Sprite; f.color = Color.Lerp(c, Color.White, 0.5f).WithAlpha(0.9f); f.colorEnd = c.WithAlpha(0f);
+        f.speedMin = 4f; f.speedMax = 11f; f.spread = 180f; f.gravity = 8f; f.lifetime = 0.45f; f.sizeStart = 0.06f; f.sizeEnd = 0.02f;
 
         var splash = root.Child("Splash", new Vector3(0, hitY + 0.1f, 0));
         var q = splash.AddComponent<ParticleBurst>();
@@ -67,10 +67,10 @@ public static class PlayEffects
         q.sizeStart = 0.22f; q.sizeEnd = 0.1f; q.floor = true; q.floorDrop = hitY + 0.1f;
 
         var flash = root.Child("Flash", new Vector3(0, hitY, -0.3f));
-        flash.transform.localScale = new Vector3(0.75f);
+        flash.transform.localScale = new Vector3(0.5f);
         var mr = flash.AddComponent<MeshRenderer>();
-        mr.mesh = BurstFlashMesh; mr.color = Color.Lerp(c, Color.White, 0.75f).WithAlpha(0.9f); mr.emission = 1f; mr.unlit = true;
-        flash.AddComponent<FlashFade>().life = 0.08f;
+        mr.mesh = BurstFlashMesh; mr.color = Color.Lerp(c, Color.White, 0.7f).WithAlpha(0.7f); mr.emission = 1f; mr.unlit = true;
+        flash.AddComponent<FlashFade>().life = 0.06f;
         return root;
     }
 

@@ -108,7 +108,9 @@ public class BulletCam : Component
         // drift back and up a little, keeping the break in the middle, so the shards have room
         float k = Smooth(1f - slowLeft / SlowSpan);
         var pos = fromPos + new Vector3(0.5f * k, 0.35f * k, -1.1f * k);
-        Place(pos, LookRotation(breakPoint - pos), fromFov + 6f * k);
+        // turning from where the bullet looked, without a cut
+        float turn = Smooth((1f - slowLeft / SlowSpan) * 3f);
+        Place(pos, Quaternion.Slerp(fromRot, LookRotation(breakPoint - pos), turn), fromFov + 6f * k);
         if (slowLeft <= 0f) StartReturn();
     }
 
