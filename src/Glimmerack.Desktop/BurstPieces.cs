@@ -5,24 +5,123 @@ using EMesh = Glimmerack.Engine.Mesh;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>Puts the living pieces of a particle burst into a batch, each a small box or cube.</summary>
+/// <summary>
+/// Puts the living pieces of a particle burst into a batch, each in its burst's shape: boxes,
+/// slivers of glass, a broken neck or base, or soft round puffs turned to face the eye.
+/// </summary>
 sealed class BurstPieces
 {
     readonly EMesh cubeMesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("unit-cube");
+    readonly EMesh shardMesh = BuildShard();
+    readonly EMesh spriteMesh = BuildSprite();
+    readonly EMesh neckMesh = new MeshBuilder().Lathe(new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.35f), new Vector2(0.56f, 0.5f) }, 10, false, false).Build("neck-piece");
+    readonly EMesh baseMesh = new MeshBuilder().Lathe(new[] { new Vector2(0.45f, -0.25f), new Vector2(0.5f, -0.2f), new Vector2(0.5f, 0.25f) }, 12, true, false).Build("base-piece");
 
-    public void Add(MeshBatch batch, ParticleBurst b)
+    public void Add(MeshBatch batch, ParticleBurst b, Vector3 eye)
     {
         if (b.pieces == null || b.alive == 0) return;
+        var shape = b.Shape;
+        var mesh = shape switch
+        {
+            ParticleShape.Shard => shardMesh,
+            ParticleShape.Sprite => spriteMesh,
+            ParticleShape.Neck => neckMesh,
+            ParticleShape.Base => baseMesh,
+            _ => cubeMesh,
+        };
+        float fadeStart = Math.Clamp(b.fadeStart, 0f, 0.99f);
         for (int i = 0; i < b.alive; i++)
         {
             ref var p = ref b.pieces[i];
             float k = p.life <= 0 ? 1f : p.age / p.life;
-            var c = EColor.Lerp(b.color, b.colorEnd, k);
+            float fade = MathF.Max(0f, (k - fadeStart) / (1f - fadeStart));
+            var c = EColor.Lerp(b.color, b.colorEnd, fade);
+            if (c.a <= 0.004f) continue;
             float size = b.sizeStart + (b.sizeEnd - b.sizeStart) * k;
-            var rot = Quaternion.CreateFromYawPitchRoll(p.spin.X * p.age + p.seed * 6f, p.spin.Y * p.age, p.spin.Z * p.age);
-            var scale = b.cubes ? new Vector3(size, size * 0.35f, size * 0.8f) : new Vector3(size);
+            Quaternion rot;
+            Vector3 scale;
+            float glow;
+            if (shape == ParticleShape.Sprite)
+            {
+                rot = Facing(eye - p.pos) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.seed * 6.28f + p.turn.Z * 0.2f);
+                scale = new Vector3(size);
+                glow = 0.55f;
+            }
+            else
+            {
+                rot = Quaternion.CreateFromYawPitchRoll(p.turn.X + p.seed * 6f, p.turn.Y, p.turn.Z);
+                scale = shape == ParticleShape.Cube ? new Vector3(size, size * 0.35f, size * 0.8f)
+                    : shape == ParticleShape.Shard ? new Vector3(size * (0.7f + p.seed * 0.6f), size * (1.3f - p.seed * 0.5f), size)
+                    : new Vector3(size);
+                glow = shape == ParticleShape.Cube ? 0.25f : 0.05f;
+            }
             var mat = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(p.pos);
-            batch.Add(cubeMesh, mat, c, b.cubes ? 0.25f : 0.6f, 0f);
+            batch.Add(mesh, mat, c, glow, 0f);
         }
+    }
+
+    /// <summary>A turn that points +z along <paramref name="dir"/>.</summary>
+    static Quaternion Facing(Vector3 dir)
+    {
+        float len = dir.Length();
+        if (len < 1e-6f) return Quaternion.Identity;
+        dir /= len;
+        return Quaternion.CreateFromYawPitchRoll(MathF.Atan2(dir.X, dir.Z), -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)), 0f);
+    }
+
+    /// <summary>A thin three-cornered sliver of glass, about one unit long, with flat faces that catch the light.</summary>
+    static EMesh BuildShard()
+    {
+        var tri = new[] { new Vector3(0f, 0.5f, 0f), new Vector3(-0.26f, -0.5f, 0f), new Vector3(0.3f, -0.38f, 0f) };
+        const float t = 0.035f;
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var idx = new List<int>();
+        void Face(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            int i = verts.Count;
+            verts.Add(a); verts.Add(b); verts.Add(c);
+            norms.Add(n); norms.Add(n); norms.Add(n);
+            idx.Add(i); idx.Add(i + 1); idx.Add(i + 2);
+        }
+        Vector3 F(int i) => tri[i] + new Vector3(0, 0, -t);
+        Vector3 B(int i) => tri[i] + new Vector3(0, 0, t);
+        Face(F(0), F(2), F(1));
+        Face(B(0), B(1), B(2));
+        for (int i = 0; i < 3; i++)
+        {
+            int j = (i + 1) % 3;
+            Face(F(i), F(j), B(j));
+            Face(F(i), B(j), B(i));
+        }
+        var cols = new EColor[verts.Count];
+        Array.Fill(cols, EColor.White);
+        return new EMesh { name = "shard", vertices = verts.ToArray(), normals = norms.ToArray(), colors = cols, indices = idx.ToArray() };
+    }
+
+    /// <summary>A round puff of unit size facing -z: opaque in the middle, fading to nothing at its rim, seen from both sides.</summary>
+    static EMesh BuildSprite()
+    {
+        const int seg = 10;
+        var verts = new Vector3[seg + 1];
+        var norms = new Vector3[seg + 1];
+        var cols = new EColor[seg + 1];
+        verts[0] = Vector3.Zero; norms[0] = -Vector3.UnitZ; cols[0] = EColor.White;
+        for (int i = 0; i < seg; i++)
+        {
+            float a = i * MathF.Tau / seg;
+            verts[i + 1] = new Vector3(MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f, 0f);
+            norms[i + 1] = -Vector3.UnitZ;
+            cols[i + 1] = new EColor(1, 1, 1, 0);
+        }
+        var idx = new List<int>();
+        for (int i = 0; i < seg; i++)
+        {
+            int a = i + 1, b = (i + 1) % seg + 1;
+            idx.Add(0); idx.Add(b); idx.Add(a);
+            idx.Add(0); idx.Add(a); idx.Add(b);
+        }
+        return new EMesh { name = "puff", vertices = verts, normals = norms, colors = cols, indices = idx.ToArray() };
     }
 }

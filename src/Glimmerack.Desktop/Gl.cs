@@ -45,6 +45,9 @@ static unsafe class Gl
     }
 
     [DllImport(Lib)] static extern void glClear(uint mask);
+    [DllImport(Lib)] static extern void glFinish();
+    /// <summary>Waits until everything queued has been drawn (for timing one pass on its own).</summary>
+    public static void Finish() => glFinish();
     [DllImport(Lib)] static extern IntPtr glGetString(uint name);
     [DllImport("libc", EntryPoint = "setenv")] static extern int SetEnv(string name, string value, int overwrite);
     [DllImport(Lib)] static extern void glGetIntegerv(uint name, out int value);

@@ -139,6 +139,9 @@ public static class Icons
                 Raylib.DrawLineEx(c + new Vector2(-h * 0.7f, -h * 0.7f), c + new Vector2(h * 0.7f, h * 0.7f), lw * 1.3f, ink);
                 Raylib.DrawLineEx(c + new Vector2(h * 0.7f, -h * 0.7f), c + new Vector2(-h * 0.7f, h * 0.7f), lw * 1.3f, ink);
                 break;
+            case "revolver":
+                Revolver(c, h, alpha);
+                break;
             case "check":
                 Raylib.DrawLineEx(c + new Vector2(-h * 0.75f, 0), c + new Vector2(-h * 0.2f, h * 0.6f), lw * 1.4f, ink);
                 Raylib.DrawLineEx(c + new Vector2(-h * 0.2f, h * 0.6f), c + new Vector2(h * 0.8f, -h * 0.6f), lw * 1.4f, ink);
@@ -193,5 +196,29 @@ public static class Icons
             Raylib.DrawTriangle(c, p[(i + 9) % 10], p[i], ink);
             Raylib.DrawTriangle(c, p[i], p[(i + 1) % 10], ink);
         }
+    }
+
+    /// <summary>A revolver in profile, facing right: a steel barrel with its rib and sight, the drum, the
+    /// frame with its hammer, a curved walnut grip and the trigger guard.</summary>
+    static void Revolver(Vector2 c, float h, byte alpha)
+    {
+        RColor K(int r, int g, int b) => Premultiplied(new RColor((byte)r, (byte)g, (byte)b, alpha));
+        var steel = K(150, 157, 168); var dark = K(70, 75, 86); var shine = K(214, 220, 228); var wood = K(128, 76, 40); var woodDark = K(86, 50, 26);
+        float u = h * 1.6f;
+        var o = c + new Vector2(-u * 0.1f, -u * 0.15f);
+        Raylib.DrawRectangleRec(new Rectangle(o.X + u * 0.05f, o.Y - u * 0.2f, u * 0.85f, u * 0.14f), steel);                  // barrel
+        Raylib.DrawRectangleRec(new Rectangle(o.X + u * 0.05f, o.Y - u * 0.24f, u * 0.85f, u * 0.05f), shine);                 // rib
+        Raylib.DrawRectangleRec(new Rectangle(o.X + u * 0.05f, o.Y - u * 0.06f, u * 0.5f, u * 0.08f), dark);                   // ejector shroud
+        Raylib.DrawRectangleRec(new Rectangle(o.X + u * 0.84f, o.Y - u * 0.32f, u * 0.05f, u * 0.09f), dark);                  // front sight
+        Raylib.DrawRectangleRounded(new Rectangle(o.X - u * 0.42f, o.Y - u * 0.26f, u * 0.5f, u * 0.36f), 0.3f, 4, steel);     // frame
+        Raylib.DrawRectangleRounded(new Rectangle(o.X - u * 0.3f, o.Y - u * 0.22f, u * 0.32f, u * 0.28f), 0.4f, 4, dark);      // drum
+        for (int i = 0; i < 3; i++)
+            Raylib.DrawRectangleRec(new Rectangle(o.X - u * 0.27f, o.Y - u * 0.17f + i * u * 0.08f, u * 0.26f, u * 0.025f), steel); // flutes
+        Raylib.DrawTriangle(o + new Vector2(-u * 0.42f, -u * 0.24f), o + new Vector2(-u * 0.58f, -u * 0.4f), o + new Vector2(-u * 0.36f, -u * 0.3f), dark); // hammer
+        Raylib.DrawRectanglePro(new Rectangle(o.X - u * 0.46f, o.Y + u * 0.04f, u * 0.3f, u * 0.62f), Vector2.Zero, 24f, wood);   // grip
+        Raylib.DrawRectanglePro(new Rectangle(o.X - u * 0.42f, o.Y + u * 0.14f, u * 0.18f, u * 0.42f), Vector2.Zero, 24f, woodDark);
+        Raylib.DrawCircleV(o + new Vector2(-u * 0.66f, u * 0.6f), u * 0.13f, wood);                                                 // round butt
+        Raylib.DrawRing(o + new Vector2(u * 0.0f, u * 0.12f), u * 0.09f, u * 0.14f, 0, 180, 10, steel);                             // trigger guard
+        Raylib.DrawRectangleRec(new Rectangle(o.X - u * 0.03f, o.Y + u * 0.06f, u * 0.04f, u * 0.11f), dark);                     // trigger
     }
 }

@@ -120,7 +120,8 @@ public sealed unsafe class MeshBatch
     /// <summary>
     /// A vertex's colour under the sun and the ambient light: both sides of a face take light as
     /// the side the eye sees, a sky-and-ground tint, a highlight (stronger on glass, which it
-    /// also makes more opaque), and <paramref name="keep"/> of the colour as it stands (glow, flat).
+    /// also makes more opaque, with a rim of light where glass turns away), and
+    /// <paramref name="keep"/> of the colour as it stands (glow, flat).
     /// </summary>
     Vector4 Shade(Vector4 baseColor, Vector3 pos, Vector3 n, float keep)
     {
@@ -139,8 +140,11 @@ public sealed unsafe class MeshBatch
         var lit = ambient * (0.6f + 0.4f * hemi) + sun * diff;
         if (points != null && points.count > 0) lit += points.At(pos, n);
         var col = rgb * lit + sun * shine;
+        // glass grazed by the eye catches the sky: a rim of light round its outline
+        float rim = 0f;
+        if (glass) { float g = 1f - MathF.Abs(Vector3.Dot(n, v)); rim = g * g * g; col += (ambient * 0.5f + sun * 0.35f) * rim; }
         col += (rgb - col) * keep;
-        float a = glass ? Math.Clamp(baseColor.W + shine * 0.6f, 0f, 1f) : baseColor.W;
+        float a = glass ? Math.Clamp(baseColor.W + shine * 0.6f + rim * 0.4f, 0f, 1f) : baseColor.W;
         return new Vector4(col, a);
     }
 

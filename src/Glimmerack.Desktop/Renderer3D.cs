@@ -15,7 +15,8 @@ public sealed class Renderer3D
     readonly StillView still = new();
     readonly ViewCulling culling = new();
     readonly BurstPieces burstPieces = new();
-    readonly MeshBatch opaqueBatch = new(), blendBatch = new();
+    readonly EdgeSmoothing smoothing = new();
+    readonly MeshBatch opaqueBatch = new(), blendBatch = new(), glassBatch = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -38,19 +39,42 @@ public sealed class Renderer3D
         bool changed = Gather(w, cam, vw, vh) | points.count > 0;
         if (!still.Keeps || changed || !still.Still)
         {
-            Gl.ClearDepth();
-            Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (smoothing.EveryFrame)
+            {
+                RenderSmoothed(w, cam, vw, vh);
+                smoothing.Put(vx, vy, vw, vh);
+            }
+            else
+            {
+                Gl.ClearDepth();
+                Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
             still.Drop();
             return;
         }
         if (still.NeedsDrawing(vw, vh))
         {
+            // a kept picture is smoothed once, when it is made
+            if (smoothing.On) RenderSmoothed(w, cam, vw, vh);
             still.BeginDrawing(vw, vh);
-            Gl.ClearDepth();
-            Render(w, cam, 0, 0, vw, vh, vw, vh);
+            if (smoothing.On) smoothing.Put(0, 0, vw, vh);
+            else
+            {
+                Gl.ClearDepth();
+                Render(w, cam, 0, 0, vw, vh, vw, vh);
+            }
             still.EndDrawing();
         }
         still.CopyToScreen(vx, vy, vw, vh, H);
+    }
+
+    /// <summary>Draws the scene into the edge smoothing's picture, ready to be put where it goes.</summary>
+    void RenderSmoothed(World w, Engine.Camera cam, int vw, int vh)
+    {
+        smoothing.Begin(vw, vh);
+        Gl.ClearDepth();
+        Render(w, cam, 0, 0, vw, vh, vw, vh);
+        smoothing.End();
     }
 
     /// <summary>
@@ -120,7 +144,7 @@ public sealed class Renderer3D
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);
-        for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i]);
+        for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i], camPos);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         blendBatch.Draw(batchShader.Material);
@@ -129,10 +153,26 @@ public sealed class Renderer3D
 
         if (transparent.Count > 0)
         {
+            // see-through things far first; glass (bottles, streaks) in batches, kept in that order
+            // by drawing what is batched so far before anything that must go one by one
             transparent.Sort(farFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) oneByOne.Draw(transparent[i].r);
+            glassBatch.Begin(camPos, light);
+            bool batched = false;
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                var r = transparent[i].r;
+                if (r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000)
+                {
+                    glassBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
+                    batched = true;
+                    continue;
+                }
+                if (batched) { glassBatch.Draw(batchShader.Material); glassBatch.Begin(camPos, light); batched = false; }
+                oneByOne.Draw(r);
+            }
+            if (batched) glassBatch.Draw(batchShader.Material);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }

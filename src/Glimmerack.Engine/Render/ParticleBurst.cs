@@ -16,8 +16,23 @@ public sealed class ParticleBurst : Component
     public float lifetime = 1.2f;
     public float sizeStart = 0.15f, sizeEnd = 0.05f;
     public bool cubes = true;
+    public ParticleShape shape = ParticleShape.Auto;
+    /// <summary>Share of a piece's life it keeps its start colour before fading to the end colour.</summary>
+    public float fadeStart;
+    /// <summary>How fast pieces tumble, radians a second at most about each axis.</summary>
+    public float tumble = 6f;
+    /// <summary>Pieces start this far from the burst's centre, in random directions.</summary>
+    public float startRadius;
+    /// <summary>When set, pieces meet a floor this far below the burst's centre: they bounce off it
+    /// once, losing most of their speed, and come to rest on it the second time.</summary>
+    public bool floor;
+    public float floorDrop;
+    public float bounce = 0.35f;
 
-    public struct Piece { public Vector3 pos, vel, spin; public float age, life; public float seed; }
+    /// <summary>The shape pieces are drawn in.</summary>
+    public ParticleShape Shape => shape != ParticleShape.Auto ? shape : cubes ? ParticleShape.Cube : ParticleShape.Sprite;
+
+    public struct Piece { public Vector3 pos, vel, spin; public float age, life; public float seed; public int bounces; public float floorY; public Vector3 turn; }
     public Piece[] pieces;
     public int alive;
 
@@ -44,11 +59,14 @@ public sealed class ParticleBurst : Component
             if (ang <= spread || tries > 20) break;
         }
         var wd = Vector3.Transform(v, transform.rotation);
+        var start = transform.position;
+        if (startRadius > 0f) start += new Vector3(rng.Range(-1f, 1f), rng.Range(-1f, 1f), rng.Range(-1f, 1f)) * startRadius;
         pieces[alive++] = new Piece
         {
-            pos = transform.position,
+            pos = start,
             vel = wd * rng.Range(speedMin, speedMax),
-            spin = new Vector3(rng.Range(-6f, 6f), rng.Range(-6f, 6f), rng.Range(-6f, 6f)),
+            spin = new Vector3(rng.Range(-tumble, tumble), rng.Range(-tumble, tumble), rng.Range(-tumble, tumble)),
+            floorY = transform.position.Y - floorDrop,
             life = lifetime * rng.Range(0.7f, 1f),
             seed = rng.value,
         };
@@ -62,8 +80,17 @@ public sealed class ParticleBurst : Component
             ref var p = ref pieces[i];
             p.age += dt;
             if (p.age >= p.life) { pieces[i] = pieces[--alive]; i--; continue; }
+            if (p.bounces >= 2) continue;   // resting on the floor
             p.vel.Y -= gravity * dt;
             p.pos += p.vel * dt;
+            p.turn += p.spin * dt;
+            if (floor && p.pos.Y < p.floorY && p.vel.Y < 0f)
+            {
+                p.pos.Y = p.floorY;
+                p.bounces++;
+                if (p.bounces == 1) { p.vel = new Vector3(p.vel.X * 0.5f, -p.vel.Y * bounce, p.vel.Z * 0.5f); p.spin *= 0.5f; }
+                else { p.vel = Vector3.Zero; p.spin = Vector3.Zero; }
+            }
         }
     }
 }

@@ -46,6 +46,8 @@ public static class Bench
             w.Input.FeedFinger(0, p);
             w.Input.FeedPointer(p);
         });
+        // shots: a break, then a camera shot with its slow-motion payoff, against plain level 3
+        One("Level3Shots", () => Play(2), i => BenchShots.Frame(w, i));
         GameManager.NextLevel = false;
         return results;
     }

@@ -27,6 +27,9 @@ public sealed class Shooter
     {
         var w = runner.World;
         if (w.SceneName != GameScenes.GamePlay) return "not in a level";
+        // a camera shot fired by hand may still be showing its break: the fire button is back after
+        var hidden = w.FindIncludingInactive("FireButton");
+        for (int i = 0; i < ResolveFrames && hidden != null && !hidden.isDestroyed && !hidden.activeInHierarchy; i++) runner.Frame();
         if (!GameManager.fire || GameManager.LevelComplete || GameManager.LevelFail) return "no shot can be fired now";
         var fire = FireButton(w);
         if (fire == null || !fire.interactable) return "the fire button is not clickable";
@@ -78,6 +81,8 @@ public sealed class Shooter
             runner.Frame();
         }
         if (!GameManager.fire && !GameManager.LevelComplete && !GameManager.LevelFail) return "the shot did not resolve within 10 seconds";
+        // a camera shot shows its break and glides back before the fire button returns
+        for (int i = 0; i < ResolveFrames && !fire.gameObject.isDestroyed && !fire.gameObject.activeInHierarchy; i++) runner.Frame();
         // one more frame, so whatever the shot ended starts (the end panels' delay, the next frame's motion)
         runner.Frame();
         return null;

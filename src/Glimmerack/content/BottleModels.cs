@@ -4,8 +4,9 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// The eighteen breakable bottles, lathed in code: a glass-tinted body, a label band, a neck and a
-/// cap, each in its own shape and in the colour family of its break effect. A bottle stands on the
+/// The eighteen breakable bottles, lathed in code: a see-through glass body and neck (the child
+/// "Glass") over the drink inside, a label band and a metal cap, each in its own shape and in the
+/// colour family of its break effect. A bottle stands on the
 /// centre of its base; the child "BottleAnimPoint" is its cap point, a small collider at the top
 /// that stands a little proud of the body towards the player, so the aim finds it before the body.
 /// </summary>
@@ -56,55 +57,94 @@ public static class BottleModels
         return Looks[i];
     }
 
-    static readonly Mesh[] meshes = new Mesh[Looks.Length];
+    static readonly Mesh[] meshes = new Mesh[Looks.Length], shells = new Mesh[Looks.Length];
 
-    /// <summary>The bottle's mesh, made once.</summary>
+    /// <summary>The bottle's solid parts, made once: what is inside the glass, the label and the cap.</summary>
     public static Mesh MeshOf(string name)
     {
         int i = Breakables.IndexOf(name);
-        return meshes[i] ??= Build(Looks[i]);
+        return meshes[i] ??= BuildInside(Looks[i]);
     }
+
+    /// <summary>The bottle's glass, made once: drawn see-through over what <see cref="MeshOf"/> holds.</summary>
+    public static Mesh GlassOf(string name)
+    {
+        int i = Breakables.IndexOf(name);
+        return shells[i] ??= BuildGlass(Looks[i]);
+    }
+
+    /// <summary>How much of the glass's colour lets the light through: the bottle reads as glass, its inside shows.</summary>
+    public const float GlassAlpha = 0.5f;
 
     /// <summary>Top of the bottle above its base.</summary>
     public static float Height(string name) => LookOf(name).height;
 
-    static Mesh Build(BottleLook s)
+    /// <summary>The lathe of one bottle shape: its profile from the base up, segments and turn.</summary>
+    readonly struct Form
     {
-        float h = s.height, r = s.radius;
-        int seg = s.shape switch { Shape.Square => 4, Shape.Hex => 6, _ => 22 };
-        // body to shoulder, neck, lip: (radius, height) from the base up
-        float shoulder, neckR, neckStart, neckTop;
-        switch (s.shape)
+        public readonly List<Vector2> body;
+        public readonly int seg;
+        public readonly float rr, shoulder, neckR, neckTop;
+        public readonly Vector3 turn;
+        public Form(BottleLook s)
         {
-            case Shape.Squat: shoulder = 0.5f; neckR = 0.33f; neckStart = 0.66f; neckTop = 0.9f; break;
-            case Shape.Tall: shoulder = 0.6f; neckR = 0.30f; neckStart = 0.7f; neckTop = 0.93f; break;
-            case Shape.Jar: shoulder = 0.78f; neckR = 0.7f; neckStart = 0.84f; neckTop = 0.93f; break;
-            case Shape.Flask: shoulder = 0.45f; neckR = 0.27f; neckStart = 0.62f; neckTop = 0.92f; break;
-            case Shape.Square: case Shape.Hex: shoulder = 0.66f; neckR = 0.3f; neckStart = 0.76f; neckTop = 0.92f; break;
-            default: shoulder = 0.58f; neckR = 0.28f; neckStart = 0.72f; neckTop = 0.92f; break;
+            float h = s.height, r = s.radius;
+            seg = s.shape switch { Shape.Square => 4, Shape.Hex => 6, _ => 22 };
+            float neckStart;
+            switch (s.shape)
+            {
+                case Shape.Squat: shoulder = 0.5f; neckR = 0.33f; neckStart = 0.66f; neckTop = 0.9f; break;
+                case Shape.Tall: shoulder = 0.6f; neckR = 0.30f; neckStart = 0.7f; neckTop = 0.93f; break;
+                case Shape.Jar: shoulder = 0.78f; neckR = 0.7f; neckStart = 0.84f; neckTop = 0.93f; break;
+                case Shape.Flask: shoulder = 0.45f; neckR = 0.27f; neckStart = 0.62f; neckTop = 0.92f; break;
+                case Shape.Square: case Shape.Hex: shoulder = 0.66f; neckR = 0.3f; neckStart = 0.76f; neckTop = 0.92f; break;
+                default: shoulder = 0.58f; neckR = 0.28f; neckStart = 0.72f; neckTop = 0.92f; break;
+            }
+            rr = s.shape == Shape.Square ? r * 1.35f : r;   // a 4-sided lathe's corners stand at the radius
+            body = new List<Vector2>
+            {
+                new(rr * 0.9f, 0f), new(rr, 0.03f * h), new(rr, shoulder * h),
+                new(rr * 0.82f, (shoulder + 0.05f) * h), new(r * neckR * 1.6f, (neckStart - 0.02f) * h),
+                new(r * neckR, neckStart * h), new(r * neckR, neckTop * h), new(r * neckR * 1.12f, neckTop * h + 0.02f),
+            };
+            if (s.shape == Shape.Flask)
+            {
+                body[2] = new(rr, shoulder * h);
+                body.Insert(2, new(rr * 1.06f, shoulder * h * 0.5f));
+            }
+            turn = s.shape == Shape.Square ? new Vector3(0, 45, 0) : Vector3.Zero;
         }
-        float rr = s.shape == Shape.Square ? r * 1.35f : r;   // a 4-sided lathe's corners stand at the radius
-        var body = new List<Vector2>
-        {
-            new(rr * 0.9f, 0f), new(rr, 0.03f * h), new(rr, shoulder * h),
-            new(rr * 0.82f, (shoulder + 0.05f) * h), new(r * neckR * 1.6f, (neckStart - 0.02f) * h),
-            new(r * neckR, neckStart * h), new(r * neckR, neckTop * h), new(r * neckR * 1.12f, neckTop * h + 0.02f),
-        };
-        if (s.shape == Shape.Flask)
-        {
-            body[2] = new(rr, shoulder * h);
-            body.Insert(2, new(rr * 1.06f, shoulder * h * 0.5f));
-        }
+    }
+
+    static Mesh BuildGlass(BottleLook s)
+    {
+        var f = new Form(s);
+        // the glass a shade lighter than the drink, so the two read apart
         var b = new MeshBuilder();
-        var rot = s.shape == Shape.Square ? new Vector3(0, 45, 0) : Vector3.Zero;
-        b.At(Vector3.Zero, rot).Tint(s.glass).Lathe(body, seg, true, true);
-        // label band, a touch proud of the glass
-        float l0 = (s.shape == Shape.Squat ? 0.14f : 0.2f) * h, l1 = (shoulder - 0.1f) * h;
-        b.Tint(s.label).Lathe(new[] { new Vector2(rr * 1.025f, l0), new Vector2(rr * 1.025f, l1) }, seg, false, false);
-        b.Tint(s.label.Scale(0.55f)).Lathe(new[] { new Vector2(rr * 1.03f, l0 + (l1 - l0) * 0.42f), new Vector2(rr * 1.03f, l0 + (l1 - l0) * 0.58f) }, seg, false, false);
-        // neck foil and cap
+        b.At(Vector3.Zero, f.turn).Tint(Color.Lerp(s.glass, Color.White, 0.2f)).Lathe(f.body, f.seg, true, false);
+        return b.Build("glass " + s.name);
+    }
+
+    static Mesh BuildInside(BottleLook s)
+    {
+        var f = new Form(s);
+        float h = s.height, r = s.radius, rr = f.rr;
+        var b = new MeshBuilder();
+        b.At(Vector3.Zero, f.turn);
+        // the drink, a little inside the glass, up to the shoulder
+        float fill = (f.shoulder - 0.02f) * h;
+        b.Tint(s.glass.Scale(0.72f)).Lathe(new[] { new Vector2(rr * 0.84f, 0.04f * h), new Vector2(rr * 0.88f, 0.06f * h), new Vector2(rr * 0.88f, fill), new Vector2(rr * 0.8f, fill) }, f.seg, true, true);
+        // label band, a touch proud of the glass, with a darker stripe
+        float l0 = (s.shape == Shape.Squat ? 0.14f : 0.2f) * h, l1 = (f.shoulder - 0.1f) * h;
+        b.Tint(s.label).Lathe(new[] { new Vector2(rr * 1.025f, l0), new Vector2(rr * 1.025f, l1) }, f.seg, false, false);
+        b.Tint(s.label.Scale(0.55f)).Lathe(new[] { new Vector2(rr * 1.03f, l0 + (l1 - l0) * 0.42f), new Vector2(rr * 1.03f, l0 + (l1 - l0) * 0.58f) }, f.seg, false, false);
+        // neck foil and a metal cap: a darker skirt, a bright rolled rim, a lighter top
+        float neckR = f.neckR, neckTop = f.neckTop;
         b.Reset().Tint(s.cap.Scale(0.8f)).Lathe(new[] { new Vector2(r * neckR * 1.05f, (neckTop - 0.1f) * h), new Vector2(r * neckR * 1.05f, neckTop * h) }, 16, false, false);
-        b.Tint(s.cap).Lathe(new[] { new Vector2(r * neckR * 1.18f, neckTop * h), new Vector2(r * neckR * 1.18f, h - 0.02f), new Vector2(r * neckR * 1.0f, h) }, 16, false, true);
+        var metal = Color.Lerp(s.cap, Color.Hex(0xd8dce2), 0.35f);
+        b.Tint(metal.Scale(0.82f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, neckTop * h), new Vector2(r * neckR * 1.18f, h - 0.06f) }, 16, false, false);
+        b.Tint(Color.Lerp(metal, Color.White, 0.55f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, h - 0.06f), new Vector2(r * neckR * 1.2f, h - 0.035f), new Vector2(r * neckR * 1.18f, h - 0.02f) }, 16, false, false);
+        b.Tint(Color.Lerp(metal, Color.White, 0.25f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, h - 0.02f), new Vector2(r * neckR * 1.0f, h) }, 16, false, true);
         return b.Build("bottle " + s.name);
     }
 
@@ -124,6 +164,10 @@ public static class BottleModels
         go.transform.localPosition = localPosition;
         if (yaw != 0f) go.transform.localEulerAngles = new Vector3(0, yaw, 0);
         go.AddComponent<MeshRenderer>().mesh = MeshOf(name);
+        var glass = go.Child("Glass");
+        glass.layer = Layers.IgnoreRaycast;
+        var gr = glass.AddComponent<MeshRenderer>();
+        gr.mesh = GlassOf(name); gr.color = Color.White.WithAlpha(GlassAlpha);
         float top = s.height + 0.06f;
         float half = s.radius;
         var box = go.AddComponent<BoxCollider>();

@@ -286,11 +286,58 @@ public static class GunModels
         Tube(b, Orange, new Vector3(0, 0.16f, 0.3f), 0.075f, 0.5f, 20);                                          // barrel
         Tube(b, Color.Hex(0xc4541a), new Vector3(0, 0.16f, 0.555f), 0.082f, 0.04f, 20);                          // muzzle ring
         Tube(b, Polymer, new Vector3(0, 0.16f, 0.577f), 0.05f, 0.006f, 16);                                       // bore
-        Box(b, Orange, new Vector3(0, 0.08f, 0.05f), new Vector3(0.1f, 0.14f, 0.22f));                            // frame
-        Box(b, Polymer, new Vector3(0, 0.23f, -0.06f), new Vector3(0.035f, 0.06f, 0.05f), new Vector3(-30, 0, 0)); // hammer
+        Box(b, Orange, new Vector3(0, 0.1f, 0.04f), new Vector3(0.1f, 0.18f, 0.24f));                             // frame, up to the barrel
+        Box(b, Polymer, new Vector3(0, 0.2f, -0.07f), new Vector3(0.035f, 0.07f, 0.05f), new Vector3(-30, 0, 0)); // hammer, on the frame
         Box(b, Orange, new Vector3(0, -0.1f, -0.04f), new Vector3(0.11f, 0.3f, 0.16f), new Vector3(15, 0, 0));   // grip
         Box(b, Polymer, new Vector3(0, -0.1f, -0.04f), new Vector3(0.12f, 0.2f, 0.1f), new Vector3(15, 0, 0));   // grip panels
         Box(b, Polymer, new Vector3(0, 0.2f, 0.12f), new Vector3(0.03f, 0.02f, 0.1f));                            // hinge latch
         TriggerGuard(b, Polymer, 0.04f, 0.2f, 0.04f);
+    }
+
+    // ------------------------------------------------------------------ the hand that holds them
+
+    /// <summary>Where the shooting hand closes on each gun (its grip or the wrist of its stock), and how far that grip leans back.</summary>
+    static readonly (Vector3 at, float lean)[] Grips =
+    {
+        (new(0, -0.07f, -0.02f), 14f),   // pistol
+        (new(0, -0.07f, -0.09f), 22f),   // revolver
+        (new(0, 0.01f, -0.24f), 55f),    // hunting rifle: the wrist of the stock, behind the lever
+        (new(0, 0.02f, -0.14f), 55f),    // shotgun
+        (new(0, -0.06f, -0.03f), 20f),   // carbine
+        (new(0, -0.06f, -0.11f), 15f),   // sniper
+        (new(0, -0.08f, -0.05f), 15f),   // flare gun
+    };
+
+    static readonly Color Leather = Color.Hex(0x5a3b26), LeatherDark = Color.Hex(0x3b2618), Sleeve = Color.Hex(0x3d4b63);
+
+    /// <summary>A gloved right hand closed on gun <paramref name="index"/>'s grip, with its cuff and
+    /// a little of the sleeve, as a child "Hand" of the gun model, in the gun's own space.</summary>
+    public static GameObject AddHand(GameObject gun, int index)
+    {
+        index = Math.Clamp(index, 0, Count - 1);
+        var hand = gun.Child("Hand");
+        hand.AddComponent<MeshRenderer>().mesh = Part("glove" + index, b => Glove(b, Grips[index].at, Grips[index].lean));
+        return hand;
+    }
+
+    static void Glove(MeshBuilder b, Vector3 grip, float lean)
+    {
+        // everything is laid out in the grip's frame (y along the grip, z forward), then leaned with it
+        var tilt = MathUtil.FromEuler(new Vector3(lean, 0, 0));
+        Vector3 P(float x, float y, float z) => grip + Vector3.Transform(new Vector3(x, y, z), tilt);
+        var e = new Vector3(lean, 0, 0);
+        Box(b, Leather, P(0.015f, 0.0f, -0.06f), new Vector3(0.16f, 0.2f, 0.1f), e);                     // palm, round the back of the grip
+        Box(b, Leather, P(0.07f, 0.0f, 0.0f), new Vector3(0.05f, 0.21f, 0.16f), e);                       // heel of the hand on the right side
+        for (int i = 0; i < 4; i++)                                                                      // fingers wrapped round the front
+        {
+            float y = 0.065f - i * 0.048f;
+            b.Tint(i % 2 == 0 ? Leather : Leather.Scale(0.92f)).Reset().At(P(0.0f, y, 0.075f), e).CylinderZ(Vector3.Zero, 0.024f, 0.03f, 8).Reset();
+            Box(b, Leather, P(-0.005f, y, 0.06f), new Vector3(0.15f, 0.042f, 0.05f), e);
+        }
+        Box(b, Leather, P(-0.07f, 0.09f, 0.03f), new Vector3(0.04f, 0.04f, 0.14f), e + new Vector3(-8, -12, 0)); // thumb along the left side
+        Box(b, LeatherDark, P(0.02f, -0.02f, -0.15f), new Vector3(0.15f, 0.15f, 0.1f), e);                // cuff
+        // the wrist and forearm run back and down towards the shooter
+        b.Tint(LeatherDark).Reset().At(P(0.04f, -0.06f, -0.3f), e + new Vector3(-35, 8, 0)).CylinderZ(Vector3.Zero, 0.07f, 0.26f, 10).Reset();
+        b.Tint(Sleeve).Reset().At(P(0.07f, -0.14f, -0.58f), e + new Vector3(-35, 8, 0)).CylinderZ(Vector3.Zero, 0.095f, 0.4f, 12).Reset();
     }
 }

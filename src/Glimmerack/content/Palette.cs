@@ -6,7 +6,8 @@ namespace Glimmerack;
 public static class Palette
 {
     public static readonly Color Ink = Color.Hex(0x141a2a);
-    public static readonly Color Panel = Color.Hex(0x1f2940, 0.94f);
+    /// <summary>Cards are solid: nothing behind a card shows through it.</summary>
+    public static readonly Color Panel = Color.Hex(0x1f2940);
     public static readonly Color Gold = Color.Hex(0xf2b33d);
     public static readonly Color PanelEdge = Gold;
     public static readonly Color GoldDark = Color.Hex(0xb97a16);

@@ -7,12 +7,12 @@ namespace Glimmerack;
 public sealed class FadeWith : Component
 {
     public UIImage source;
-    float imgAlpha = -1f, txtAlpha = -1f, gradAlpha = -1f, lineAlpha = -1f;
+    float imgAlpha = -1f, txtAlpha = -1f, gradAlpha = -1f, lineAlpha = -1f, spriteAlpha = -1f;
 
     public override void Start()
     {
         var img = GetComponent<UIImage>();
-        if (img != null) { imgAlpha = img.color.a; gradAlpha = img.gradientBottom.a; lineAlpha = img.outline.a; }
+        if (img != null) { imgAlpha = img.color.a; gradAlpha = img.gradientBottom.a; lineAlpha = img.outline.a; spriteAlpha = img.spriteColor.a; }
         var txt = GetComponent<UIText>(); if (txt != null) txtAlpha = txt.color.a;
         LateUpdate();
     }
@@ -33,6 +33,7 @@ public sealed class FadeWith : Component
             img.color = img.color.WithAlpha(imgAlpha * k);
             img.gradientBottom = img.gradientBottom.WithAlpha(gradAlpha * k);
             img.outline = img.outline.WithAlpha(lineAlpha * k);
+            img.spriteColor = img.spriteColor.WithAlpha(spriteAlpha * k);
         }
         var txt = ownText ??= GetComponent<UIText>(); if (txt != null && txtAlpha >= 0) txt.color = txt.color.WithAlpha(txtAlpha * k);
     }

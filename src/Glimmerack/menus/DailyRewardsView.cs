@@ -13,12 +13,27 @@ public class DailyRewardsView : Component
     public GameObject ReadyNote;
     public GameObject[] Taken = new GameObject[DailyRewards.Days];
     public UIImage[] Slot = new UIImage[DailyRewards.Days];
+    /// <summary>The card's ribbon, which gives way to the message's own while the message is up;
+    /// the message shows coins, or the gun when the gun day was claimed.</summary>
+    public GameObject MainRibbon, PopUp, PopCoins, PopGun;
+    DailyRewards rewards;
 
     static readonly Color Rim = Color.Hex(0xf2b33d);
     static readonly Color Plain = Color.Hex(0x000000, 0.35f);
 
+    public override void Start() => rewards = GetComponent<DailyRewards>();
+
     public override void LateUpdate()
     {
+        bool message = PopUp != null && PopUp.activeSelf;
+        if (MainRibbon != null && MainRibbon.activeSelf == message) MainRibbon.SetActive(!message);
+        if (message)
+        {
+            var gunText = rewards?.RewardClaimText[DailyRewards.GunDay];
+            bool gun = gunText != null && gunText.enabled;
+            if (PopGun != null && PopGun.activeSelf != gun) PopGun.SetActive(gun);
+            if (PopCoins != null && PopCoins.activeSelf == gun) PopCoins.SetActive(!gun);
+        }
         bool ready = ClaimButton != null && ClaimButton.activeSelf;
         Countdown?.SetActive(!ready);
         ReadyNote?.SetActive(ready);

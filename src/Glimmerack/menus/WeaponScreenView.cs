@@ -12,10 +12,13 @@ public class WeaponScreenView : Component
     public WeaponManager manager;
     public UIText GunName;
     public UIImage Continue;
+    /// <summary>The line that says the centred gun costs more than the balance, and its price.</summary>
+    public GameObject ShortNote;
+    public UIText ShortPrice;
 
     static readonly Color Take = Palette.Green, Buy = Palette.Gold, Short = Color.Hex(0x6b7280);
 
-    int shownGun = -1;
+    int shownGun = -1, pricedGun = -1;
 
     public override void LateUpdate()
     {
@@ -25,9 +28,12 @@ public class WeaponScreenView : Component
         if (GunName != null && g != shownGun) { shownGun = g; GunName.text = GunModels.Names[g].ToUpperInvariant(); }
         if (Continue != null)
         {
-            var c = WeaponManager.Owned(g) ? Take : Coins.Balance >= WeaponManager.Prices[g] ? Buy : Short;
+            bool owned = WeaponManager.Owned(g), short_ = !owned && Coins.Balance < WeaponManager.Prices[g];
+            var c = owned ? Take : short_ ? Short : Buy;
             Continue.color = c;
             Continue.gradientBottom = c.Scale(0.72f);
+            if (ShortNote != null && ShortNote.activeSelf != short_) ShortNote.SetActive(short_);
+            if (short_ && ShortPrice != null && g != pricedGun) { pricedGun = g; ShortPrice.text = NumberText.Plain(WeaponManager.Prices[g]); }
         }
     }
 }

@@ -335,6 +335,8 @@ public class GameManager : Component
     void ShowEndPanel(GameObject panel, UIText score, UIText total)
     {
         panel?.SetActive(true);
+        // the end panel is the way on now; no pausing over it
+        pauseButton?.SetActive(false);
         if (score != null) score.text = NumberText.Plain(CoinValue);
         if (total != null) total.text = NumberText.Plain(Coins.Balance);
     }
@@ -345,6 +347,7 @@ public class GameManager : Component
         Continue_Game = true;
         if (FireButton != null) FireButton.interactable = true;
         LevelFailPanel?.SetActive(false);
+        pauseButton?.SetActive(true);
         BulletValue = BottleValue;
         TimeValue = BottleValue * 5 + 5;
         PLAY();

@@ -31,7 +31,10 @@ public partial class WindowTests
     /// returns null and says so on the test's output, so the test does nothing, and visibly; on
     /// CI (CI set) that is a failure instead. A window that does not open fails everywhere.
     /// </summary>
-    internal (int code, string output)? InWindow(string dataDir, string script, string alongside = null)
+    internal (int code, string output)? InWindow(string dataDir, string script, string alongside = null) => InWindow(note, dataDir, script, alongside);
+
+    /// <summary>The same, for window tests kept elsewhere.</summary>
+    internal static (int code, string output)? InWindow(ITestOutputHelper note, string dataDir, string script, string alongside = null)
     {
         if (!Have("xvfb-run"))
         {

@@ -58,5 +58,13 @@ public static class PlayKit
         for (int i = 0; i < seconds * 60 && !done(); i++) g.Frames(1);
     }
 
+    /// <summary>Runs frames until <paramref name="seconds"/> of game (scaled) time have passed,
+    /// the time the clock and the level's delays run on, slow motion or not.</summary>
+    public static void WaitGame(this TestGame g, float seconds)
+    {
+        float end = g.World.Time.time + seconds - 1e-4f;
+        for (int i = 0; i < 6000 && g.World.Time.time < end; i++) g.Frames(1);
+    }
+
     public static int Count(this TestGame g, string name) => g.World.CountObjectsNamed(name);
 }

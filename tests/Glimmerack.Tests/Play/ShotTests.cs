@@ -97,7 +97,7 @@ public class ShotTests
         Assert.Contains(g.World.Audio.Log, p => p.clip == "glass");
         Assert.True(GameManager.Level22Anim);
         Assert.Equal(1f, RotateObject.RotationSpeedController);
-        g.Wait(0.25f);
+        g.WaitGame(0.25f);
         Assert.Equal(t - 1, GameManager.TimeValue);
     }
 
@@ -150,7 +150,7 @@ public class ShotTests
         g.WaitUntil(() => DestroyBottle.collideBottle, 2f);
         Assert.True(DestroyBottle.collideBottle);
         int t = GameManager.TimeValue;
-        g.Wait(5.05f);
+        g.WaitGame(5.05f);
         Assert.InRange(t - GameManager.TimeValue, 5, 6);
     }
 

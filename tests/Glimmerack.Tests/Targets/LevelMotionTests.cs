@@ -75,7 +75,8 @@ public class LevelMotionTests
             if (!go.activeSelf) return;
             if (go.GetComponent<Animator>() != null || go.GetComponent<RotateObject>() != null || go.GetComponent<MovingTyre>() != null
                 || go.GetComponent<MoveParachute>() != null || go.GetComponent<MovingBottleLeft>() != null || go.GetComponent<MovingBottleRight>() != null)
-                into[go] = $"{go.transform.position:F3} {go.transform.rotation:F3}";
+                // in the level's own space: the aim may still be settling and carries the whole level
+                into[go] = Where(Vector3.Transform(go.transform.position, root.transform.worldToLocalMatrix), go.transform.rotation);
             var cycle = go.GetComponent<ActiveTeruFalse>();
             if (cycle != null)
                 into[go] = string.Concat(cycle.bottleGroup1.Concat(cycle.bottleGroup2).Concat(cycle.bottleGroup3).Select(o => o.isDestroyed ? 'x' : o.activeSelf ? '1' : '0'));
@@ -85,8 +86,23 @@ public class LevelMotionTests
         return into;
     }
 
+    /// <summary>A placement as text, to a thousandth of a unit and of a quaternion component.
+    /// Two placements that round to neighbouring thousandths through float noise alone count as
+    /// the same; a mover moves further than that in a second.</summary>
+    static string Where(Vector3 p, Quaternion q) => $"{p.X:F3} {p.Y:F3} {p.Z:F3} {q.X:F3} {q.Y:F3} {q.Z:F3} {q.W:F3}";
+
+    static bool Same(string a, string b)
+    {
+        if (a == b) return true;
+        var x = a.Split(' '); var y = b.Split(' ');
+        if (x.Length != y.Length || x.Length != 7) return false;   // the group cycle's pattern
+        for (int i = 0; i < x.Length; i++)
+            if (MathF.Abs(float.Parse(x[i], System.Globalization.CultureInfo.InvariantCulture) - float.Parse(y[i], System.Globalization.CultureInfo.InvariantCulture)) > 0.0015f) return false;
+        return true;
+    }
+
     static int Changed(Dictionary<GameObject, string> a, Dictionary<GameObject, string> b) =>
-        a.Count(kv => !kv.Key.isDestroyed && b.TryGetValue(kv.Key, out var v) && v != kv.Value);
+        a.Count(kv => !kv.Key.isDestroyed && b.TryGetValue(kv.Key, out var v) && !Same(v, kv.Value));
 
     /// <summary>The farthest placed bottle that stands on the level itself, whose cap a camera shot can take.</summary>
     static GameObject StillBottle(TestGame g)
@@ -129,9 +145,9 @@ public class LevelMotionTests
         Assert.Equal((index, 0), (index, Changed(b, Placement(g))));
         g.WaitUntil(() => GameManager.fire);
 
-        GameManager.TimeValue = 0;   // the clock runs out
-        g.Wait(1f);
-        Assert.True(g.Find("LevelFailPanel").activeInHierarchy);
+        GameManager.TimeValue = 0;   // the clock runs out, perhaps while the break still plays slowly
+        g.WaitGame(1f);
+        Assert.True(g.Find("LevelFailPanel").activeInHierarchy, $"level {index + 1}: no fail panel");
         var c = Placement(g);
         g.Wait(1f);
         Assert.Equal((index, 0), (index, Changed(c, Placement(g))));

@@ -20,6 +20,8 @@ public static class GamePlayScene
     /// <summary>Drop from the bullet's start to the visible muzzle, where the smoke rises.</summary>
     public const float MuzzleDrop = 2.0f;
     const float GunScale = 1.6f;
+    /// <summary>How far the barrel tilts up from the muzzle, below the aim, to meet the aim further on.</summary>
+    static readonly float AimPitch = MathF.Atan2(MuzzleDrop, 20f - FirePointZ) * MathUtil.Rad2Deg;
 
     public static void Build(World w)
     {
@@ -94,10 +96,12 @@ public static class GamePlayScene
         // ---- the gun in hand: each model placed so its muzzle sits MuzzleDrop below the bullets' start
         var gun = new GameObject("Gun");
         gun.transform.localPosition = new Vector3(0, -MuzzleDrop, FirePointZ);
-        gun.transform.localEulerAngles = new Vector3(-4f, -24f, -6f);
+        // the barrel points up at the cross-hair; canted to the left, so the player sees the gun's right side and the hand on it
+        gun.transform.localEulerAngles = new Vector3(-AimPitch, 0f, 26f);
         for (int g = 0; g < GunModels.Count; g++)
         {
             var model = GunModels.Create(g, gun.transform, "Gun" + g);
+            GunModels.AddHand(model, g);
             var muzzle = model.transform.Find("MuzzlePoint");
             var m = muzzle != null ? muzzle.localPosition : Vector3.Zero;
             float scale = m.Length() * GunScale > 4f ? 4f / m.Length() : GunScale;
@@ -120,9 +124,10 @@ public static class GamePlayScene
         var anim = gun.AddComponent<Animation>();
         var p0 = gun.transform.localPosition;
         var e0 = gun.transform.localEulerAngles;
-        anim.Add(new AnimationClip("GunMoveAnim", 0.32f)
-            .Position((0f, p0), (0.05f, p0 + new Vector3(0.03f, 0.12f, -0.45f)), (0.32f, p0))
-            .Euler((0f, e0), (0.05f, e0 + new Vector3(-14f, 2f, 0)), (0.32f, e0)));
+        // a sharp kick up and back, a small overshoot forward, then settled
+        anim.Add(new AnimationClip("GunMoveAnim", 0.36f)
+            .Position((0f, p0), (0.04f, p0 + new Vector3(0.03f, 0.14f, -0.5f)), (0.2f, p0 + new Vector3(0, -0.02f, 0.05f)), (0.36f, p0))
+            .Euler((0f, e0), (0.04f, e0 + new Vector3(-16f, 2f, 2f)), (0.2f, e0 + new Vector3(1.5f, 0, 0)), (0.36f, e0)));
         gm.Gun = gun;
 
         BuildScreen(gm);
@@ -158,6 +163,12 @@ public static class GamePlayScene
         var pauseButton = Ui.Button(canvas, "pauseButton", "II", Ui.TopRight, new Vector2(-66, 60), new Vector2(84, 84), gm.PAUSE, ButtonStyle.Round, 34f);
         gm.pauseButton = pauseButton;
 
+        // the bullet camera's payoff, and what it hides from the shot
+        var shotCam = new GameObject("ShotCamera");
+        var bc = shotCam.AddComponent<BulletCam>();
+        bc.hud = hud; bc.fireButton = fire; bc.pauseButton = pauseButton;
+        bc.aimParts = parts.ToArray();
+
         // objective panel
         var obj = Ui.Shade(canvas, "LevelObjectivePanel", 0.55f);
         var op = Ui.Panel(obj, "ObjectiveCard", Ui.Center, Vector2.Zero, new Vector2(640, 500));
@@ -174,11 +185,12 @@ public static class GamePlayScene
         var dp = Ui.Panel(done, "CompleteCard", Ui.Center, Vector2.Zero, new Vector2(680, 470));
         Title(dp, "LevelCompleted", "Level Completed");
         for (int i = 0; i < 3; i++)
-            Ui.Image(dp, "Star", Ui.Top, new Vector2(-70 + i * 70, 135 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 74 : 58, i == 1 ? 74 : 58), Color.Clear, 0f, "star_gold");
-        gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 205);
-        gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 262);
-        Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -70), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f, labelName: "NextLevelLevelComp");
-        Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -70), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f, labelName: "MoreGamesLevelComp");
+            Ui.Image(dp, "Star", Ui.Top, new Vector2(-78 + i * 78, 152 - (i == 1 ? 10 : 0)), new Vector2(i == 1 ? 84 : 64, i == 1 ? 84 : 64), Color.Clear, 0f, "star_gold");
+        // title, stars, the two rows and the buttons spaced evenly down the card
+        gm.CompleteScore = Row(dp, "ScoreLevelComp", "Score :", "CompleteScore", 236);
+        gm.CompleteTotalScore = Row(dp, "TotalScoreLevelComp", "Total Score :", "CompleteTotalScore", 292);
+        Ui.Button(dp, "NextLevelButton", "Next Level", Ui.Bottom, new Vector2(140, -74), new Vector2(250, 86), gm.NEXT_LEVEL, ButtonStyle.Green, 32f, labelName: "NextLevelLevelComp");
+        Ui.Button(dp, "CompleteMoreGamesButton", "More Games", Ui.Bottom, new Vector2(-140, -74), new Vector2(250, 86), gm.MORE_GAMES, ButtonStyle.Blue, 32f, labelName: "MoreGamesLevelComp");
         done.SetActive(false);
         gm.LevelCompletePanel = done;
 
@@ -204,6 +216,7 @@ public static class GamePlayScene
         Ui.Button(pp, "PauseHomeButton", "Home", Ui.Top, new Vector2(0, 370), new Vector2(300, 82), gm.HOME, ButtonStyle.Red, 32f, labelName: "Home");
         pause.SetActive(false);
         gm.pausePanel = pause;
+        bc.endPanels = new[] { done, fail };
 
         // Space fires, Escape pauses and resumes, Enter takes the panel's way on
         gm.gameObject.AddComponent<KeyToButton>()

@@ -100,8 +100,11 @@ public static class SelectLevelScene
             Ui.Text(done, "DoneMark", "CLEAR", 14, Ui.Center, Vector2.Zero, new Vector2(90, 18), Color.White, bold: true);
         }
 
-        var lockImg = Ui.Image(b, "Button_Lock_Image" + n, Ui.Center, Vector2.Zero, new Vector2(160, 140), new Color(0.06f, 0.08f, 0.14f, 0.82f), 26);
-        Padlock(lockImg, Vector2.Zero, 1f);
+        // a locked level keeps its number readable under a dimmer, with the padlock in a badge on its corner
+        var lockImg = Ui.Image(b, "Button_Lock_Image" + n, Ui.Center, Vector2.Zero, new Vector2(160, 140), new Color(0.06f, 0.08f, 0.14f, 0.5f), 26);
+        var badge = Ui.Image(lockImg, "LockBadge", Ui.TopRight, new Vector2(-4, 4), new Vector2(54, 54), Color.Hex(0x1a2135), 27);
+        var bi = badge.GetComponent<UIImage>(); bi.outline = Color.Hex(0xc9ced8, 0.9f); bi.outlineWidth = 2f;
+        Padlock(badge, new Vector2(0, 2), 0.55f);
         ctl.Button_Lock_Image[i] = lockImg;
     }
 

@@ -92,6 +92,16 @@ public static class SelectWeaponScene
 
         var view = ctlObj.AddComponent<WeaponScreenView>();
         view.manager = ctl; view.GunName = gunName; view.Continue = cont.GetComponent<UIImage>();
+        // under a gun the player cannot afford yet, a line above the grey button says why
+        var note = Ui.Panel(canvas, "NotEnoughCoinsNote", Ui.Bottom, new Vector2(0, -140), new Vector2(420, 44), Color.Hex(0x0f1526, 0.88f), 22, edge: false);
+        note.GetComponent<UIImage>().raycastTarget = false;
+        Ui.Text(note, "NotEnoughCoins", "Not enough coins", 24, Ui.Left, new Vector2(22, 0), new Vector2(220, 40), Color.Hex(0xff9a8a), TextAlign.Left, bold: true)
+            .GetComponent<UIRect>().pivot = new Vector2(0, 0.5f);
+        MenuKit.Coin(note, "NotEnoughCoin", Ui.Right, new Vector2(-150, 0), 30);
+        var shortPrice = Ui.Text(note, "NotEnoughPrice", "", 26, Ui.Right, new Vector2(-18, 0), new Vector2(120, 40), Palette.CoinGold, TextAlign.Right, bold: true);
+        shortPrice.GetComponent<UIRect>().pivot = new Vector2(1, 0.5f);
+        note.SetActive(false);
+        view.ShortNote = note; view.ShortPrice = shortPrice;
     }
 
     static Vector4 Vec4(float x, float y, float z) => new(x, y, z, 0);

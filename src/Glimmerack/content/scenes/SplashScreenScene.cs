@@ -255,6 +255,11 @@ public static class SplashScreenScene
         var popCoins = Ui.Group(pcard, "PopCoins");
         popCoins.AddComponent<Animation>().Add(MenuKit.Pop("PopCoinsIn", 0.4f)).playAutomatically = "PopCoinsIn";
         for (int i = 0; i < 3; i++) MenuKit.Coin(popCoins, "PopCoin" + i, Ui.Top, new Vector2(-70 + i * 70, 140 + (i == 1 ? -12 : 0)), i == 1 ? 84 : 66);
+        var popGun = Ui.Group(pcard, "PopGun");
+        popGun.AddComponent<Animation>().Add(MenuKit.Pop("PopGunIn", 0.4f)).playAutomatically = "PopGunIn";
+        GunPicture(popGun, "PopGunPicture", new Vector2(0, -58), new Vector2(280, 200)).GetComponent<UIRect>().anchor = Ui.Center;
+        popGun.SetActive(false);
+        view.MainRibbon = ribbon; view.PopUp = pop; view.PopCoins = popCoins; view.PopGun = popGun;
         for (int s = 0; s < DailyRewards.Days; s++)
         {
             string msg = s < DailyRewards.GunDay ? "YOU GOT " + DailyRewards.CoinRewards[s] + " COINS!" : "YOU GOT FREE GUN!";
@@ -296,14 +301,19 @@ public static class SplashScreenScene
         }
         else
         {
-            var gun = Color.Hex(0x232733);
-            Ui.Image(plate, "Slide", Ui.Center, new Vector2(4, -12), new Vector2(74, 18), gun, 4);
-            Ui.Image(plate, "Grip", Ui.Center, new Vector2(-20, 12), new Vector2(20, 36), Color.Hex(0x6b4226), 5);
-            Ui.Image(plate, "Guard", Ui.Center, new Vector2(2, 4), new Vector2(18, 10), gun, 4);
+            GunPicture(plate, "GunPicture", new Vector2(0, -4), new Vector2(100, 84));
             Ui.Image(plate, "Star", Ui.Center, new Vector2(30, 22), new Vector2(28, 28), Palette.CoinGold, 14);
             Ui.Text(plate, "Free", "1", 18, Ui.Center, new Vector2(30, 22), new Vector2(28, 28), Palette.Ink, bold: true);
         }
         FadeWith.All(plate, pImg);
         return pImg;
+    }
+
+    /// <summary>The gun of the seventh day, the revolver, drawn in profile.</summary>
+    static GameObject GunPicture(GameObject parent, string name, Vector2 pos, Vector2 size)
+    {
+        var pic = Ui.Image(parent, name, Ui.Center, pos, size, Color.Clear, 0f, "revolver");
+        pic.GetComponent<UIImage>().spriteColor = Color.White;
+        return pic;
     }
 }

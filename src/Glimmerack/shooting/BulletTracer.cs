@@ -1,0 +1,26 @@
+using System.Numerics;
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>Sits on the fast bullet of an ordinary shot: as it leaves, a streak is drawn from the
+/// gun's muzzle to whatever the shot meets.</summary>
+public class BulletTracer : Component
+{
+    public GameObject streak;
+    /// <summary>How far below the bullet's start the gun's muzzle is.</summary>
+    public float muzzleDrop = 2f;
+    /// <summary>The streak of a shot that meets nothing ends this far out.</summary>
+    public float reach = 60f;
+
+    // at once: the aim may break its bottle and take the bullet before the bullet's first frame
+    public override void Awake()
+    {
+        if (streak == null || !gameObject.activeInHierarchy) return;
+        var from = transform.position;
+        var dir = transform.forward;
+        var to = Physics.Raycast(from, dir, out var hit, reach) ? from + dir * hit.distance : from + dir * reach;
+        var copy = Instantiate(streak, from, Quaternion.Identity);
+        copy.GetComponent<TracerStreak>().Begin(from - new Vector3(0, muzzleDrop, 0), to);
+    }
+}
