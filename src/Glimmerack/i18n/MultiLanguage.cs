@@ -2,9 +2,60 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>The chosen display language, as a number and as ten flags the other screens read.</summary>
+/// <summary>
+/// The chosen display language, as a number and as ten flags the other screens read. The
+/// language button steps the number; every frame on the main menu the stored number becomes the
+/// flags and the chosen language's texts go into the menu, settings, help and daily-reward labels.
+/// </summary>
 public class MultiLanguage : Component
 {
     [ClassLevel] public static int counter = 1;
     [ClassLevel] public static bool English, Arabic, Chinese, Dutch, French, Germen, Japanese, Portuguese, Russian, Spanish;
+
+    public GameObject ButtonClickAudio;
+    public UIText Settings, Music, MusicOn, MusicOff, Sound, SoundOn, SoundOff, Help, LangButton, SighInButton, SighOutButton,
+        DailyReward, Claim, Return, Day1, Day2, Day3, Day4, Day5, Day6, Day7,
+        Day1Coin, Day2Coin, Day3Coin, Day4Coin, Day5Coin, Day6Coin, Day7Coin, DailyRewardPopUp, Great,
+        Day1ClaimCoin, Day2ClaimCoin, Day3ClaimCoin, Day4ClaimCoin, Day5ClaimCoin, Day6ClaimCoin, Day7ClaimCoin, HelpTitle, HelpContent;
+    /// <summary>The desktop controls under the help body.</summary>
+    public UIText HelpControls;
+
+    UIText[] labels;
+
+    /// <summary>The language button: the next language number is stored; the next frame shows it.</summary>
+    public void LANG()
+    {
+        ClickSound.Play(this, ButtonClickAudio);
+        counter++;
+        PlayerPrefs.SetInt("Language", counter);
+    }
+
+    public override void Update()
+    {
+        int number = PlayerPrefs.GetInt("Language");
+        if (number < 0 || number > 10) return;   // not a language: leave flags and labels as they are
+        int lang = number <= 1 ? Language.English : number - 1;
+        English = lang == Language.English;
+        Arabic = lang == Language.Arabic;
+        Chinese = lang == Language.Chinese;
+        Dutch = lang == Language.Dutch;
+        French = lang == Language.French;
+        Germen = lang == Language.German;
+        Japanese = lang == Language.Japanese;
+        Portuguese = lang == Language.Portuguese;
+        Russian = lang == Language.Russian;
+        Spanish = lang == Language.Spanish;
+
+        labels ??= new[]
+        {
+            Settings, Music, MusicOn, MusicOff, Sound, SoundOn, SoundOff, Help, LangButton, SighInButton, SighOutButton,
+            DailyReward, Claim, Return, Day1, Day2, Day3, Day4, Day5, Day6, Day7,
+            Day1Coin, Day2Coin, Day3Coin, Day4Coin, Day5Coin, Day6Coin, Day7Coin, DailyRewardPopUp, Great,
+            Day1ClaimCoin, Day2ClaimCoin, Day3ClaimCoin, Day4ClaimCoin, Day5ClaimCoin, Day6ClaimCoin, Day7ClaimCoin, HelpTitle, HelpContent,
+            HelpControls,
+        };
+        TextWriting.Write(labels, MenuTexts.Table[lang]);
+
+        if (lang == Language.Spanish) counter = 0;
+    }
 }

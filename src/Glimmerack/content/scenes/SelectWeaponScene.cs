@@ -91,6 +91,7 @@ public static class SelectWeaponScene
 
         var view = ctlObj.AddComponent<WeaponScreenView>();
         view.manager = ctl; view.GunName = gunName; view.Continue = cont.GetComponent<UIImage>();
+        LanguageWiring.Attach<MultiLanguageWeapon>(World.Current, "MultiLanguageWeapon");
     }
 
     static Vector4 Vec4(float x, float y, float z) => new(x, y, z, 0);

@@ -34,6 +34,7 @@ public static class SplashScreenScene
         BuildMainMenu(canvas, ctl, extras);
         BuildSettings(canvas, ctl, extras);
         BuildDailyRewards(w, click);
+        LanguageWiring.MainMenu(w, click);
         ctlObj.AddComponent(ctl);
     }
 
@@ -116,8 +117,12 @@ public static class SplashScreenScene
         Ui.Text(hr, "HelpTitle", "HELP", 44, Ui.Center, Vector2.Zero, new Vector2(400, 76), Palette.Text, bold: true);
         HelpPicture(help);
         var body = Ui.Text(help, "HelpContent", "Use your finger to control the gun\n\nShoot all bottle in time with relevent time", 30,
-            Ui.Top, new Vector2(0, 420), new Vector2(700, 180), Palette.Text);
+            Ui.Top, new Vector2(0, 372), new Vector2(700, 110), Palette.Text);
         body.verticalAlign = 0f;
+        // how the game is played at a computer, under the body
+        var keys = Ui.Text(help, "HelpControls", MenuTexts.Table[Language.English][^1], 22,
+            Ui.Top, new Vector2(0, 476), new Vector2(700, 76), Palette.TextDim);
+        keys.verticalAlign = 0f;
         help.SetActive(false);
         ctl.HelpPanel = help;
 

@@ -1,0 +1,16 @@
+using Glimmerack.Engine;
+
+namespace Glimmerack;
+
+/// <summary>The weapon-selection screen's button and title, written once in the flagged language.</summary>
+public class MultiLanguageWeapon : Component
+{
+    public UIText Continue, SelectWeapon;
+
+    public override void Start()
+    {
+        int lang = Language.Flagged();
+        if (lang < 0) return;
+        TextWriting.Write(new[] { Continue, SelectWeapon }, new[] { PlayTexts.Continue[lang], PlayTexts.SelectWeapon[lang] });
+    }
+}
