@@ -137,7 +137,7 @@ public static class SplashScreenScene
     {
         var bar = Ui.Panel(card, caption + "Row", Ui.Top, new Vector2(0, y), new Vector2(700, 92), Color.Hex(0x0f1526, 0.6f), 20, edge: false);
         bar.GetComponent<UIImage>().raycastTarget = false;
-        Ui.Text(bar, caption, captionText, 38, Ui.Left, new Vector2(190, 0), new Vector2(330, 80), Palette.Text, TextAlign.Left, bold: true);
+        Ui.Text(bar, caption, captionText, 38, Ui.Left, new Vector2(165, 0), new Vector2(280, 80), Palette.Text, TextAlign.Left, bold: true);
 
         // shown while the sound is muted: the button that turns it on, beside a struck-out speaker
         onSwitch = Ui.Button(bar, onName, "ON", Ui.Right, new Vector2(-100, 0), new Vector2(170, 68), onAction, ButtonStyle.Green, 32);
