@@ -5,7 +5,7 @@ namespace Glimmerack;
 /// <summary>
 /// Joins Arabic letters: each letter becomes its isolated, final, initial or medial form from
 /// the presentation-form block by whether its neighbours join it, and lam followed by an alef
-/// becomes one lam-alef. The text stays in reading order; <see cref="TextDirection"/> lays it out.
+/// becomes one lam-alef (and lam with a closing alef maksura one ligature). The text stays in reading order; <see cref="TextDirection"/> lays it out.
 /// </summary>
 public static class ArabicShaping
 {
@@ -29,7 +29,14 @@ public static class ArabicShaping
         ['\u0622'] = '\uFEF5', ['\u0623'] = '\uFEF7', ['\u0625'] = '\uFEF9', ['\u0627'] = '\uFEFB',
     };
 
-    const char Lam = '\u0644', Tatweel = '\u0640';
+    const char Lam = '\u0644', AlefMaksura = '\u0649', Tatweel = '\u0640';
+
+    /// <summary>Whether the letter at <paramref name="i"/> links on to a letter after it.</summary>
+    static bool LinksOn(string s, int i)
+    {
+        int next = Neighbour(s, i, +1);
+        return next >= 0 && JoinsNext(s[i]) && JoinsPrevious(s[next]);
+    }
 
     /// <summary>Harakat and other marks sit on their letter and do not break the joining.</summary>
     public static bool IsMark(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670' or >= '\u06D6' and <= '\u06ED';
@@ -63,6 +70,14 @@ public static class ArabicShaping
             {
                 sb.Append((char)(la + (fromPrev ? 1 : 0)));
                 // marks between the lam and its alef stay with the pair
+                for (int k = i + 1; k < next; k++) sb.Append(s[k]);
+                i = next;
+                continue;
+            }
+            // lam with a closing alef maksura is one ligature too, as the font's own rules draw it
+            if (c == Lam && next >= 0 && s[next] == AlefMaksura && !LinksOn(s, next))
+            {
+                sb.Append(fromPrev ? '\uFC86' : '\uFC43');
                 for (int k = i + 1; k < next; k++) sb.Append(s[k]);
                 i = next;
                 continue;

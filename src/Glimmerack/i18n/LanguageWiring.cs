@@ -15,11 +15,20 @@ public static class LanguageWiring
         foreach (var f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (f.FieldType != typeof(UIText)) continue;
-            var go = w.FindIncludingInactive(f.Name);
-            var label = go?.GetComponent<UIText>() ?? (go != null ? go.GetComponentInChildren<UIText>(includeInactive: true) : null);
-            f.SetValue(comp, label);
+            f.SetValue(comp, Label(w, f.Name));
         }
         return comp;
+    }
+
+    /// <summary>The text of the object of that name that has one (a template may share a label's name), else the label of the button of that name.</summary>
+    static UIText Label(World w, string name)
+    {
+        var all = w.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].name == name && !all[i].isDestroyed && all[i].GetComponent<UIText>() is { } t) return t;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].name == name && !all[i].isDestroyed && all[i].GetComponentInChildren<UIText>(includeInactive: true) is { } t) return t;
+        return null;
     }
 
     /// <summary>The main menu's language component; the language button is handed to its handler.</summary>
