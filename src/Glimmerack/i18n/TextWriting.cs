@@ -7,11 +7,12 @@ public static class TextWriting
 {
     public static void Write(UIText[] labels, string[] texts)
     {
+        // the table's own strings: an unchanged label holds the very same one, so this is a pointer compare
         for (int i = 0; i < labels.Length; i++)
         {
             var l = labels[i];
-            // the table's own strings: an unchanged label holds the very same one, so this is a pointer compare
-            if (l != null && !ReferenceEquals(l.text, texts[i])) l.text = texts[i];
+            var t = texts[i];
+            if ((object)l?.text != t && l != null) l.text = t;
         }
     }
 }
