@@ -32,6 +32,7 @@ FACES = [
 
 def wanted():
     cps = set(range(0x20, 0x7F)) | set(range(0xA0, 0x180)) | set(range(0x400, 0x460))
+    cps |= {ord(c) for c in "–—‘’“”•…€™×←→↑↓✓"}   # typography and arrows any screen may use
     cps |= set(range(0xFE70, 0xFF00)) | {0xFBE8, 0xFBE9, 0xFC43, 0xFC86}   # Arabic letters in their joined forms
     for path in sorted((ROOT / "src").rglob("*.cs")):
         if "/obj/" in str(path) or "/bin/" in str(path):

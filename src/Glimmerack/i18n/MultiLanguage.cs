@@ -7,8 +7,11 @@ namespace Glimmerack;
 /// language button steps the number; every frame on the main menu the stored number becomes the
 /// flags and the chosen language's texts go into the menu, settings, help and daily-reward labels.
 /// </summary>
-public class MultiLanguage : Component
+public class MultiLanguage : Component, IExtraTexts
 {
+    /// <summary>The screen's other words, beyond the labels named here.</summary>
+    public ExtraLabels Extras { get; set; } = ExtraLabels.None;
+
     [ClassLevel] public static int counter = 1;
     [ClassLevel] public static bool English, Arabic, Chinese, Dutch, French, Germen, Japanese, Portuguese, Russian, Spanish;
 
@@ -55,6 +58,7 @@ public class MultiLanguage : Component
             HelpControls,
         };
         TextWriting.Write(labels, MenuTexts.Table[lang]);
+        Extras.Write(lang);
 
         if (lang == Language.Spanish) counter = 0;
     }

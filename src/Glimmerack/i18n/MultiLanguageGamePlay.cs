@@ -3,8 +3,11 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>The level-play screen's fixed texts, written once in the flagged language before the first frame.</summary>
-public class MultiLanguageGamePlay : Component
+public class MultiLanguageGamePlay : Component, IExtraTexts
 {
+    /// <summary>The screen's other words, beyond the labels named here.</summary>
+    public ExtraLabels Extras { get; set; } = ExtraLabels.None;
+
     public UIText Resume, Retry, Home, Target, Bullet, Time, Play, ScoreLevelComp, TotalScoreLevelComp, NextLevelLevelComp,
         MoreGamesLevelComp, ScoreLevelFail, TotalScoreLevelFail, RetryLevelFail, ContinueLevelFail, HomeLevelFail,
         Pause, LevelObjective, LevelCompleted, LevelFailed;
@@ -19,5 +22,6 @@ public class MultiLanguageGamePlay : Component
             MoreGamesLevelComp, ScoreLevelFail, TotalScoreLevelFail, RetryLevelFail, ContinueLevelFail, HomeLevelFail,
             Pause, LevelObjective, LevelCompleted, LevelFailed,
         }, PlayTexts.GamePlay[lang]);
+        Extras.Write(lang);
     }
 }

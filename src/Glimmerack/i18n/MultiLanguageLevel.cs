@@ -3,8 +3,11 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>The level-selection screen's button and title, written once in the flagged language.</summary>
-public class MultiLanguageLevel : Component
+public class MultiLanguageLevel : Component, IExtraTexts
 {
+    /// <summary>The screen's other words, beyond the labels named here.</summary>
+    public ExtraLabels Extras { get; set; } = ExtraLabels.None;
+
     public UIText Continue, SelectLevel;
 
     public override void Start()
@@ -12,5 +15,6 @@ public class MultiLanguageLevel : Component
         int lang = Language.Flagged();
         if (lang < 0) return;
         TextWriting.Write(new[] { Continue, SelectLevel }, new[] { PlayTexts.Continue[lang], PlayTexts.SelectLevel[lang] });
+        Extras.Write(lang);
     }
 }

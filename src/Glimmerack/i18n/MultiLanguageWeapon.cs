@@ -3,8 +3,11 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>The weapon-selection screen's button and title, written once in the flagged language.</summary>
-public class MultiLanguageWeapon : Component
+public class MultiLanguageWeapon : Component, IExtraTexts
 {
+    /// <summary>The screen's other words, beyond the labels named here.</summary>
+    public ExtraLabels Extras { get; set; } = ExtraLabels.None;
+
     public UIText Continue, SelectWeapon;
 
     public override void Start()
@@ -12,5 +15,6 @@ public class MultiLanguageWeapon : Component
         int lang = Language.Flagged();
         if (lang < 0) return;
         TextWriting.Write(new[] { Continue, SelectWeapon }, new[] { PlayTexts.Continue[lang], PlayTexts.SelectWeapon[lang] });
+        Extras.Write(lang);
     }
 }

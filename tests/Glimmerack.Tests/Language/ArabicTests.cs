@@ -11,6 +11,7 @@ public class ArabicTests
     public static IEnumerable<string> ArabicTexts() =>
         MenuTexts.Table[Lang.Arabic].Concat(PlayTexts.GamePlay[Lang.Arabic])
             .Concat(new[] { PlayTexts.Continue[Lang.Arabic], PlayTexts.SelectLevel[Lang.Arabic], PlayTexts.SelectWeapon[Lang.Arabic] })
+            .Concat(FontFitTests.ExtraRows().Select(r => r.texts[Lang.Arabic]))
             .Where(ArabicShaping.NeedsShaping);
 
     static string FontPath(string style) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", $"NotoSansArabic-{style}.ttf");

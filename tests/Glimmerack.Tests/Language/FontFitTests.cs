@@ -20,9 +20,13 @@ public class FontFitTests(ITestOutputHelper output)
         yield return (GameScenes.SelectWeapon, typeof(MultiLanguageWeapon), (l, lang) => l == "Continue" ? PlayTexts.Continue[lang] : PlayTexts.SelectWeapon[lang]);
     }
 
+    public static IEnumerable<(string name, string[] texts)> ExtraRows() =>
+        ExtraTexts.MainMenu.Concat(ExtraTexts.GamePlay).Concat(ExtraTexts.SelectLevel).Concat(ExtraTexts.SelectWeapon);
+
     static IEnumerable<string> AllTableTexts() =>
         MenuTexts.Table.SelectMany(c => c).Concat(PlayTexts.GamePlay.SelectMany(c => c))
-            .Concat(PlayTexts.Continue).Concat(PlayTexts.SelectLevel).Concat(PlayTexts.SelectWeapon);
+            .Concat(PlayTexts.Continue).Concat(PlayTexts.SelectLevel).Concat(PlayTexts.SelectWeapon)
+            .Concat(ExtraRows().SelectMany(r => r.texts));
 
     [Fact]
     public void Every_character_drawn_has_a_glyph_in_the_font_that_draws_it()
@@ -63,19 +67,27 @@ public class FontFitTests(ITestOutputHelper output)
             if (scene == GameScenes.GamePlay) { GameManager.NextLevel = true; GameManager.LevelNo = 0; }
             g.Frames(1);
             var comp = g.World.AllObjects.SelectMany(o => { var l = new List<Component>(); o.GetComponents(l); return l; }).First(c => c.GetType() == component);
-            foreach (var field in component.GetFields().Where(f => f.FieldType == typeof(UIText)))
+            var labels = component.GetFields().Where(f => f.FieldType == typeof(UIText))
+                .Select(f => (name: f.Name, label: (UIText)f.GetValue(comp), text: (Func<int, string>)(lang => text(f.Name, lang)))).ToList();
+            var extras = ((IExtraTexts)comp).Extras;
+            Assert.NotEmpty(extras.Labels.Length > 0 || scene == GameScenes.SelectWeapon ? new[] { 1 } : Array.Empty<int>());
+            for (int i = 0; i < extras.Labels.Length; i++)
             {
-                var label = (UIText)field.GetValue(comp);
-                Assert.True(label != null, $"{scene}: no label {field.Name}");
+                int at = i;
+                labels.Add((extras.Labels[i].gameObject.name, extras.Labels[i], lang => extras.Columns[lang][at]));
+            }
+            foreach (var (name, label, textOf) in labels)
+            {
+                Assert.True(label != null, $"{scene}: no label {name}");
                 var box = label.GetComponent<UIRect>().WorldRect(out float scale);
                 for (int lang = 0; lang < Glimmerack.Language.Count; lang++)
                 {
-                    var t = text(field.Name, lang);
+                    var t = textOf(lang);
                     if (t.Length == 0) continue;
                     var layout = drawer.GetLayout(t, label.fontSize * scale, box.width, label.bold, label.wrap, box.height);
-                    if (!layout.fits) failures.Add($"{field.Name} in {lang}: \"{t}\" {layout.widest:0}x{layout.height:0} in {box.width:0}x{box.height:0}");
+                    if (!layout.fits) failures.Add($"{name} in {lang}: \"{t}\" {layout.widest:0}x{layout.height:0} in {box.width:0}x{box.height:0}");
                     float ratio = layout.size / MathF.Round(label.fontSize * scale);
-                    if (ratio < 0.999f) shrunk.Add((ratio, $"{field.Name} in {lang} \"{t.Replace("\n", "\\n")}\""));
+                    if (ratio < 0.999f) shrunk.Add((ratio, $"{name} in {lang} \"{t.Replace("\n", "\\n")}\""));
                 }
             }
         }
