@@ -76,6 +76,9 @@ public static class MenuTexts
     /// <summary>Column per language (0 English ... 9 Spanish), row per label of <see cref="Labels"/>.</summary>
     public static readonly string[][] Table = Own.Select(Column).ToArray();
 
+    /// <summary>Whether the language's countdown caption leaves an empty line for the time to stand in.</summary>
+    public static readonly bool[] ReturnHasGap = Own.Select(w => w.Return.Contains("\n\n")).ToArray();
+
     static string[] Column(Words w)
     {
         var t = new List<string>

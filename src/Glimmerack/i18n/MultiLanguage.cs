@@ -59,6 +59,8 @@ public class MultiLanguage : Component, IExtraTexts
         };
         TextWriting.Write(labels, MenuTexts.Table[lang]);
         Extras.Write(lang);
+        // a countdown caption without its own gap for the time (the Arabic one) stands above the time
+        if (Return != null) Return.verticalAlign = MenuTexts.ReturnHasGap[lang] ? 0.5f : 0f;
 
         if (lang == Language.Spanish) counter = 0;
     }

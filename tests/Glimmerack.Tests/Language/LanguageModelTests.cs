@@ -116,6 +116,8 @@ public class LanguageModelTests
                 Assert.NotNull(label);
                 Assert.Equal(column[i], label.text);
             }
+            // the Arabic countdown caption has no empty line for the time: it stands above it instead
+            Assert.Equal(number == 2 ? 0f : 0.5f, lang.Return.verticalAlign);
         }
     }
 

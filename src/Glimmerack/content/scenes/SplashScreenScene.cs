@@ -63,8 +63,8 @@ public static class SplashScreenScene
         ctl.PlayButton = play;
 
         var ads = Ui.Button(menu, "VideoAdsButton", "FREE COINS", Ui.Center, new Vector2(0, 160), new Vector2(330, 74), ctl.VIDEO_ADS, ButtonStyle.Blue, 28);
-        Ui.LabelOf(ads).GetComponent<UIRect>().size = new Vector2(230, 64);
-        Ui.LabelOf(ads).transform.localPosition = new Vector3(-30, 0, 0);
+        Ui.LabelOf(ads).GetComponent<UIRect>().size = new Vector2(190, 64);   // clear of the badge, long words shrink
+        Ui.LabelOf(ads).transform.localPosition = new Vector3(-40, 0, 0);
         var badge = Ui.Panel(ads, "AdReward", Ui.Right, new Vector2(-58, 0), new Vector2(96, 50), Color.Hex(0x0f1526, 0.8f), 25, edge: false);
         badge.GetComponent<UIImage>().raycastTarget = false;
         MenuKit.Coin(badge, "AdCoin", Ui.Left, new Vector2(20, 0), 30);
