@@ -17,6 +17,17 @@ public static class LineBreaks
     public static bool CanBreakBetween(char a, char b) =>
         (IsCjk(a) || IsCjk(b)) && NoBreakBefore.IndexOf(b) < 0 && NoBreakAfter.IndexOf(a) < 0;
 
+    const string PreferredAfter = "・、。，：；！？";
+
+    /// <summary>Where, in the second half of a line of Chinese or Japanese, it would best end: just after its last
+    /// punctuation mark or space; 0 when there is none.</summary>
+    static int PreferredEnd(string line)
+    {
+        for (int i = line.Length - 1; i >= line.Length / 2 && i > 0; i--)
+            if (PreferredAfter.IndexOf(line[i]) >= 0 || (line[i] == ' ' && i > 0 && IsCjk(line[i - 1]))) return i + 1;
+        return 0;
+    }
+
     public static void Fill(string paragraph, Func<string, float> measure, float width, List<string> lines)
     {
         string line = "";
@@ -29,7 +40,19 @@ public static class LineBreaks
                 var piece = word.Substring(start, i - start);
                 string glue = start == 0 && line.Length > 0 ? " " : "";
                 var attempt = line + glue + piece;
-                if (line.Length > 0 && measure(attempt) > width) { lines.Add(line); line = piece; }
+                if (line.Length > 0 && measure(attempt) > width)
+                {
+                    // rather than between two characters of a word, end the line after punctuation in
+                    // its second half where there is some
+                    int after = PreferredEnd(line);
+                    if (after > 0 && glue.Length == 0)
+                    {
+                        lines.Add(line[..after]);
+                        line = line[after..].TrimStart() + piece;
+                        if (measure(line) > width && line.Length > piece.Length) { lines.Add(line[..^piece.Length]); line = piece; }
+                    }
+                    else { lines.Add(line); line = piece; }
+                }
                 else line = attempt;
                 start = i;
             }
