@@ -59,4 +59,9 @@ public static class PlayTexts
 
     public static readonly string[] SelectWeapon =
         { "Select Weapon", "حدد الأسلحة", "选择武器", "Kies een wapen", "Choisir une arme", "Waffe auswählen", "選択武器", "Selecionar arma", "Выберите оружие", "Seleccionar arma" };
+
+    public static readonly string[] Level = { "Level", "المستوى", "关卡", "Niveau", "Niveau", "Level", "レベル", "Nível", "Уровень", "Nivel" };
+
+    /// <summary>The word before the level's number on the objective panel, in the flagged language (English when none is).</summary>
+    public static string LevelWord() => Level[Math.Max(0, Language.Flagged())];
 }

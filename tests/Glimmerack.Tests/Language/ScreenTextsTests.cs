@@ -49,6 +49,8 @@ public class ScreenTextsTests
         Assert.Equal(lead + T("Retry"), T("RetryLevelFail"));
         Assert.Equal(lead + T("Home"), T("HomeLevelFail"));
         Assert.All(new[] { "Target", "Bullet", "Time", "ScoreLevelComp", "TotalScoreLevelComp" }, l => Assert.EndsWith(" :", T(l)));
+        Assert.Equal(new[] { "Level 1", "المستوى 1", "关卡 1", "Niveau 1", "Niveau 1", "Level 1", "レベル 1", "Nível 1", "Уровень 1", "Nivel 1" }[lang],
+            T("LevelNumberText"));
         bool twoLines = lang is Lang.Dutch or Lang.French or Lang.German or Lang.Portuguese or Lang.Russian or Lang.Spanish;
         Assert.Equal(twoLines, T("NextLevelLevelComp").Contains('\n'));
         Assert.Equal(twoLines, T("MoreGamesLevelComp").Contains('\n'));
