@@ -23,7 +23,10 @@ public class MultiLanguage : Component, IExtraTexts
     /// <summary>The desktop controls under the help body.</summary>
     public UIText HelpControls;
 
+    // the labels there are, in writing order, and their texts per language
     UIText[] labels;
+    string[][] columns;
+    int extrasShown = -1;
 
     /// <summary>The language button: the next language number is stored; the next frame shows it.</summary>
     public void LANG()
@@ -49,7 +52,22 @@ public class MultiLanguage : Component, IExtraTexts
         Russian = lang == Language.Russian;
         Spanish = lang == Language.Spanish;
 
-        labels ??= new[]
+        if (labels == null) Gather();
+        // the table's own strings: an unchanged label holds the very same one, so each is one pointer compare
+        var texts = columns[lang];
+        for (int i = 0; i < labels.Length; i++)
+            if ((object)labels[i].text != texts[i]) labels[i].text = texts[i];
+        // a countdown caption without its own gap for the time (the Arabic one) stands above the time
+        if (Return != null) Return.verticalAlign = MenuTexts.ReturnHasGap[lang] ? 0.5f : 0f;
+        // the screen's other words are no one else's to change: they follow only a change of language
+        if (lang != extrasShown) { Extras.Write(lang); extrasShown = lang; }
+
+        if (lang == Language.Spanish) counter = 0;
+    }
+
+    void Gather()
+    {
+        var named = new[]
         {
             Settings, Music, MusicOn, MusicOff, Sound, SoundOn, SoundOff, Help, LangButton, SighInButton, SighOutButton,
             DailyReward, Claim, Return, Day1, Day2, Day3, Day4, Day5, Day6, Day7,
@@ -57,11 +75,12 @@ public class MultiLanguage : Component, IExtraTexts
             Day1ClaimCoin, Day2ClaimCoin, Day3ClaimCoin, Day4ClaimCoin, Day5ClaimCoin, Day6ClaimCoin, Day7ClaimCoin, HelpTitle, HelpContent,
             HelpControls,
         };
-        TextWriting.Write(labels, MenuTexts.Table[lang]);
-        Extras.Write(lang);
-        // a countdown caption without its own gap for the time (the Arabic one) stands above the time
-        if (Return != null) Return.verticalAlign = MenuTexts.ReturnHasGap[lang] ? 0.5f : 0f;
-
-        if (lang == Language.Spanish) counter = 0;
+        var kept = new List<UIText>();
+        var rows = new List<int>();
+        for (int i = 0; i < named.Length; i++) if (named[i] != null) { kept.Add(named[i]); rows.Add(i); }
+        labels = kept.ToArray();
+        columns = new string[Language.Count][];
+        for (int lang = 0; lang < Language.Count; lang++)
+            columns[lang] = rows.Select(r => MenuTexts.Table[lang][r]).ToArray();
     }
 }
