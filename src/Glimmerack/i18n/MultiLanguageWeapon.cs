@@ -16,5 +16,12 @@ public class MultiLanguageWeapon : Component, IExtraTexts
         if (lang < 0) return;
         TextWriting.Write(new[] { Continue, SelectWeapon }, new[] { PlayTexts.Continue[lang], PlayTexts.SelectWeapon[lang] });
         Extras.Write(lang);
+        // the "owned" tags under the guns are world texts, not labels
+        foreach (var go in World.Current.AllObjects)
+            if ((go.name == "Gun0_Owned" || go.name.EndsWith("_Price_Avail", StringComparison.Ordinal)) && go.GetComponent<WorldText>() is { } tag)
+                tag.text = Owned[lang];
     }
+
+    public static readonly string[] Owned =
+        { "OWNED", "مملوكة", "已拥有", "IN BEZIT", "ACQUISE", "IM BESITZ", "所持済み", "ADQUIRIDA", "ВАШЕ", "OBTENIDA" };
 }

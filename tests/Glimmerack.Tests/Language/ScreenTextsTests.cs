@@ -82,6 +82,8 @@ public class ScreenTextsTests
         {
             Assert.Equal(cont, g.Text("Continue"));
             Assert.Equal(selectWeapon, g.Text("SelectWeapon"));
+            Assert.Equal(MultiLanguageWeapon.Owned[lang], g.Text("Gun0_Owned"));
+            Assert.Equal(MultiLanguageWeapon.Owned[lang], g.Text("Gun3_Price_Avail"));
         }
     }
 
