@@ -1,23 +1,107 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>The canvas's two faces, regular and bold, in the glyph atlas they share with the shapes.</summary>
+/// <summary>
+/// The canvas's two faces, regular and bold, in the glyph atlas they share with the shapes. Each
+/// face is three fonts in one: Noto Sans, then Noto Sans Arabic, then Noto Sans CJK; a character
+/// is drawn from the first of them that has it.
+/// </summary>
 sealed unsafe class CanvasFonts
 {
-    const int AtlasSize = 64;
-    public readonly Font Regular, Bold;
+    public const int AtlasSize = 64, Padding = 4;
+    /// <summary>The fonts a character is looked for in, in order.</summary>
+    public static readonly string[] Chain = { "NotoSans", "NotoSansArabic", "NotoSansCJK" };
 
-    /// <summary>Loads Noto Sans from <paramref name="fontDir"/>; where it is missing, raylib's own font stands in.</summary>
-    public CanvasFonts(string fontDir)
+    public readonly Font Regular, Bold;
+    /// <summary>Where each character's glyph is in both faces' glyph tables.</summary>
+    public readonly Dictionary<int, int> Slot = new();
+    /// <summary>Which font of <see cref="Chain"/> draws each character.</summary>
+    public readonly Dictionary<int, int> FontOf = new();
+    /// <summary>False when the Noto files were missing and raylib's own font stands in.</summary>
+    public readonly bool Loaded;
+
+    /// <summary>Loads the fonts from <paramref name="fontDir"/>; <paramref name="upload"/> off keeps only the
+    /// glyph measures (no atlas, no graphics context needed).</summary>
+    public CanvasFonts(string fontDir, bool upload = true)
     {
-        var cps = Codepoints();
-        var reg = Path.Combine(fontDir, "NotoSans-Regular.ttf");
-        var bld = Path.Combine(fontDir, "NotoSans-Bold.ttf");
-        bool haveFont = false;
-        if (File.Exists(reg) && File.Exists(bld)) haveFont = LoadSharedAtlas(reg, bld, cps, out Regular, out Bold);
-        if (!haveFont) { Regular = Bold = Raylib.GetFontDefault(); }
+        var regular = new List<byte[]>();
+        var bold = new List<byte[]>();
+        var maps = new List<Dictionary<int, int>>();
+        foreach (var name in Chain)
+        {
+            var r = Find(fontDir, name + "-Regular");
+            var b = Find(fontDir, name + "-Bold");
+            if (r == null || b == null) continue;
+            regular.Add(File.ReadAllBytes(r));
+            bold.Add(File.ReadAllBytes(b));
+            maps.Add(FontCmap.Read(regular[^1]));
+        }
+        if (maps.Count > 0 && Find(fontDir, Chain[0] + "-Regular") != null)
+            Loaded = Load(regular, bold, maps, upload, out Regular, out Bold);
+        if (!Loaded)
+        {
+            Regular = Bold = upload ? Raylib.GetFontDefault() : default;
+            Slot.Clear(); FontOf.Clear();
+            for (int i = 0; i < Regular.GlyphCount; i++) { Slot[Regular.Glyphs[i].Value] = i; FontOf[Regular.Glyphs[i].Value] = 0; }
+        }
+    }
+
+    static string Find(string dir, string stem)
+    {
+        foreach (var ext in new[] { ".ttf", ".otf" })
+        {
+            var p = Path.Combine(dir, stem + ext);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    bool Load(List<byte[]> regularData, List<byte[]> boldData, List<Dictionary<int, int>> maps, bool upload, out Font regular, out Font bold)
+    {
+        regular = bold = default;
+        // every character any font has, grouped by the first font that has it
+        var perFont = new List<int>[maps.Count];
+        for (int f = 0; f < maps.Count; f++) perFont[f] = new List<int>();
+        var all = new SortedSet<int>();
+        foreach (var m in maps) foreach (var c in m.Keys) if (c >= 32 && c != 0x7F && !(c >= 0x80 && c < 0xA0)) all.Add(c);
+        foreach (var c in all)
+            for (int f = 0; f < maps.Count; f++)
+                if (maps[f].ContainsKey(c)) { perFont[f].Add(c); FontOf[c] = f; break; }
+        int total = 0;
+        for (int f = 0; f < maps.Count; f++)
+            foreach (var c in perFont[f]) Slot[c] = total++;
+
+        var faces = new[] { regularData, boldData };
+        var glyphs = new GlyphInfo*[2];
+        for (int s = 0; s < 2; s++)
+        {
+            glyphs[s] = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)(total * sizeof(GlyphInfo)));
+            int at = 0;
+            for (int f = 0; f < maps.Count; f++)
+            {
+                var cps = perFont[f].ToArray();
+                if (cps.Length == 0) continue;
+                var data = faces[s][f];
+                GlyphInfo* g;
+                fixed (byte* d = data)
+                fixed (int* c = cps)
+                    g = Raylib.LoadFontData(d, data.Length, AtlasSize, c, cps.Length, FontType.Default);
+                if (g == null) return false;
+                for (int i = 0; i < cps.Length; i++) glyphs[s][at + i] = g[i];
+                at += cps.Length;
+            }
+        }
+        if (!upload)
+        {
+            regular = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Glyphs = glyphs[0] };
+            bold = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Glyphs = glyphs[1] };
+            return true;
+        }
+        Atlas(glyphs, total, out regular, out bold);
+        return true;
     }
 
     /// <summary>
@@ -25,33 +109,30 @@ sealed unsafe class CanvasFonts
     /// whole canvas (panels, outlines, icons and text) goes to the GPU in a handful of draw calls
     /// instead of one per switch between a shape and a text.
     /// </summary>
-    static bool LoadSharedAtlas(string regularPath, string boldPath, int[] cps, out Font regular, out Font bold)
+    static void Atlas(GlyphInfo*[] glyphs, int count, out Font regular, out Font bold)
     {
-        regular = bold = default;
-        const int Padding = 4, Block = 16;
-        var faces = new[] { regularPath, boldPath };
-        var glyphs = new GlyphInfo*[2];
+        const int Block = 16;
         var recs = new Rectangle*[2];
         var atlases = new Image[2];
+        var used = new int[2];
         for (int f = 0; f < 2; f++)
         {
-            var data = File.ReadAllBytes(faces[f]);
-            fixed (byte* d = data)
-            fixed (int* c = cps)
-                glyphs[f] = Raylib.LoadFontData(d, data.Length, AtlasSize, c, cps.Length, FontType.Default);
-            if (glyphs[f] == null) return false;
             Rectangle* r = null;
-            atlases[f] = Raylib.GenImageFontAtlas(glyphs[f], &r, cps.Length, AtlasSize, Padding, 0);
+            atlases[f] = Raylib.GenImageFontAtlas(glyphs[f], &r, count, AtlasSize, Padding, 0);
             recs[f] = r;
+            // the atlas is square; only its top part is filled
+            float bottom = 0;
+            for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, r[i].Y + r[i].Height);
+            used[f] = Math.Min(atlases[f].Height, (int)MathF.Ceiling(bottom) + Padding);
         }
         int width = Math.Max(atlases[0].Width, atlases[1].Width);
-        int height = atlases[0].Height + atlases[1].Height + Block + 4;
+        int height = used[0] + used[1] + Block + 4;
         var combined = Raylib.GenImageColor(width, height, new RColor(255, 255, 255, 0));
-        Raylib.ImageDraw(ref combined, atlases[0], new Rectangle(0, 0, atlases[0].Width, atlases[0].Height), new Rectangle(0, 0, atlases[0].Width, atlases[0].Height), RColor.White);
-        Raylib.ImageDraw(ref combined, atlases[1], new Rectangle(0, 0, atlases[1].Width, atlases[1].Height), new Rectangle(0, atlases[0].Height, atlases[1].Width, atlases[1].Height), RColor.White);
-        int blockY = atlases[0].Height + atlases[1].Height + 2;
+        Raylib.ImageDraw(ref combined, atlases[0], new Rectangle(0, 0, atlases[0].Width, used[0]), new Rectangle(0, 0, atlases[0].Width, used[0]), RColor.White);
+        Raylib.ImageDraw(ref combined, atlases[1], new Rectangle(0, 0, atlases[1].Width, used[1]), new Rectangle(0, used[0], atlases[1].Width, used[1]), RColor.White);
+        int blockY = used[0] + used[1] + 2;
         Raylib.ImageDrawRectangle(ref combined, 2, blockY, Block, Block, RColor.White);
-        for (int i = 0; i < cps.Length; i++) recs[1][i].Y += atlases[0].Height;
+        for (int i = 0; i < count; i++) recs[1][i].Y += used[0];
         Raylib.ImageAlphaPremultiply(ref combined);
         var tex = Raylib.LoadTextureFromImage(combined);
         Raylib.GenTextureMipmaps(ref tex);
@@ -59,20 +140,9 @@ sealed unsafe class CanvasFonts
         Raylib.UnloadImage(combined);
         Raylib.UnloadImage(atlases[0]);
         Raylib.UnloadImage(atlases[1]);
-        regular = new Font { BaseSize = AtlasSize, GlyphCount = cps.Length, GlyphPadding = Padding, Texture = tex, Recs = recs[0], Glyphs = glyphs[0] };
-        bold = new Font { BaseSize = AtlasSize, GlyphCount = cps.Length, GlyphPadding = Padding, Texture = tex, Recs = recs[1], Glyphs = glyphs[1] };
+        regular = new Font { BaseSize = AtlasSize, GlyphCount = count, GlyphPadding = Padding, Texture = tex, Recs = recs[0], Glyphs = glyphs[0] };
+        bold = new Font { BaseSize = AtlasSize, GlyphCount = count, GlyphPadding = Padding, Texture = tex, Recs = recs[1], Glyphs = glyphs[1] };
         // the middle of the block, away from its edges, so filtering never reaches a glyph
         Raylib.SetShapesTexture(tex, new Rectangle(2 + Block / 2 - 2, blockY + Block / 2 - 2, 4, 4));
-        return true;
-    }
-
-    static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);            // Latin-1 and Latin Extended-A
-        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);           // Cyrillic
-        foreach (var c in "–—‘’“”•…€™×←→↑↓✓") list.Add(c);
-        return list.ToArray();
     }
 }

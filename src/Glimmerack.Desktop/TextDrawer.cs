@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glimmerack.Engine;
 using Raylib_cs;
@@ -6,42 +7,88 @@ using EColor = Glimmerack.Engine.Color;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>Lays out and draws text in rectangles of reference pixels; layouts are kept, as the same texts come back every frame.</summary>
+/// <summary>
+/// Lays out and draws text in rectangles of reference pixels; layouts are kept, as the same texts
+/// come back every frame. A text too big for its rectangle is drawn smaller until it fits.
+/// </summary>
 sealed unsafe class TextDrawer
 {
-    readonly Font regular, bold;
-    readonly Dictionary<(string text, int size, int width, bool bold), TextLayout> layouts = new();
+    /// <summary>The smallest a text is shrunk to, as a part of its own size.</summary>
+    public const float SmallestShrink = 0.4f;
+    const float LineSpacing = 1.15f;
 
-    public TextDrawer(CanvasFonts fonts)
-    {
-        regular = fonts.Regular;
-        bold = fonts.Bold;
-    }
+    readonly CanvasFonts fonts;
+    readonly Dictionary<(string text, int size, int width, int height, bool bold, bool wrap), TextLayout> layouts = new();
+    readonly List<string> broken = new();
 
-    public TextLayout GetLayout(string text, float px, float width, bool isBold, bool wrap)
+    public TextDrawer(CanvasFonts fonts) { this.fonts = fonts; }
+
+    /// <summary>The layout of <paramref name="text"/> at <paramref name="px"/>, shrunk to fit <paramref name="width"/>
+    /// (when it must wrap or cannot) and <paramref name="height"/>.</summary>
+    public TextLayout GetLayout(string text, float px, float width, bool isBold, bool wrap, float height = float.PositiveInfinity)
     {
-        var key = (text, (int)MathF.Round(px), wrap ? (int)width : -1, isBold);
+        int asked = (int)MathF.Round(px);
+        var key = (text, asked, (int)width, float.IsFinite(height) ? (int)height : -1, isBold, wrap);
         if (layouts.TryGetValue(key, out var l)) return l;
         if (layouts.Count > 4000) layouts.Clear();
-        var font = isBold ? bold : regular;
-        l = new TextLayout();
-        float size = key.Item2;
-        foreach (var para in text.Split('\n'))
+        float size = asked, floor = MathF.Max(1f, asked * SmallestShrink);
+        while (true)
         {
-            if (!wrap) { l.AddLine(font, para, size); continue; }
-            var words = para.Split(' ');
-            string line = "";
-            foreach (var word in words)
-            {
-                var attempt = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && TextLayout.Measure(font, attempt, size) > width) { l.AddLine(font, line, size); line = word; }
-                else line = attempt;
-            }
-            l.AddLine(font, line, size);
+            l = Lay(text, size, width, isBold, wrap);
+            if (l.widest <= width + 0.5f && l.height <= height + 0.5f) { l.fits = true; break; }
+            if (size <= floor) break;
+            // without wrapping the width says how much smaller; with it the lines change, so step
+            float ratio = 0.94f;
+            if (!wrap && l.widest > width + 0.5f) ratio = MathF.Min(ratio, width / l.widest);
+            if (l.height > height + 0.5f && l.lines.Count == 1) ratio = MathF.Min(ratio, height / l.height);
+            size = MathF.Max(floor, size * ratio);
         }
-        l.height = l.lines.Count * size * 1.15f;
         layouts[key] = l;
         return l;
+    }
+
+    TextLayout Lay(string text, float size, float width, bool isBold, bool wrap)
+    {
+        var l = new TextLayout { size = size };
+        foreach (var para in text.Split('\n'))
+        {
+            broken.Clear();
+            if (wrap) LineBreaks.Fill(para, s => Measure(TextDirection.Visual(s, out _), size, isBold), width, broken);
+            else broken.Add(para);
+            foreach (var line in broken)
+            {
+                var visual = TextDirection.Visual(line, out bool rtl);
+                float w = Measure(visual, size, isBold);
+                l.lines.Add((TextLayout.Codepoints(visual), w, rtl));
+                l.widest = MathF.Max(l.widest, w);
+            }
+        }
+        l.height = l.lines.Count * size * LineSpacing;
+        return l;
+    }
+
+    static bool IsMark(int cp) => CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.NonSpacingMark;
+
+    /// <summary>The width of a line already in drawing order.</summary>
+    public float Measure(string visual, float size, bool isBold)
+    {
+        var font = isBold ? fonts.Bold : fonts.Regular;
+        float scale = size / CanvasFonts.AtlasSize, w = 0;
+        for (int i = 0; i < visual.Length; i++)
+        {
+            int cp = visual[i];
+            if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length) cp = char.ConvertToUtf32(visual[i], visual[++i]);
+            w += Advance(font, cp) * scale;
+        }
+        return w;
+    }
+
+    float Advance(Font font, int cp)
+    {
+        if (!fonts.Slot.TryGetValue(cp, out int slot)) return 0;
+        var g = font.Glyphs[slot];
+        if (g.AdvanceX != 0 || IsMark(cp)) return g.AdvanceX;
+        return font.Recs != null ? font.Recs[slot].Width + g.OffsetX : 0;
     }
 
     /// <summary>Text in a rectangle of reference pixels, sized in reference pixels.</summary>
@@ -49,28 +96,62 @@ sealed unsafe class TextDrawer
         float ox, float oy, float s)
     {
         if (color.a <= 0.003f) return;
-        var font = isBold ? bold : regular;
-        var layout = GetLayout(text, refSize, box.width, isBold, wrap);
-        float lineH = MathF.Round(refSize) * 1.15f;
+        var font = isBold ? fonts.Bold : fonts.Regular;
+        var layout = GetLayout(text, refSize, box.width, isBold, wrap, box.height);
+        float lineH = layout.size * LineSpacing;
         float y = box.y + (box.height - layout.height) * valign;
+        float px = layout.size * s;
+        var tint = C(color);
+        var shade = C(shadow, color.a);
         for (int i = 0; i < layout.lines.Count; i++)
         {
-            var (cps, width) = layout.lines[i];
-            float x = align switch
+            var (cps, width, rtl) = layout.lines[i];
+            // a right-to-left line starts at the right where a left-to-right one would start at the left
+            var a = rtl && align == TextAlign.Left ? TextAlign.Right : align;
+            float x = a switch
             {
                 TextAlign.Left => box.x,
                 TextAlign.Right => box.x + box.width - width,
                 _ => box.x + (box.width - width) / 2f,
             };
             var pos = new Vector2(ox + x * s, oy + (y + lineH * 0.06f) * s);
-            float px = MathF.Round(refSize) * s;
             if (cps.Length > 0)
-                fixed (int* p = cps)
-                {
-                    if (shadow.a > 0.003f) Raylib.DrawTextCodepoints(font, p, cps.Length, pos + new Vector2(MathF.Max(1f, px * 0.05f)), px, 0, C(shadow, color.a));
-                    Raylib.DrawTextCodepoints(font, p, cps.Length, pos, px, 0, C(color));
-                }
+            {
+                if (shadow.a > 0.003f) DrawLine(font, cps, pos + new Vector2(MathF.Max(1f, px * 0.05f)), px, shade);
+                DrawLine(font, cps, pos, px, tint);
+            }
             y += lineH;
+        }
+    }
+
+    /// <summary>One line, glyph by glyph; a mark is set over the middle of the letter before it, clear of its top.</summary>
+    void DrawLine(Font font, int[] cps, Vector2 pos, float px, Raylib_cs.Color tint)
+    {
+        float scale = px / CanvasFonts.AtlasSize, pad = font.GlyphPadding;
+        float penX = pos.X, lastX = pos.X, lastAdvance = 0, lastTop = 0;
+        for (int i = 0; i < cps.Length; i++)
+        {
+            if (!fonts.Slot.TryGetValue(cps[i], out int slot)) continue;
+            var g = font.Glyphs[slot];
+            var rec = font.Recs[slot];
+            float advance = Advance(font, cps[i]) * scale;
+            float gx, gy = pos.Y + g.OffsetY * scale;
+            if (IsMark(cps[i]) && i > 0)
+            {
+                gx = lastX + lastAdvance / 2 - rec.Width * scale / 2;
+                float gap = 2 * scale;
+                if (gy + rec.Height * scale > lastTop - gap) gy = lastTop - gap - rec.Height * scale;
+            }
+            else
+            {
+                gx = penX + g.OffsetX * scale;
+                lastX = penX; lastAdvance = advance; lastTop = gy;
+                penX += advance;
+            }
+            if (cps[i] == ' ' || rec.Width <= 0) continue;
+            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var dst = new Rectangle(gx - pad * scale, gy - pad * scale, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
+            Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
         }
     }
 }

@@ -1,16 +1,19 @@
-using Raylib_cs;
-
 namespace Glimmerack.Desktop;
 
-/// <summary>A text broken into lines, each as codepoints with its width at the size it was laid out for.</summary>
+/// <summary>
+/// A text broken into lines, each as the characters in drawing order (Arabic joined and laid right
+/// to left) with its width, at the size the text was fitted to its box.
+/// </summary>
 sealed class TextLayout
 {
-    public readonly List<(int[] cps, float width)> lines = new();
-    public float height;
+    public readonly List<(int[] cps, float width, bool rtl)> lines = new();
+    public float height, widest;
+    /// <summary>The size the text is drawn at: the asked size, or smaller where the text would not fit its box.</summary>
+    public float size;
+    /// <summary>False when even the smallest size allowed leaves the text wider or taller than its box.</summary>
+    public bool fits;
 
-    public static float Measure(Font f, string s, float size) => Raylib.MeasureTextEx(f, s, size, 0).X;
-
-    public void AddLine(Font f, string s, float size)
+    public static int[] Codepoints(string s)
     {
         var cps = new int[s.Length];
         int n = 0;
@@ -20,6 +23,6 @@ sealed class TextLayout
             else cps[n++] = s[i];
         }
         Array.Resize(ref cps, n);
-        lines.Add((cps, Measure(f, s, size)));
+        return cps;
     }
 }

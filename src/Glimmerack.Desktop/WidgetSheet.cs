@@ -116,10 +116,10 @@ sealed class WidgetSheet
         x0 -= grow; y0 -= grow; x1 += grow; y1 += grow;
         if (k.text != null)
         {
-            var layout = text.GetLayout(k.text, k.fontSize * k.scale, k.w, k.bold, k.wrap);
+            var layout = text.GetLayout(k.text, k.fontSize * k.scale, k.w, k.bold, k.wrap, k.h);
             float widest = 0;
             for (int i = 0; i < layout.lines.Count; i++) widest = MathF.Max(widest, layout.lines[i].width);
-            float size = MathF.Round(k.fontSize * k.scale);
+            float size = layout.size;
             float top = k.y + (k.h - layout.height) * k.valign;
             float left = k.align switch { TextAlign.Left => k.x, TextAlign.Right => k.x + k.w - widest, _ => k.x + (k.w - widest) / 2f };
             float shadow = MathF.Max(1f, size * k.s * 0.05f);

@@ -131,6 +131,7 @@ public static class GamePlayScene
         gm.Gun = gun;
 
         BuildScreen(gm);
+        LanguageWiring.Attach<MultiLanguageGamePlay>(w, "MultiLanguageGamePlay");
     }
 
     static void BuildScreen(GameManager gm)
@@ -200,9 +201,9 @@ public static class GamePlayScene
         Title(fp, "LevelFailed", "Level Failed", Palette.Red);
         gm.FailScore = Row(fp, "ScoreLevelFail", "Score :", "FailScore", 165);
         gm.FailTotalScore = Row(fp, "TotalScoreLevelFail", "Total Score :", "FailTotalScore", 222);
-        Ui.Button(fp, "FailRetryButton", "Retry", Ui.Bottom, new Vector2(-220, -75), new Vector2(190, 96), gm.RETRY, ButtonStyle.Blue, 30f, labelName: "RetryLevelFail");
-        Ui.Button(fp, "FailContinueButton", "Continue", Ui.Bottom, new Vector2(0, -75), new Vector2(190, 96), gm.CONTINUE_GAME, ButtonStyle.Green, 30f, labelName: "ContinueLevelFail");
-        Ui.Button(fp, "FailHomeButton", "Home", Ui.Bottom, new Vector2(220, -75), new Vector2(190, 96), gm.HOME, ButtonStyle.Red, 30f, labelName: "HomeLevelFail");
+        Ui.Button(fp, "FailRetryButton", "\nRetry", Ui.Bottom, new Vector2(-220, -75), new Vector2(190, 96), gm.RETRY, ButtonStyle.Blue, 30f, labelName: "RetryLevelFail");
+        Ui.Button(fp, "FailContinueButton", "\nContinue", Ui.Bottom, new Vector2(0, -75), new Vector2(190, 96), gm.CONTINUE_GAME, ButtonStyle.Green, 30f, labelName: "ContinueLevelFail");
+        Ui.Button(fp, "FailHomeButton", "\nHome", Ui.Bottom, new Vector2(220, -75), new Vector2(190, 96), gm.HOME, ButtonStyle.Red, 30f, labelName: "HomeLevelFail");
         Ui.Text(fp, "ContinueHint", "Watch a short advert to carry on with more bullets and time", 22, Ui.Bottom, new Vector2(0, -150), new Vector2(620, 34), Palette.TextDim);
         fail.SetActive(false);
         gm.LevelFailPanel = fail;

@@ -62,6 +62,7 @@ public static class SelectLevelScene
         Ui.Text(loading, "LoadingHint", "Steady hands...", 28, Ui.Center, new Vector2(0, 60), new Vector2(800, 50), Palette.Text);
         loading.SetActive(false);
         ctl.LoadingPanel = loading;
+        LanguageWiring.Attach<MultiLanguageLevel>(w, "MultiLanguageLevel");
     }
 
     static string Slot(int s) => s < 0 ? "Min1" : s.ToString();

@@ -102,6 +102,7 @@ public static class SelectWeaponScene
         shortPrice.GetComponent<UIRect>().pivot = new Vector2(1, 0.5f);
         note.SetActive(false);
         view.ShortNote = note; view.ShortPrice = shortPrice;
+        LanguageWiring.Attach<MultiLanguageWeapon>(World.Current, "MultiLanguageWeapon");
     }
 
     static Vector4 Vec4(float x, float y, float z) => new(x, y, z, 0);

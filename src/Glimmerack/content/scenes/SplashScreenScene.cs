@@ -36,6 +36,7 @@ public static class SplashScreenScene
         BuildMainMenu(canvas, ctl, services);
         BuildSettings(canvas, ctl, extras, services);
         BuildDailyRewards(w, click);
+        LanguageWiring.MainMenu(w, click);
         ctlObj.AddComponent(ctl);
     }
 
@@ -64,8 +65,8 @@ public static class SplashScreenScene
         ctl.PlayButton = play;
 
         var ads = Ui.Button(menu, "VideoAdsButton", "FREE COINS", Ui.Center, new Vector2(0, 160), new Vector2(330, 74), ctl.VIDEO_ADS, ButtonStyle.Blue, 28);
-        Ui.LabelOf(ads).GetComponent<UIRect>().size = new Vector2(230, 64);
-        Ui.LabelOf(ads).transform.localPosition = new Vector3(-30, 0, 0);
+        Ui.LabelOf(ads).GetComponent<UIRect>().size = new Vector2(190, 64);   // clear of the badge, long words shrink
+        Ui.LabelOf(ads).transform.localPosition = new Vector3(-40, 0, 0);
         var badge = Ui.Panel(ads, "AdReward", Ui.Right, new Vector2(-58, 0), new Vector2(96, 50), Color.Hex(0x0f1526, 0.8f), 25, edge: false);
         badge.GetComponent<UIImage>().raycastTarget = false;
         MenuKit.Coin(badge, "AdCoin", Ui.Left, new Vector2(20, 0), 30);
@@ -118,8 +119,12 @@ public static class SplashScreenScene
         Ui.Text(hr, "HelpTitle", "HELP", 44, Ui.Center, Vector2.Zero, new Vector2(400, 76), Palette.Text, bold: true);
         HelpPicture(help);
         var body = Ui.Text(help, "HelpContent", "Use your finger to control the gun\n\nShoot all bottle in time with relevent time", 30,
-            Ui.Top, new Vector2(0, 420), new Vector2(700, 180), Palette.Text);
+            Ui.Top, new Vector2(0, 372), new Vector2(700, 110), Palette.Text);
         body.verticalAlign = 0f;
+        // how the game is played at a computer, under the body
+        var keys = Ui.Text(help, "HelpControls", MenuTexts.Table[Language.English][^1], 22,
+            Ui.Top, new Vector2(0, 476), new Vector2(700, 76), Palette.TextDim);
+        keys.verticalAlign = 0f;
         help.SetActive(false);
         ctl.HelpPanel = help;
 
@@ -137,7 +142,7 @@ public static class SplashScreenScene
     {
         var bar = Ui.Panel(card, caption + "Row", Ui.Top, new Vector2(0, y), new Vector2(700, 92), Color.Hex(0x0f1526, 0.6f), 20, edge: false);
         bar.GetComponent<UIImage>().raycastTarget = false;
-        Ui.Text(bar, caption, captionText, 38, Ui.Left, new Vector2(190, 0), new Vector2(330, 80), Palette.Text, TextAlign.Left, bold: true);
+        Ui.Text(bar, caption, captionText, 38, Ui.Left, new Vector2(165, 0), new Vector2(280, 80), Palette.Text, TextAlign.Left, bold: true);
 
         // shown while the sound is muted: the button that turns it on, beside a struck-out speaker
         onSwitch = Ui.Button(bar, onName, "ON", Ui.Right, new Vector2(-100, 0), new Vector2(170, 68), onAction, ButtonStyle.Green, 32);
