@@ -10,7 +10,7 @@ static class GameWindow
     {
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Gl.ShareCoresWithRasteriser();
+        Gl.GiveCoresToRasteriser();
         var flags = ConfigFlags.ResizableWindow;
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
         // GLIMMERACK_MSAA=0 turns multisampling off, =1 on. By default a graphics card gets 4x
