@@ -22,6 +22,9 @@ public sealed class Renderer3D
     static readonly Comparison<(float d, MeshRenderer r)> nearFirst = static (a, b) => a.d.CompareTo(b.d);
     (Vector3 dir, Vector3 color) sun;
 
+    /// <summary>Whether the last frame's view changed (or moves by itself), so no kept picture of it would do.</summary>
+    public bool Moved { get; private set; }
+
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
 
     /// <summary>
@@ -34,7 +37,8 @@ public sealed class Renderer3D
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
         if (vw <= 0 || vh <= 0) return;
         bool changed = Gather(w, cam, vw, vh);
-        if (!still.Keeps || changed || !still.Still)
+        Moved = !still.Keeps || changed || !still.Still;
+        if (Moved)
         {
             Gl.ClearDepth();
             Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
