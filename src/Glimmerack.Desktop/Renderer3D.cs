@@ -67,7 +67,7 @@ public sealed class Renderer3D
         bursts.Clear();
         w.FindObjectsOfType(bursts);
         if (!still.Keeps) return true;   // no picture is kept: nothing to compare with
-        return still.Changed(renderers, bursts, w.Render, cam, sun, vw, vh);
+        return still.Changed(bursts, cam, vw, vh);
     }
 
     /// <summary>Draws the scene into a viewport of a target of <paramref name="targetW"/> × <paramref name="targetH"/>, whose whole area is the viewport again after.</summary>

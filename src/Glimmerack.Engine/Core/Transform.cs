@@ -40,6 +40,7 @@ public sealed class Transform
 
     void MarkDirty()
     {
+        DrawStamp.Bump();
         if (stale) return;
         stale = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
