@@ -7,7 +7,10 @@ namespace Glimmerack;
 /// <summary>Plays each scene and each level for a fixed number of frames with no frame cap.</summary>
 public static class Bench
 {
-    public static List<BenchResult> Run(IHost host, int warmup = 120, int frames = 600, Action<string> print = null, bool levels = true)
+    /// <summary>Frames played before measuring: four seconds, so a screen's opening animations are over and the lists that grow to what it shows have grown.</summary>
+    public const int WarmUp = 240, Measured = 600;
+
+    public static List<BenchResult> Run(IHost host, int warmup = WarmUp, int frames = Measured, Action<string> print = null, bool levels = true)
     {
         var w = host.World;
         var results = new List<BenchResult>();
