@@ -108,13 +108,7 @@ sealed class WidgetSheet
 
     void DrawQueued()
     {
-        if (sheet.Id == 0)
-        {
-            sheet = Raylib.LoadRenderTexture(Side, Side);
-            var blank = Raylib.GenImageColor(Side, Side, new RColor(0, 0, 0, 0));
-            plainSheet = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
-        }
+        if (sheet.Id == 0) MakeSheet();
         // older pictures under the new ones are gone
         stale.Clear();
         foreach (var (k, p) in pictures)
@@ -145,6 +139,24 @@ sealed class WidgetSheet
         Raylib.EndTextureMode();
         for (int i = 0; i < queued.Count; i++) pictures[queued[i].key] = queued[i].picture;
         queued.Clear();
+    }
+
+    /// <summary>
+    /// The two sheets, without a depth buffer (widgets need none) and with nothing put in them
+    /// first: every picture is cleared and drawn before it is used, and the driver need not
+    /// fill 2048² pixels nobody looks at.
+    /// </summary>
+    unsafe void MakeSheet()
+    {
+        uint target = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint frameBuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(frameBuffer, target, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(frameBuffer)) throw new InvalidOperationException("the widget sheet cannot be drawn into on this OpenGL driver");
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = target, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        sheet = new RenderTexture2D { Id = frameBuffer, Texture = texture };
+        uint plain = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        plainSheet = new Texture2D { Id = plain, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     static bool Overlaps(Rectangle a, Rectangle b) =>

@@ -17,7 +17,7 @@ public static class Bench
         // cold start: from the process starting to its first frame on screen
         host.Draw();
         using (var self = Process.GetCurrentProcess())
-            print?.Invoke($"cold start: first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started");
+            print?.Invoke($"cold start: first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started, peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB");
         // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
         var only = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
         void One(string label, Action enter, Action<int> eachFrame = null)
