@@ -155,4 +155,24 @@ public class DrawStampTests
         s.T.W.Render.fog = s.T.W.Render.fog;
         Assert.Equal(before, DrawStamp.Value);
     }
+
+    /// <summary>A plain field could be changed without the stamp seeing it, leaving a kept picture stale.</summary>
+    [Theory]
+    [InlineData(typeof(MeshRenderer))]
+    [InlineData(typeof(Light))]
+    [InlineData(typeof(Camera))]
+    [InlineData(typeof(RenderSettings))]
+    [InlineData(typeof(UIImage))]
+    [InlineData(typeof(UIText))]
+    [InlineData(typeof(UIRect))]
+    [InlineData(typeof(UIButton))]
+    [InlineData(typeof(Canvas))]
+    [InlineData(typeof(WorldText))]
+    public void What_a_drawable_shows_is_set_through_properties_that_move_the_stamp(Type type)
+    {
+        var plain = type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+            .Where(f => !f.IsInitOnly && f.Name != "raycastTarget")   // what takes presses is not drawn
+            .Select(f => f.Name).ToList();
+        Assert.True(plain.Count == 0, $"{type.Name} has plain fields: {string.Join(", ", plain)}");
+    }
 }
