@@ -25,15 +25,15 @@ sealed class StillView
     public bool Still => still;
 
     /// <summary>
-    /// Tells whether anything drawn changed since the last frame: the engine's draw stamp moved
-    /// on, another camera draws, or the view has another size. Flying particles always count as
-    /// a change.
+    /// Tells whether anything in the scene changed since the last frame: the scene's part of the
+    /// engine's draw stamp moved on, another camera draws, or the view has another size. Flying
+    /// particles always count as a change.
     /// </summary>
     public bool Changed(List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh)
     {
         bool particles = false;
         for (int i = 0; i < bursts.Count && !particles; i++) particles = bursts[i].pieces != null && bursts[i].alive > 0;
-        long stamp = DrawStamp.Value;
+        long stamp = DrawStamp.Scene;
         bool same = still && stamp == drawnAt && cam == lastCamera && vw == lastWidth && vh == lastHeight;
         drawnAt = stamp;
         lastCamera = cam;

@@ -54,7 +54,7 @@ public class DrawStampTests
         "image color", "corner radius", "outline", "outline width", "gradient", "sprite", "sprite color",
         "text", "font size", "text color", "align", "vertical align", "wrap", "shadow", "bold",
         "anchor", "pivot", "size", "stretch", "interactable", "pressed tint", "disabled tint", "canvas order",
-        "world text", "world text color", "new renderer", "destroy renderer",
+        "world text", "world text color", "widget moves", "new renderer", "destroy renderer",
     };
 
     static void Change(Scene s, string what)
@@ -122,6 +122,7 @@ public class DrawStampTests
             case "canvas order": s.Widget.transform.parent.gameObject.GetComponent<Canvas>().sortOrder = 5; break;
             case "world text": s.Label.GetComponent<WorldText>().text = "+10"; break;
             case "world text color": s.Label.GetComponent<WorldText>().color = Color.Hex(0xff0000); break;
+            case "widget moves": s.Widget.transform.localPosition = new Vector3(5, 5, 0); break;
             case "new renderer": new GameObject("More").AddComponent<MeshRenderer>(); break;
             case "destroy renderer": Component.Destroy(s.Thing); s.T.Frames(); break;
             default: throw new ArgumentException(what);
@@ -133,10 +134,21 @@ public class DrawStampTests
     public void Every_change_to_what_is_drawn_moves_the_stamp_on(string what)
     {
         var s = new Scene();
-        long before = DrawStamp.Value;
+        long before = DrawStamp.Value, scene = DrawStamp.Scene;
         Change(s, what);
         Assert.NotEqual(before, DrawStamp.Value);
+        // what only the canvas shows leaves the kept picture of the scene alone
+        if (Array.IndexOf(CanvasOnly, what) >= 0) Assert.Equal(scene, DrawStamp.Scene);
+        else Assert.NotEqual(scene, DrawStamp.Scene);
     }
+
+    static readonly string[] CanvasOnly =
+    {
+        "image color", "corner radius", "outline", "outline width", "gradient", "sprite", "sprite color",
+        "text", "font size", "text color", "align", "vertical align", "wrap", "shadow", "bold",
+        "anchor", "pivot", "size", "stretch", "interactable", "pressed tint", "disabled tint", "canvas order",
+        "world text", "world text color", "widget moves",
+    };
 
     [Fact]
     public void A_still_scene_and_values_set_again_leave_the_stamp_where_it_is()
