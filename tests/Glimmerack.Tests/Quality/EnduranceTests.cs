@@ -17,7 +17,6 @@ public class EnduranceTests(ITestOutputHelper output)
         var clock = System.Diagnostics.Stopwatch.StartNew();
         player.Play(200_000);
         output.WriteLine($"endurance: {player.Summary}, {clock.Elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine($"endurance: {player.Summary}");
 
         Assert.Equal(4, player.Scenes.Count);
         Assert.True(player.LevelsCompleted >= 5, player.Summary);
