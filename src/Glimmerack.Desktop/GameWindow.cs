@@ -10,7 +10,7 @@ static class GameWindow
     {
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Gl.ShareCoresWithRasteriser();
+        Gl.GiveCoresToRasteriser();
         var flags = ConfigFlags.ResizableWindow;
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
         // GLIMMERACK_MSAA=0 turns multisampling off, =1 on. By default a graphics card gets 4x
@@ -26,9 +26,21 @@ static class GameWindow
             Init(o, flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         }
         if (auto) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        SetIcon();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.Bench ? 0 : 120);
+    }
+
+    /// <summary>The game's icon on the window and in the task bar, where the build carries it.</summary>
+    static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "glimmerack.png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width == 0) return;
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     static void Init(Options o, ConfigFlags flags)

@@ -74,16 +74,21 @@ static unsafe class Gl
     }
 
     /// <summary>
-    /// Mesa's CPU rasteriser starts a thread per core, and the game's own thread, which feeds it,
-    /// then has to fight them for a core; one fewer draws the frame sooner. Only read by that
-    /// rasteriser, and only where the player has not set it.
+    /// Mesa's CPU rasteriser draws with as many threads as it is told. The game's own thread
+    /// spends most of a frame waiting in the buffer swap while they draw, so every core the
+    /// process may run on goes to the rasteriser (on two cores: two threads, not one). Only read
+    /// by that rasteriser, and only where the player has not set it.
     /// </summary>
-    public static void ShareCoresWithRasteriser()
+    public static void GiveCoresToRasteriser()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") != null) return;
-        try { SetEnv("LP_NUM_THREADS", Math.Max(1, Environment.ProcessorCount - 1).ToString(), 0); }
+        try { SetEnv("LP_NUM_THREADS", RasteriserThreads(Environment.ProcessorCount).ToString(), 0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
+
+    /// <summary>Threads for the rasteriser on a process allowed <paramref name="cores"/> cores (the count follows taskset's mask).</summary>
+    internal static int RasteriserThreads(int cores) => Math.Max(1, cores);
+
     [DllImport(Lib)] static extern void glFlush();
     [DllImport(Lib)] static extern void glCopyTexSubImage2D(uint target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
 

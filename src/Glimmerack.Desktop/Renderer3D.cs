@@ -24,6 +24,9 @@ public sealed class Renderer3D
     static readonly Comparison<(float d, MeshRenderer r)> nearFirst = static (a, b) => a.d.CompareTo(b.d);
     (Vector3 dir, Vector3 color) sun;
 
+    /// <summary>Whether the last frame's view changed (or moves by itself), so no kept picture of it would do.</summary>
+    public bool Moved { get; private set; }
+
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
 
     /// <summary>
@@ -37,7 +40,8 @@ public sealed class Renderer3D
         if (vw <= 0 || vh <= 0) return;
         // a flare's light flickers every frame: no kept picture while one burns
         bool changed = Gather(w, cam, vw, vh) | points.count > 0;
-        if (!still.Keeps || changed || !still.Still)
+        Moved = !still.Keeps || changed || !still.Still;
+        if (Moved)
         {
             if (smoothing.EveryFrame)
             {
@@ -90,7 +94,7 @@ public sealed class Renderer3D
         bursts.Clear();
         w.FindObjectsOfType(bursts);
         if (!still.Keeps) return true;   // no picture is kept: nothing to compare with
-        return still.Changed(renderers, bursts, w.Render, cam, sun, vw, vh);
+        return still.Changed(bursts, cam, vw, vh);
     }
 
     /// <summary>Draws the scene into a viewport of a target of <paramref name="targetW"/> × <paramref name="targetH"/>, whose whole area is the viewport again after.</summary>

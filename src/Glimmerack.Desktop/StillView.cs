@@ -1,8 +1,6 @@
 using System.Numerics;
 using Glimmerack.Engine;
 using Raylib_cs;
-using EColor = Glimmerack.Engine.Color;
-using EMesh = Glimmerack.Engine.Mesh;
 
 namespace Glimmerack.Desktop;
 
@@ -14,12 +12,9 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed class StillView
 {
-    readonly record struct Shown(MeshRenderer r, EMesh mesh, int version, Matrix4x4 place, EColor color, float emission, bool unlit, Vector2 scroll);
-    readonly record struct Look(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, Vector3 sunDir, Vector3 sunColor, EColor ambient, bool fog,
-        EColor fogColor, float fogStart, float fogEnd, EColor skyTop, EColor skyHorizon, int width, int height);
-
-    List<Shown> shown = new(), before = new();
-    Look lastLook;
+    long drawnAt = -1;
+    int lastWidth, lastHeight;
+    Engine.Camera lastCamera;
     bool still, valid;
     RenderTexture2D picture;
 
@@ -30,28 +25,19 @@ sealed class StillView
     public bool Still => still;
 
     /// <summary>
-    /// Tells whether what the scene draws with differs from the last picture: each renderer's mesh,
-    /// placement and look, the camera, the light, the sky and fog. Flying particles always count
-    /// as a change.
+    /// Tells whether anything in the scene changed since the last frame: the scene's part of the
+    /// engine's draw stamp moved on, another camera draws, or the view has another size. Flying
+    /// particles always count as a change.
     /// </summary>
-    public bool Changed(List<MeshRenderer> renderers, List<ParticleBurst> bursts, RenderSettings rs, Engine.Camera cam,
-        (Vector3 dir, Vector3 color) sun, int vw, int vh)
+    public bool Changed(List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh)
     {
-        (shown, before) = (before, shown);
-        shown.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.enabled || r.mesh == null) continue;
-            shown.Add(new Shown(r, r.mesh, r.mesh.version, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit, r.textureOffset));
-        }
-        var look = new Look(cam.View, cam.Projection, cam.transform.position, sun.dir, sun.color, rs.ambient, rs.fog, rs.fogColor,
-            rs.fogStart, rs.fogEnd, rs.skyTop, rs.skyHorizon, vw, vh);
         bool particles = false;
         for (int i = 0; i < bursts.Count && !particles; i++) particles = bursts[i].pieces != null && bursts[i].alive > 0;
-        bool same = still && look.Equals(lastLook) && shown.Count == before.Count;
-        for (int i = 0; same && i < shown.Count; i++) same = shown[i].Equals(before[i]);
-        lastLook = look;
+        long stamp = DrawStamp.Scene;
+        bool same = still && stamp == drawnAt && cam == lastCamera && vw == lastWidth && vh == lastHeight;
+        drawnAt = stamp;
+        lastCamera = cam;
+        lastWidth = vw; lastHeight = vh;
         still = !particles;
         return !same;
     }

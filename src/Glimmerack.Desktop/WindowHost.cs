@@ -17,6 +17,8 @@ public sealed class WindowHost : IHost, IDisposable
     string pendingShot;
     bool quit;
     readonly DesktopInput input;
+    FloorDrawer floor;
+    bool drewScene;
 
     public WindowHost(World world, Options o, string dataDir)
     {
@@ -159,6 +161,7 @@ public sealed class WindowHost : IHost, IDisposable
         var (ox, oy, s) = Letterbox();
         var cam = Camera.Active(World);
         var rs = World.Render;
+        drewScene = cam != null;
         if (cam != null)
         {
             // the scene (its sky included) and the bars cover every pixel: no clearing
@@ -192,6 +195,15 @@ public sealed class WindowHost : IHost, IDisposable
         Raylib.EndDrawing();
     }
 
+    public bool LastFrameMoved => drewScene && scene3d.Moved;
+
+    public bool DrawFloor()
+    {
+        floor ??= new FloorDrawer(FontDir());
+        var (ox, oy, s) = Letterbox();
+        floor.Draw(World, ox, oy, s);
+        return true;
+    }
 
     public void Dispose()
     {

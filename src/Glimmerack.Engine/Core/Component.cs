@@ -46,6 +46,7 @@ public abstract class Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
+            DrawStamp.Bump();
             if (value && !started && gameObject?.world != null) gameObject.world.StartsWaiting = true;
         }
     }

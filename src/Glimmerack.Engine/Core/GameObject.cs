@@ -52,12 +52,14 @@ public sealed class GameObject
     {
         if (activeSelfFlag == value) return;
         activeSelfFlag = value;
+        DrawStamp.Bump();
         if (world != null) world.ActivationStamp++;
         if (value) world?.AwakePending(this);
     }
 
     internal void OnHierarchyChanged()
     {
+        DrawStamp.Bump();
         if (world != null) world.ActivationStamp++;
         if (activeInHierarchy) world?.AwakePending(this);
     }

@@ -40,6 +40,8 @@ public sealed class Transform
 
     void MarkDirty()
     {
+        // a widget's placement shows on the canvas only
+        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
         if (stale) return;
         stale = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

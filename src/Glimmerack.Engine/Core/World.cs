@@ -65,6 +65,7 @@ public sealed class World
     {
         c.order = componentOrder++;
         components.Add(c);
+        DrawStamp.Bump();
         c.role = FrameRole.Of(c.GetType());
         if (c.role.Any) joining.Add(c);
         if (c is Collider col) Physics.Add(col);
@@ -273,6 +274,7 @@ public sealed class World
         if (go.destroyed) return;
         go.destroyed = true;
         ActivationStamp++;
+        DrawStamp.Bump();
         componentsDirty = true;
         // OnDestroy runs while this subtree is walked: a child added or moved here now would be
         // missed by the walk, so the child list refuses changes until the walk is done

@@ -6,9 +6,10 @@ namespace Glimmerack.Engine;
 /// unless another enabled camera has a higher depth (a bullet camera).</summary>
 public sealed class Camera : Component
 {
-    public float fieldOfView = 50f;
-    public float nearClip = 0.1f, farClip = 400f;
-    public float depth;
+    public float fieldOfView { get => _fieldOfView; set => DrawStamp.Set(ref _fieldOfView, value); } float _fieldOfView = 50f;
+    public float nearClip { get => _nearClip; set => DrawStamp.Set(ref _nearClip, value); } float _nearClip = 0.1f;
+    public float farClip { get => _farClip; set => DrawStamp.Set(ref _farClip, value); } float _farClip = 400f;
+    public float depth { get => _depth; set => DrawStamp.Set(ref _depth, value); } float _depth;
     public static float Aspect => UISystem.RefWidth / UISystem.RefHeight;
 
     /// <summary>World to eye space for a right-handed pipeline: the engine's world has +x right,

@@ -11,7 +11,7 @@ public sealed class Mesh
     public int[] indices;
     public string name;
     /// <summary>Bumped when the arrays change, so a renderer re-uploads.</summary>
-    public int version;
+    public int version { get => _version; set => DrawStamp.Set(ref _version, value); } int _version;
 
     public Bounds LocalBounds()
     {

@@ -4,5 +4,5 @@ namespace Glimmerack.Engine;
 public sealed class Canvas : Component
 {
     /// <summary>Higher orders draw over lower ones (overlays over the game's canvas).</summary>
-    public int sortOrder;
+    public int sortOrder { get => _sortOrder; set => DrawStamp.SetCanvas(ref _sortOrder, value); } int _sortOrder;
 }

@@ -2,13 +2,13 @@ namespace Glimmerack.Engine;
 
 public sealed class UIButton : Component
 {
-    public bool interactable = true;
+    public bool interactable { get => _interactable; set => DrawStamp.SetCanvas(ref _interactable, value); } bool _interactable = true;
     /// <summary>The handlers bound to the button, called in order on a click.</summary>
     public readonly List<Action> onClick = new();
     /// <summary>Colour multiplied into the image while held; the host draws it.</summary>
-    public Color pressedTint = new(0.78f, 0.78f, 0.78f, 1f);
-    public Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.55f);
-    public bool pressed { get; internal set; }
+    public Color pressedTint { get => _pressedTint; set => DrawStamp.SetCanvas(ref _pressedTint, value); } Color _pressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color disabledTint { get => _disabledTint; set => DrawStamp.SetCanvas(ref _disabledTint, value); } Color _disabledTint = new(0.6f, 0.6f, 0.6f, 0.55f);
+    public bool pressed { get => _pressed; internal set => DrawStamp.SetCanvas(ref _pressed, value); } bool _pressed;
 
     public void AddListener(Action a) => onClick.Add(a);
 

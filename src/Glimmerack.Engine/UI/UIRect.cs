@@ -9,11 +9,11 @@ namespace Glimmerack.Engine;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 anchor = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 size = new(100, 100);
+    public Vector2 anchor { get => _anchor; set => DrawStamp.SetCanvas(ref _anchor, value); } Vector2 _anchor = new(0.5f, 0.5f);
+    public Vector2 pivot { get => _pivot; set => DrawStamp.SetCanvas(ref _pivot, value); } Vector2 _pivot = new(0.5f, 0.5f);
+    public Vector2 size { get => _size; set => DrawStamp.SetCanvas(ref _size, value); } Vector2 _size = new(100, 100);
     /// <summary>Fill the parent's rectangle (moved by the local position, scaled by the local scale).</summary>
-    public bool stretch;
+    public bool stretch { get => _stretch; set => DrawStamp.SetCanvas(ref _stretch, value); } bool _stretch;
 
     /// <summary>Rectangle and accumulated scale on the reference canvas.</summary>
     public Rect WorldRect(out float scale)

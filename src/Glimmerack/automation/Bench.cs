@@ -7,10 +7,17 @@ namespace Glimmerack;
 /// <summary>Plays each scene and each level for a fixed number of frames with no frame cap.</summary>
 public static class Bench
 {
-    public static List<BenchResult> Run(IHost host, int warmup = 120, int frames = 600, Action<string> print = null, bool levels = true)
+    /// <summary>Frames played before measuring: four seconds, so a screen's opening animations are over and the lists that grow to what it shows have grown.</summary>
+    public const int WarmUp = 240, Measured = 600;
+
+    public static List<BenchResult> Run(IHost host, int warmup = WarmUp, int frames = Measured, Action<string> print = null, bool levels = true)
     {
         var w = host.World;
         var results = new List<BenchResult>();
+        // cold start: from the process starting to its first frame on screen
+        host.Draw();
+        using (var self = Process.GetCurrentProcess())
+            print?.Invoke($"cold start: first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started, peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB");
         // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
         var only = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
         void One(string label, Action enter, Action<int> eachFrame = null)
@@ -62,6 +69,9 @@ public static class Bench
     {
         var upd = new double[frames];
         var drw = new double[frames];
+        var flr = new double[frames];
+        var moved = new bool[frames];
+        bool floor = true;
         long allocTotal = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
@@ -75,12 +85,23 @@ public static class Bench
             host.Draw();
             drw[i] = sw.Elapsed.TotalMilliseconds;
             allocTotal += GC.GetAllocatedBytesForCurrentThread() - a0;
+            moved[i] = host.LastFrameMoved;
+            // the same frame drawn again with bare library calls: the floor the game's frame is held to
+            if (floor)
+            {
+                sw.Restart();
+                floor = host.DrawFloor();
+                flr[i] = sw.Elapsed.TotalMilliseconds;
+            }
         }
         var frame = new double[frames];
         for (int i = 0; i < frames; i++) frame[i] = upd[i] + drw[i];
         using var proc = Process.GetCurrentProcess();
         return new BenchResult
         {
+            HasFloor = floor,
+            FloorMedianMs = Pct(flr, 0.5), FloorP99Ms = Pct(flr, 0.99),
+            Moving = Split(frame, flr, moved, true), Still = Split(frame, flr, moved, false),
             Name = name,
             UpdateMedianMs = Pct(upd, 0.5), UpdateP99Ms = Pct(upd, 0.99),
             DrawMedianMs = Pct(drw, 0.5), DrawP99Ms = Pct(drw, 0.99),
@@ -88,6 +109,16 @@ public static class Bench
             BytesPerFrame = allocTotal / (double)frames,
             PeakMemory = proc.PeakWorkingSet64,
         };
+    }
+
+    /// <summary>Median game and floor frame over the frames whose view moved (or stayed still).</summary>
+    static BenchResult.Part Split(double[] frame, double[] floor, bool[] moved, bool which)
+    {
+        var g = new List<double>();
+        var f = new List<double>();
+        for (int i = 0; i < frame.Length; i++)
+            if (moved[i] == which) { g.Add(frame[i]); f.Add(floor[i]); }
+        return g.Count == 0 ? default : new BenchResult.Part(g.Count, Pct(g.ToArray(), 0.5), Pct(f.ToArray(), 0.5));
     }
 
     static double Pct(double[] xs, double p)

@@ -7,8 +7,23 @@ public sealed class BenchResult
     public double UpdateMedianMs, UpdateP99Ms, DrawMedianMs, DrawP99Ms, FrameMedianMs, FrameP99Ms;
     public double BytesPerFrame;
     public long PeakMemory;
+    /// <summary>The floor: the same frames drawn with bare library calls (only in the window).</summary>
+    public bool HasFloor;
+    public double FloorMedianMs, FloorP99Ms;
+    /// <summary>The frames whose view moved, and those that stayed still: how many, the game's and the floor's medians.</summary>
+    public Part Moving, Still;
+
+    public readonly record struct Part(int Frames, double FrameMedianMs, double FloorMedianMs)
+    {
+        public double Ratio => FloorMedianMs > 0 ? FrameMedianMs / FloorMedianMs : 0;
+        public override string ToString() => Frames == 0 ? "-" : $"{Frames} fr {FrameMedianMs:0.00}/{FloorMedianMs:0.00} ms = {Ratio:0.00}x";
+    }
+
+    /// <summary>The game's median frame over the floor's.</summary>
+    public double FloorRatio => FloorMedianMs > 0 ? FrameMedianMs / FloorMedianMs : 0;
 
     public override string ToString() =>
         $"{Name,-14} update {UpdateMedianMs,7:0.000} ms (p99 {UpdateP99Ms,7:0.000})  draw {DrawMedianMs,7:0.000} ms (p99 {DrawP99Ms,7:0.000})  " +
-        $"frame {FrameMedianMs,7:0.000} ms (p99 {FrameP99Ms,7:0.000})  alloc {BytesPerFrame,8:0.0} B/frame  peak {PeakMemory / (1024.0 * 1024.0),6:0.0} MiB";
+        $"frame {FrameMedianMs,7:0.000} ms (p99 {FrameP99Ms,7:0.000})  alloc {BytesPerFrame,8:0.0} B/frame  peak {PeakMemory / (1024.0 * 1024.0),6:0.0} MiB" +
+        (HasFloor ? $"  floor {FloorMedianMs,6:0.000} ms (p99 {FloorP99Ms,6:0.000}) ratio {FloorRatio,5:0.00}x  moving {Moving}  still {Still}" : "");
 }

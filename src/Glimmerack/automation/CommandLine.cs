@@ -135,7 +135,7 @@ public static class Launcher
         {
             if (o.Bench)
             {
-                Console.WriteLine($"bench: {(o.Headless ? "headless" : $"window {o.Width}x{o.Height}, {host.Graphics}")}, 120 warm-up + 600 measured frames per scene");
+                Console.WriteLine($"bench: {(o.Headless ? "headless" : $"window {o.Width}x{o.Height}, {host.Graphics}")}, {Bench.WarmUp} warm-up + {Bench.Measured} measured frames per scene");
                 Bench.Run(host, print: Console.WriteLine);
                 return 0;
             }

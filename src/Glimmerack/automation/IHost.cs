@@ -19,6 +19,10 @@ public interface IHost
     bool Screenshot(string path);
     /// <summary>Keys the host itself answers (fullscreen, screenshot) before the game sees them.</summary>
     void HostKey(Key key);
+    /// <summary>The bench's floor: draws the frame just drawn again with bare library calls; false where nothing draws.</summary>
+    bool DrawFloor() => false;
+    /// <summary>Whether the last frame drawn had to draw its scene anew (no kept picture of it would do).</summary>
+    bool LastFrameMoved => true;
     /// <summary>True once the player closed the window.</summary>
     bool QuitRequested { get; }
 }

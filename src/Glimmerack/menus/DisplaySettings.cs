@@ -21,12 +21,15 @@ public class DisplaySettings : Component
         Show();
     }
 
+    int shownVolume = -1;
+
     public override void Update() => Show();
 
     void Show()
     {
         var s = DesktopSettings.Current;
-        if (VolumeText != null) VolumeText.text = s.Volume + "%";
+        // the percentage is new text only when the volume moved: no string made every frame
+        if (VolumeText != null && s.Volume != shownVolume) { shownVolume = s.Volume; VolumeText.text = s.Volume + "%"; }
         if (FullscreenText != null) FullscreenText.text = s.Fullscreen ? "ON" : "OFF";
         if (FrameLimitText != null) FrameLimitText.text = DesktopSettings.LimitName(s.Limit);
     }

@@ -215,19 +215,26 @@ public class GameManager : Component
     /// <summary>One clock tick: takes a second off and schedules the next tick.</summary>
     public void DECREASE_TIME()
     {
-        if (TimeValue <= 0 || LevelComplete || Timer) return;
+        if (!Ticks()) return;
         TimeValue -= 1;
         clockChain++;
         StartCoroutine(DecreaseTime(clockChain));
     }
 
-    /// <summary>The clock routine: waits one second, then ticks again. A tick scheduled before the
-    /// clock was held and released again is stale: the release started a fresh chain, and running
-    /// both would count two seconds per second.</summary>
+    bool Ticks() => TimeValue > 0 && !LevelComplete && !Timer;
+
+    /// <summary>The clock routine: waits one second, then ticks again, for as long as the clock
+    /// runs (one routine a chain, so a running clock makes nothing new each second). A chain
+    /// started before the clock was held and released again is stale: the release started a
+    /// fresh chain, and running both would count two seconds per second.</summary>
     IEnumerator DecreaseTime(int chain)
     {
-        yield return tickWait;
-        if (chain == clockChain) DECREASE_TIME();
+        while (true)
+        {
+            yield return tickWait;
+            if (chain != clockChain || !Ticks()) yield break;
+            TimeValue -= 1;
+        }
     }
 
     IEnumerator WaitAndActiveTime()

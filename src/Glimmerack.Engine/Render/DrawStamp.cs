@@ -1,0 +1,57 @@
+namespace Glimmerack.Engine;
+
+/// <summary>
+/// A count that moves on whenever anything that is drawn changes: a placement, an object or
+/// component shown or hidden, made or destroyed, a mesh, a renderer's, light's, camera's or
+/// widget's look, the sky and fog. Whoever keeps a picture of what is drawn keeps the count it
+/// was drawn at, and while the count stands the picture is still right. Setting a value a
+/// property already holds leaves the count. <see cref="Scene"/> is the part of it the 3D scene
+/// shows: a widget or its placement on the canvas, which is drawn over the scene, leaves it.
+/// </summary>
+public static class DrawStamp
+{
+    static long value, scene;
+
+    public static long Value => value;
+    public static long Scene => scene;
+
+    /// <summary>Something the scene (and so the whole picture) shows changed.</summary>
+    public static void Bump() { value++; scene++; }
+
+    /// <summary>Something only the canvas shows changed.</summary>
+    public static void BumpCanvas() => value++;
+
+    /// <summary>Sets <paramref name="field"/> to <paramref name="v"/>, moving the count on when that changes it.</summary>
+    public static void Set<T>(ref T field, T v) where T : IEquatable<T>
+    {
+        if (field.Equals(v)) return;
+        field = v;
+        Bump();
+    }
+
+    /// <summary>For references and strings: moves the count on when <paramref name="v"/> is another object or text.</summary>
+    public static void SetRef<T>(ref T field, T v) where T : class
+    {
+        if (Same(field, v)) return;
+        field = v;
+        Bump();
+    }
+
+    /// <summary><see cref="Set{T}"/> for what only the canvas shows.</summary>
+    public static void SetCanvas<T>(ref T field, T v) where T : IEquatable<T>
+    {
+        if (field.Equals(v)) return;
+        field = v;
+        BumpCanvas();
+    }
+
+    /// <summary><see cref="SetRef{T}"/> for what only the canvas shows.</summary>
+    public static void SetCanvasRef<T>(ref T field, T v) where T : class
+    {
+        if (Same(field, v)) return;
+        field = v;
+        BumpCanvas();
+    }
+
+    static bool Same<T>(T a, T b) where T : class => ReferenceEquals(a, b) || (a is string x && b is string y && x == y);
+}
