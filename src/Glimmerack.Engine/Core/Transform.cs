@@ -153,6 +153,15 @@ public sealed class Transform
         children.Remove(t);
     }
 
+    /// <summary>Moves this to the end of its parent's children, where a child just added goes.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parentT == null || parentT.children[^1] == this) return;
+        parentT.RemoveChild(this);
+        parentT.AddChild(this);
+        gameObject.OnHierarchyChanged();
+    }
+
     /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title").</summary>
     public Transform Find(string path)
     {

@@ -47,10 +47,13 @@ public sealed class FileLog : IDebugLog, IDisposable
         // with no file the line would go nowhere unless echoed
         if (Echo || file == null) Err(line);
         if (file == null) return;
-        var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ") + line;
+        // the stamp is laid out in place: a line logged every second in play makes no garbage
+        Span<char> stamp = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(stamp, out int n, "yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            file.WriteLine(stamped);
+            file.Write(stamp[..n]);
+            file.WriteLine(line);
             file.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)

@@ -25,7 +25,14 @@ public abstract class BottleSpawner : Component
     const float FirstWait = 1f, NextWait = 2f;
     static readonly WaitForSeconds firstWait = new(FirstWait), nextWait = new(NextWait);
 
-    public override void Start() => StartCoroutine(Spawn());
+    /// <summary>Spare copies made ahead of each template: more than a spawner holds in free play.</summary>
+    const int Stocked = 3;
+
+    public override void Start()
+    {
+        for (int t = 0; t < 3 && t < bottle.Count; t++) SpawnRecycling.Stock(bottle[t], transform, Stocked);
+        StartCoroutine(Spawn());
+    }
 
     /// <summary>The spawn routine: one bottle after each wait, for the spawner's whole life.</summary>
     IEnumerator Spawn()
@@ -36,8 +43,7 @@ public abstract class BottleSpawner : Component
             if (Held() < MaxHeld)
             {
                 i += 1;
-                var copy = Instantiate(bottle[i], transform.position, transform.rotation);
-                copy.transform.SetParent(transform, true);
+                SpawnRecycling.Drop(bottle[i], transform);
                 DrawOtherSpeed();
                 if (i == 2) i = -1;
             }

@@ -20,7 +20,15 @@ public class CreateParachute : Component
 
     static readonly WaitForSeconds[] waits = { new(7f), new(8f), new(9f) };
 
-    public override void Start() => StartCoroutine(Drop());
+    /// <summary>Spare parachutes made ahead: as many as the dropper ever holds, for they sink
+    /// slowly and several are in the air at once.</summary>
+    const int Stocked = MaxHeld;
+
+    public override void Start()
+    {
+        if (Parachute != null) SpawnRecycling.Stock(Parachute, transform, Stocked);
+        StartCoroutine(Drop());
+    }
 
     /// <summary>The drop routine: a parachute after each wait of <see cref="createTime"/>, drawn anew each time.</summary>
     IEnumerator Drop()
@@ -29,11 +37,7 @@ public class CreateParachute : Component
         {
             yield return Wait(createTime);
             createTime = Rand.Range(7, 10);
-            if (Held() < MaxHeld)
-            {
-                var copy = Instantiate(Parachute, transform.position, transform.rotation);
-                copy.transform.SetParent(transform, true);
-            }
+            if (Held() < MaxHeld) SpawnRecycling.Drop(Parachute, transform);
         }
     }
 

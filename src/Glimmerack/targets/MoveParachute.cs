@@ -20,6 +20,6 @@ public class MoveParachute : Component
         float dt = Time.deltaTime;
         x.Translate(new Vector3(0, -MoveSpeed * ParachuteController * dt, 0));
         x.Rotate(Vector3.UnitY, MoveSpeed * 10f * ParachuteController * dt);
-        FallRemoval.RemoveIfBelow(gameObject, FallOutY);
+        SpawnRecycling.RemoveIfBelow(gameObject, FallOutY);
     }
 }

@@ -26,7 +26,7 @@ public class MovingBottleLeft : Component
         x.Translate(new Vector3(0, -bottleMovingSpeed * bottleMovingSpeedController * Time.deltaTime, 0));
         float wx = x.position.X;
         if (wx < 0f || wx > 0f) x.Rotate(Vector3.UnitZ, bottleMovingSpeedController * TurnPerFrame);
-        if (FallRemoval.RemoveIfBelow(gameObject, FallOutY))
+        if (SpawnRecycling.RemoveIfBelow(gameObject, FallOutY))
             bottleMovingSpeed = Rand.Range(-8, -32);
     }
 }

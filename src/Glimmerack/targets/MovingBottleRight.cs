@@ -20,6 +20,6 @@ public class MovingBottleRight : Component
         x.Translate(new Vector3(0, -bottleMovingSpeed * bottleMovingSpeedController * Time.deltaTime, 0));
         float wx = x.position.X;
         if (wx < 0f || wx > 0f) x.Rotate(Vector3.UnitZ, bottleMovingSpeedController * -MovingBottleLeft.TurnPerFrame);
-        FallRemoval.RemoveIfBelow(gameObject, MovingBottleLeft.FallOutY);
+        SpawnRecycling.RemoveIfBelow(gameObject, MovingBottleLeft.FallOutY);
     }
 }

@@ -36,6 +36,9 @@ public class SteadyFrameTests
     [InlineData(2, false)]
     [InlineData(2, true)]    // aiming: a finger held on the scene and circling, the clock running
     [InlineData(19, false)]
+    [InlineData(13, false)]   // parachutes dropping
+    [InlineData(25, false)]   // both spawners
+    [InlineData(43, false)]   // spawners and parachutes
     public void A_level_in_play_allocates_nothing_per_frame_with_its_clock_running(int level, bool aiming)
     {
         using var g = PlayKit.Level(level);
