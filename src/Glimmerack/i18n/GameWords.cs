@@ -178,7 +178,9 @@ public static class GameWords
         "Ссылка скопирована в буфер обмена — вставьте её, чтобы поделиться Glimmerack!", "Enlace copiado al portapapeles: ¡pégalo para compartir Glimmerack!" };
 
     // ---- the window settings card (its captions are the main menu's other words) ----
-    public static readonly string[] On = MenuColumn("MusicOn"), Off = MenuColumn("MusicOff");
+    // the switch's own words: the music and sound switches keep theirs, which read oddly in several languages
+    public static readonly string[] On = { "ON", "تشغيل", "开启", "AAN", "ACTIVÉ", "EIN", "オン", "LIGADO", "ВКЛ", "ACTIVADO" };
+    public static readonly string[] Off = { "OFF", "إيقاف", "关闭", "UIT", "DÉSACTIVÉ", "AUS", "オフ", "DESLIGADO", "ВЫКЛ", "DESACTIVADO" };
     public static readonly string[] VSync = { "VSYNC", "VSYNC", "垂直同步", "VSYNC", "VSYNC", "VSYNC", "垂直同期", "VSYNC", "VSYNC", "VSYNC" };
     public static readonly string[] Unlimited = { "UNLIMITED", "بلا حد", "不限", "ONBEPERKT", "ILLIMITÉ", "UNBEGRENZT", "無制限", "ILIMITADO", "БЕЗ ЛИМИТА",
         "ILIMITADO" };
@@ -201,12 +203,6 @@ public static class GameWords
         "Impossible d'enregistrer la progression : {0} n'est pas accessible en écriture", "Fortschritt kann nicht gespeichert werden: {0} ist nicht beschreibbar",
         "進行状況を保存できません：{0} に書き込めません", "Não é possível salvar o progresso: {0} não pode ser gravado",
         "Не удаётся сохранить прогресс: нет записи в {0}", "No se puede guardar el progreso: no se puede escribir en {0}" };
-
-    static string[] MenuColumn(string label)
-    {
-        int i = Array.IndexOf(MenuTexts.Labels, label);
-        return Enumerable.Range(0, Language.Count).Select(lang => MenuTexts.Table[lang][i]).ToArray();
-    }
 
     /// <summary>Every row above, for the checks that each text can be drawn and reads right.</summary>
     public static IEnumerable<string[]> AllRows()
