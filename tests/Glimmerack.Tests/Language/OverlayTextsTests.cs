@@ -16,6 +16,9 @@ public class OverlayTextsTests
 
     public static TheoryData<int> Languages() => new(Enumerable.Range(0, Lang.Count));
 
+    /// <summary>How far a text may shrink and still read at a glance: the drawer would go further to fit.</summary>
+    const float Readable = 0.8f;
+
     /// <summary>Every shown text under <paramref name="root"/> that does not fit its box at its size, shrinking allowed.</summary>
     static IEnumerable<string> Overflowing(GameObject root, int lang)
     {
@@ -26,9 +29,17 @@ public class OverlayTextsTests
         foreach (var t in texts)
         {
             var box = t.GetComponent<UIRect>().WorldRect(out float scale);
-            var layout = Drawer.Value.GetLayout(t.text, t.fontSize * scale, box.width, t.bold, t.wrap, box.height);
-            if (!layout.fits) yield return $"{t.gameObject.name} in {lang}: \"{t.text}\" {layout.widest:0}x{layout.height:0} in {box.width:0}x{box.height:0}";
+            if (Fault(t.text, t.fontSize * scale, box.width, box.height, t.bold, t.wrap) is { } f) yield return $"{t.gameObject.name} in {lang}: {f}";
         }
+    }
+
+    /// <summary>Why the text does not fit its box readably, or null when it does.</summary>
+    static string Fault(string text, float px, float width, float height, bool bold, bool wrap)
+    {
+        var layout = Drawer.Value.GetLayout(text, px, width, bold, wrap, height);
+        float kept = layout.size / MathF.Round(px);
+        return layout.fits && kept >= Readable ? null
+            : $"\"{text}\" {layout.widest:0}x{layout.height:0} in {width:0}x{height:0} at {kept:0.00} of its size";
     }
 
     static bool Under(GameObject go, GameObject root)
@@ -37,7 +48,13 @@ public class OverlayTextsTests
         return false;
     }
 
-    static void AssertFits(string overlay, int lang) => Assert.Empty(Overflowing(World.Current.Find(overlay), lang));
+    static void AssertFits(string overlay, int lang) => AssertNone(Overflowing(World.Current.Find(overlay), lang));
+
+    static void AssertNone(IEnumerable<string> faults)
+    {
+        var all = faults.ToList();
+        Assert.True(all.Count == 0, string.Join("\n", all));
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -105,16 +122,15 @@ public class OverlayTextsTests
     [MemberData(nameof(Languages))]
     public void The_store_toasts_and_the_save_notice_fit_their_boxes(int lang)
     {
-        var drawer = Drawer.Value;
         // the desktop's own toast box, and the notice with the longest folder it shows
         foreach (var row in new[] { GameWords.OpeningStore, GameWords.NoBrowser, GameWords.LinkCopied })
-            Assert.True(drawer.GetLayout(row[lang], 22, 600, false, true, 56).fits, row[lang]);
+            Assert.Null(Fault(row[lang], 22, 600, 56, false, true));
         var folder = "/home/someone/" + new string('x', 200);
         using var g = new TestGame(GameScenes.SelectLevel);
         Assert.True(Flag(lang));
         var line = SaveProblemNotice.Message(folder);
         Assert.Contains("...", line);
-        Assert.True(drawer.GetLayout(line, 24, 970, false, true, 76).fits, line);
+        Assert.Null(Fault(line, 24, 970, 76, false, true));
     }
 
     /// <summary>Raises that language's flag alone, as the main menu leaves them.</summary>
@@ -141,11 +157,11 @@ public class OverlayTextsTests
         g.Run("click NextButton\nwait 1");
         Assert.Equal(GameWords.GunNames[1][lang], g.Text("GunName"));
         Assert.True(g.Find("NotEnoughCoinsNote").activeSelf);
-        Assert.Empty(Overflowing(g.Find("NotEnoughCoinsNote"), lang));
+        AssertNone(Overflowing(g.Find("NotEnoughCoinsNote"), lang));
         var name = g.Find("GunName").GetComponent<UIText>();
         var box = name.GetComponent<UIRect>().WorldRect(out float scale);
         foreach (var gun in GameWords.GunNames)
-            Assert.True(Drawer.Value.GetLayout(gun[lang], name.fontSize * scale, box.width, name.bold, name.wrap, box.height).fits, gun[lang]);
+            Assert.Null(Fault(gun[lang], name.fontSize * scale, box.width, box.height, name.bold, name.wrap));
     }
 
     [Fact]
