@@ -51,13 +51,13 @@ public sealed class SystemDevice : IDevice
                 p.Exited += static (o, _) => ((Process)o).Dispose();
             }
             else p.Dispose();
-            ShowToast("Opening the store page in your browser…");
+            ShowToast(GameWords.Of(GameWords.OpeningStore));
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Log($"could not open {u.AbsoluteUri}: {e.Message}");
-            ShowToast("No web browser found. The address is on your clipboard.");
+            ShowToast(GameWords.Of(GameWords.NoBrowser));
             try { Raylib.SetClipboardText(u.AbsoluteUri); } catch (Exception) { }
             return false;
         }
@@ -66,7 +66,7 @@ public sealed class SystemDevice : IDevice
     public void Share(string subject, string text)
     {
         try { Raylib.SetClipboardText(subject + " — " + text); } catch (Exception) { }
-        ShowToast("Link copied to the clipboard — paste it to share Glimmerack!");
+        ShowToast(GameWords.Of(GameWords.LinkCopied));
     }
 
     void ShowToast(string s) { Toast = s; ToastUntil = Raylib.GetTime() + 3.0; }

@@ -37,7 +37,7 @@ public sealed class SaveProblemNotice : Component
     /// <summary>Folders longer than this lose their middle on screen (the log has them whole).</summary>
     public const int MaxFolderChars = 76;
 
-    /// <summary>The line shown for a folder. A path breaks nowhere, so a long one keeps its start
+    /// <summary>The line shown for a folder, in the chosen language. A path breaks nowhere, so a long one keeps its start
     /// and its end (the drive or home, and the game's own folder) and fits the notice.</summary>
     public static string Message(string folder)
     {
@@ -47,7 +47,7 @@ public sealed class SaveProblemNotice : Component
             int head = MaxFolderChars / 2 - 2;
             folder = folder[..head] + "..." + folder[^(MaxFolderChars - head - 3)..];
         }
-        return $"Progress cannot be saved: {folder} cannot be written";
+        return GameWords.Format(GameWords.CannotSave, folder);
     }
 
     public override void Awake()

@@ -2,8 +2,9 @@ namespace Glimmerack;
 
 /// <summary>
 /// The rest of the screens' words, beyond the labels the text components name: the main menu's
-/// buttons and subtitle, the heads-up captions, the fire button, the advert hint, the level
-/// picture's caption and the loading panel. Each row is a scene object's name and its text in the
+/// buttons and subtitle, the window settings card's captions, the heads-up captions, the fire
+/// button, the advert hint, the level picture's caption, the loading panel and the weapon screen's
+/// short-of-coins note. Each row is a scene object's name and its text in the
 /// ten languages; every object of that name carries it (the level screen has fifty of some).
 /// </summary>
 public static class ExtraTexts
@@ -24,7 +25,15 @@ public static class ExtraTexts
             "БОЛЬШЕ ИГР", "MÁS JUEGOS" }),
         ("RewardReady", new[] { "Your reward is ready!", "مكافأتك جاهزة!", "你的奖励已准备好！", "Je beloning staat klaar!", "Votre récompense est prête !",
             "Deine Belohnung ist bereit!", "報酬を受け取れます！", "Sua recompensa está pronta!", "Ваша награда готова!", "¡Tu recompensa está lista!" }),
-    };
+        // the window settings card beside the settings
+        ("VolumeCaption", new[] { "VOLUME", "مستوى الصوت", "音量", "VOLUME", "VOLUME", "LAUTSTÄRKE", "音量", "VOLUME", "ГРОМКОСТЬ", "VOLUMEN" }),
+        ("FullscreenCaption", new[] { "FULLSCREEN", "ملء الشاشة", "全屏", "VOLLEDIG SCHERM", "PLEIN ÉCRAN", "VOLLBILD", "フルスクリーン", "TELA CHEIA",
+            "ПОЛНЫЙ ЭКРАН", "PANTALLA COMPLETA" }),
+        ("FrameLimitCaption", new[] { "FRAME LIMIT", "حد الإطارات", "帧率上限", "FRAMELIMIET", "LIMITE D'IMAGES", "BILDRATE", "フレーム上限",
+            "LIMITE DE QUADROS", "ЛИМИТ КАДРОВ", "LÍMITE DE FPS" }),
+        ("DataFolderCaption", new[] { "SAVES & SCREENSHOTS", "الحفظ ولقطات الشاشة", "存档与截图", "OPSLAG & SCHERMAFBEELDINGEN", "SAUVEGARDES & CAPTURES",
+            "SPIELSTÄNDE & SCREENSHOTS", "セーブとスクリーンショット", "SALVAMENTOS E CAPTURAS", "СОХРАНЕНИЯ И СНИМКИ", "PARTIDAS Y CAPTURAS" }),
+        };
 
     public static readonly (string name, string[] texts)[] GamePlay =
     {
@@ -48,5 +57,9 @@ public static class ExtraTexts
         ("LoadingHint", new[] { "Steady hands...", "يد ثابتة...", "稳住手……", "Vaste hand...", "Main ferme...", "Ruhige Hand...", "手元を落ち着けて…", "Mão firme...", "Твёрдая рука...", "Pulso firme..." }),
     };
 
-    public static readonly (string name, string[] texts)[] SelectWeapon = { };
+    public static readonly (string name, string[] texts)[] SelectWeapon =
+    {
+        ("NotEnoughCoins", new[] { "Not enough coins", "لا توجد عملات كافية", "金币不足", "Niet genoeg munten", "Pas assez de pièces", "Nicht genug Münzen",
+            "コインが足りません", "Moedas insuficientes", "Не хватает монет", "Monedas insuficientes" }),
+    };
 }

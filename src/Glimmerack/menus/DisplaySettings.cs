@@ -15,9 +15,11 @@ public class DisplaySettings : Component
     /// <summary>Longest folder shown whole; a longer one keeps its start and end.</summary>
     public const int FolderChars = 72;
 
+    string folder;
+
     public override void Start()
     {
-        if (DataFolderText != null) DataFolderText.text = Shorten(World.Current.Prefs.Folder ?? "(not saved: this run keeps nothing)");
+        folder = World.Current.Prefs.Folder is { } f ? Shorten(f) : null;
         Show();
     }
 
@@ -25,14 +27,20 @@ public class DisplaySettings : Component
 
     public override void Update() => Show();
 
+    // the main menu's language can change under the card: the words follow it, and a label whose
+    // text is already the table's own string is left alone
     void Show()
     {
         var s = DesktopSettings.Current;
+        int lang = GameWords.Current;
         // the percentage is new text only when the volume moved: no string made every frame
         if (VolumeText != null && s.Volume != shownVolume) { shownVolume = s.Volume; VolumeText.text = s.Volume + "%"; }
-        if (FullscreenText != null) FullscreenText.text = s.Fullscreen ? "ON" : "OFF";
-        if (FrameLimitText != null) FrameLimitText.text = DesktopSettings.LimitName(s.Limit);
+        if (FullscreenText != null) Put(FullscreenText, (s.Fullscreen ? GameWords.On : GameWords.Off)[lang]);
+        if (FrameLimitText != null) Put(FrameLimitText, GameWords.LimitWords(s.Limit)?[lang] ?? DesktopSettings.LimitName(s.Limit));
+        if (DataFolderText != null) Put(DataFolderText, folder ?? GameWords.NotSaved[lang]);
     }
+
+    static void Put(UIText label, string text) { if ((object)label.text != text) label.text = text; }
 
     public void VOLUME_DOWN() { ClickSound.Play(this, ButtonClickAudio); SetVolume(DesktopSettings.Current.Volume - 10); }
     public void VOLUME_UP() { ClickSound.Play(this, ButtonClickAudio); SetVolume(DesktopSettings.Current.Volume + 10); }

@@ -4,7 +4,7 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// Dresses the weapon screen: the name of the gun in the centre, and the continue button's colour
+/// Dresses the weapon screen: the name of the gun in the centre (in the chosen language), and the continue button's colour
 /// telling whether it will take the gun (green), buy it (gold) or cannot afford it (grey).
 /// </summary>
 public class WeaponScreenView : Component
@@ -25,7 +25,7 @@ public class WeaponScreenView : Component
         if (manager == null) return;
         int g = manager.CentredGun();
         if (g < 0) return;
-        if (GunName != null && g != shownGun) { shownGun = g; GunName.text = GunModels.Names[g].ToUpperInvariant(); }
+        if (GunName != null && g != shownGun) { shownGun = g; GunName.text = GameWords.GunName(g); }
         if (Continue != null)
         {
             bool owned = WeaponManager.Owned(g), short_ = !owned && Coins.Balance < WeaponManager.Prices[g];

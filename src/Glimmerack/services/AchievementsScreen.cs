@@ -19,13 +19,13 @@ public sealed class AchievementsScreen : ServiceScreen
 
     void Build(GameServiceState state, bool signedIn)
     {
-        Ribbon("AchievementsRibbon", "ACHIEVEMENTS", Palette.Gold, "star_gold");
+        Ribbon("AchievementsRibbon", GameWords.Of(GameWords.AchievementsTitle), Palette.Gold, "star_gold");
         LeaderboardScreen.CloseButton(this, card);
         var all = AchievementList.All;
         int unlocked = all.Count(a => state.UnlockedAt(a.id) != null);
-        Ui.Text(card, "AchievementsCount", $"{unlocked} of {all.Count} unlocked", 24, Ui.Top, new Vector2(0, 104), new Vector2(700, 36), Palette.TextDim);
+        Ui.Text(card, "AchievementsCount", GameWords.Format(GameWords.UnlockedCount, unlocked, all.Count), 24, Ui.Top, new Vector2(0, 104), new Vector2(700, 36), Palette.TextDim);
         for (int i = 0; i < all.Count; i++) Tile(card, i, all[i], state.UnlockedAt(all[i].id));
-        Ui.Text(card, "AchievementsNote", signedIn ? $"Signed in as {state.Player}" : "Not signed in  ·  achievements are kept on this computer", 20,
+        Ui.Text(card, "AchievementsNote", signedIn ? GameWords.Format(GameWords.SignedInAs, state.Player) : GameWords.Of(GameWords.AchievementsKeptHere), 20,
             Ui.Bottom, new Vector2(0, -26), new Vector2(760, 30), Palette.TextDim);
     }
 
@@ -40,9 +40,9 @@ public sealed class AchievementsScreen : ServiceScreen
         if (on) { img.outline = Palette.Gold; img.outlineWidth = 2f; }
         var badge = Ui.Image(tile, "Badge", Ui.Left, new Vector2(48, 0), new Vector2(64, 64), on ? Palette.Gold : Color.Hex(0x2f3a55), 32);
         Icon(badge, "Icon", Ui.Center, Vector2.Zero, 80, on ? Palette.Ink : Palette.TextDim, on ? "star" : "lock");
-        Ui.Text(tile, "Title", a.title, 19, Ui.TopLeft, new Vector2(196, 28), new Vector2(196, 30), on ? Palette.Text : Palette.TextDim, TextAlign.Left, bold: true);
-        Ui.Text(tile, "Goal", $"Complete level {a.level}", 18, Ui.TopLeft, new Vector2(196, 60), new Vector2(196, 26), Palette.TextDim, TextAlign.Left);
-        Ui.Text(tile, "State", on ? "Unlocked " + at.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "Locked", 18,
+        Ui.Text(tile, "Title", GameWords.AchievementTitle(a.id, a.title), 19, Ui.TopLeft, new Vector2(196, 28), new Vector2(196, 30), on ? Palette.Text : Palette.TextDim, TextAlign.Left, bold: true);
+        Ui.Text(tile, "Goal", GameWords.Format(GameWords.AchievementGoal, a.level), 18, Ui.TopLeft, new Vector2(196, 60), new Vector2(196, 26), Palette.TextDim, TextAlign.Left);
+        Ui.Text(tile, "State", on ? GameWords.Format(GameWords.UnlockedOn, at.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)) : GameWords.Of(GameWords.Locked), 18,
             Ui.TopLeft, new Vector2(196, 90), new Vector2(196, 26), on ? Palette.Gold : Palette.TextDim, TextAlign.Left, bold: on);
     }
 

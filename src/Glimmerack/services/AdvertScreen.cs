@@ -22,6 +22,7 @@ public sealed class AdvertScreen : ServiceScreen
     UIText countdown;
     UIRect bar;
     float total;
+    int shownSeconds = -1;
 
     /// <summary>Opens the advert over the game; <paramref name="onResult"/> (rewarded only) hears how it ended.</summary>
     public static AdvertScreen Show(int showing, bool rewarded, Action<AdvertResult> onResult)
@@ -39,8 +40,8 @@ public sealed class AdvertScreen : ServiceScreen
         // the corner tag every advert carries
         var tag = Ui.Panel(card, "AdvertTag", Ui.TopLeft, new Vector2(62, 34), new Vector2(84, 34), Palette.Gold, 10, edge: false);
         tag.GetComponent<UIImage>().raycastTarget = false;
-        Ui.Text(tag, "AdvertTagText", "AD", 22, Ui.Center, Vector2.Zero, new Vector2(80, 30), Palette.Ink, bold: true);
-        Ui.Text(card, "AdvertFrom", rewarded ? "A word from the gallery" : "Coming up at the gallery", 22, Ui.TopLeft, new Vector2(330, 34),
+        Ui.Text(tag, "AdvertTagText", GameWords.Of(GameWords.AdTag), 22, Ui.Center, Vector2.Zero, new Vector2(80, 30), Palette.Ink, bold: true);
+        Ui.Text(card, "AdvertFrom", GameWords.Of(rewarded ? GameWords.AdFromRewarded : GameWords.AdFromInterstitial), 22, Ui.TopLeft, new Vector2(330, 34),
             new Vector2(420, 34), Palette.TextDim, TextAlign.Left);
 
         var (head, title, line, icon) = HouseAd.Content(showing);
@@ -58,8 +59,8 @@ public sealed class AdvertScreen : ServiceScreen
         bar.pivot = new Vector2(0, 0.5f);
         total = left;
         if (rewarded)
-            skip = Ui.Button(card, SkipName, "SKIP", Ui.TopRight, new Vector2(-92, 40), new Vector2(150, 56), Skip, ButtonStyle.Dark, 24);
-        close = Ui.Button(card, CloseName, "CLOSE", Ui.Bottom, new Vector2(0, -62), new Vector2(300, 72), Finish, ButtonStyle.Green, 30);
+            skip = Ui.Button(card, SkipName, GameWords.Of(GameWords.Skip), Ui.TopRight, new Vector2(-92, 40), new Vector2(150, 56), Skip, ButtonStyle.Dark, 24);
+        close = Ui.Button(card, CloseName, GameWords.Of(GameWords.Close), Ui.Bottom, new Vector2(0, -62), new Vector2(300, 72), Finish, ButtonStyle.Green, 30);
         close.SetActive(false);
         ShowCountdown();
     }
@@ -67,7 +68,8 @@ public sealed class AdvertScreen : ServiceScreen
     void ShowCountdown()
     {
         int s = (int)MathF.Ceiling(left);
-        countdown.text = rewarded ? $"Reward in {s}" : $"Close in {s}";
+        // the words change once a second; the bar moves every frame
+        if (s != shownSeconds) { shownSeconds = s; countdown.text = GameWords.Format(rewarded ? GameWords.RewardIn : GameWords.CloseIn, s); }
         bar.size = new Vector2(520f * Math.Clamp(1f - left / total, 0f, 1f), 10);
     }
 

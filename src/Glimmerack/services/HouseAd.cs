@@ -3,19 +3,19 @@ namespace Glimmerack;
 /// <summary>What the house advert shows: by turns one of the guns to buy and one of the levels.</summary>
 public static class HouseAd
 {
-    /// <summary>The <paramref name="n"/>-th advert's heading, title, line and picture.</summary>
+    /// <summary>The <paramref name="n"/>-th advert's heading, title, line and picture, in the chosen language.</summary>
     public static (string head, string title, string line, string icon) Content(int n)
     {
         n = Math.Abs(n % 1000);
         if (n % 2 == 0)
         {
             int gun = 1 + n / 2 % (WeaponManager.Prices.Length - 1);
-            return ("NOW IN THE GUN SHOP", GunModels.Names[gun].ToUpperInvariant(),
-                $"Yours for {NumberText.Plain(WeaponManager.Prices[gun])} coins. Break bottles, fill your purse, take it home.", "crosshair");
+            return (GameWords.Of(GameWords.GunShopHead), GameWords.GunName(gun),
+                GameWords.Format(GameWords.GunShopLine, NumberText.Plain(WeaponManager.Prices[gun])), "crosshair");
         }
         int level = n / 2 * 7 % LevelTable.Count;
         var goal = LevelData.Get(level).goal;
-        return ("THE GALLERY CHALLENGES YOU", $"LEVEL {level + 1}",
-            $"{goal.bottles} bottles, {goal.seconds} seconds, {goal.bullets} bullets. Can you break them all?", "bottle");
+        return (GameWords.Of(GameWords.LevelHead), GameWords.Format(GameWords.LevelTitle, level + 1),
+            GameWords.Format(GameWords.LevelLine, goal.bottles, goal.seconds, goal.bullets), "bottle");
     }
 }

@@ -20,15 +20,15 @@ public sealed class LeaderboardScreen : ServiceScreen
 
     void Build(GameServiceState state, bool signedIn)
     {
-        Ribbon("LeaderboardRibbon", "LEADERBOARD", Palette.Gold, "trophy");
+        Ribbon("LeaderboardRibbon", GameWords.Of(GameWords.LeaderboardTitle), Palette.Gold, "trophy");
         CloseButton(this, card);
-        Ui.Text(card, "LeaderboardSubtitle", "Top ranking  ·  coin balance", 24, Ui.Top, new Vector2(0, 104), new Vector2(700, 36), Palette.TextDim);
+        Ui.Text(card, "LeaderboardSubtitle", GameWords.Of(GameWords.LeaderboardSubtitle), 24, Ui.Top, new Vector2(0, 104), new Vector2(700, 36), Palette.TextDim);
 
         state.Leaderboards.TryGetValue(Achievement.leaderboard_top_ranking, out var board);
         var rows = board?.Scores ?? new List<GameServiceState.Score>();
         Header(card, 150);
         if (rows.Count == 0)
-            Ui.Text(card, "LeaderboardEmpty", "No balance reported yet.\nVisit the main menu after a level and it will be here.", 26,
+            Ui.Text(card, "LeaderboardEmpty", GameWords.Of(GameWords.LeaderboardEmpty), 26,
                 Ui.Top, new Vector2(0, 300), new Vector2(760, 100), Palette.Text);
         int mine = board?.Latest is long l ? rows.FindIndex(r => r.Value == l) : -1;
         // the player's row below the shown ones takes the last place, with its own rank
@@ -36,15 +36,15 @@ public sealed class LeaderboardScreen : ServiceScreen
         for (int i = 0; i < Math.Min(rows.Count, below ? RowsShown - 1 : RowsShown); i++) Row(card, i, rows[i], i == mine, state.Player);
         if (below) Row(card, RowsShown - 1, rows[mine], true, state.Player, rank: mine);
 
-        Ui.Text(card, "LeaderboardNote", signedIn ? $"Signed in as {state.Player}" : "Not signed in  ·  scores are kept on this computer", 20,
+        Ui.Text(card, "LeaderboardNote", signedIn ? GameWords.Format(GameWords.SignedInAs, state.Player) : GameWords.Of(GameWords.ScoresKeptHere), 20,
             Ui.Bottom, new Vector2(0, -28), new Vector2(760, 30), Palette.TextDim);
     }
 
     static void Header(GameObject card, float y)
     {
-        Ui.Text(card, "LeaderboardRankHead", "RANK", 20, Ui.TopLeft, new Vector2(130, y), new Vector2(120, 30), Palette.TextDim, bold: true);
-        Ui.Text(card, "LeaderboardCoinsHead", "COINS", 20, Ui.Top, new Vector2(-90, y), new Vector2(260, 30), Palette.TextDim, bold: true);
-        Ui.Text(card, "LeaderboardDateHead", "REPORTED", 20, Ui.TopRight, new Vector2(-260, y), new Vector2(260, 30), Palette.TextDim, bold: true);
+        Ui.Text(card, "LeaderboardRankHead", GameWords.Of(GameWords.RankHead), 20, Ui.TopLeft, new Vector2(130, y), new Vector2(120, 30), Palette.TextDim, bold: true);
+        Ui.Text(card, "LeaderboardCoinsHead", GameWords.Of(GameWords.CoinsHead), 20, Ui.Top, new Vector2(-90, y), new Vector2(260, 30), Palette.TextDim, bold: true);
+        Ui.Text(card, "LeaderboardDateHead", GameWords.Of(GameWords.ReportedHead), 20, Ui.TopRight, new Vector2(-260, y), new Vector2(260, 30), Palette.TextDim, bold: true);
     }
 
     static void Row(GameObject card, int slot, GameServiceState.Score s, bool mine, string player, int rank = -1)
@@ -64,7 +64,7 @@ public sealed class LeaderboardScreen : ServiceScreen
         {
             var tag = Ui.Panel(row, "You", Ui.Right, new Vector2(-46, 0), new Vector2(70, 32), Palette.Ink, 10, edge: false);
             tag.GetComponent<UIImage>().raycastTarget = false;
-            Ui.Text(tag, "YouText", "YOU", 18, Ui.Center, Vector2.Zero, new Vector2(66, 28), Palette.Gold, bold: true);
+            Ui.Text(tag, "YouText", GameWords.Of(GameWords.You), 18, Ui.Center, Vector2.Zero, new Vector2(66, 28), Palette.Gold, bold: true);
         }
     }
 

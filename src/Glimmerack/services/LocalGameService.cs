@@ -107,7 +107,7 @@ public sealed class LocalGameService : IGameService, ITicking
             if (!Authenticated)
             {
                 Debug($"signed in as {state.Player}");
-                if (onScreen) ServiceToast.Show($"Signed in as {state.Player}");
+                if (onScreen) ServiceToast.Show(GameWords.Format(GameWords.SignedInAs, state.Player));
             }
             Authenticated = true;
             cb?.Invoke(true);

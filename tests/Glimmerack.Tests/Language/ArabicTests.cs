@@ -12,6 +12,8 @@ public class ArabicTests
         MenuTexts.Table[Lang.Arabic].Concat(PlayTexts.GamePlay[Lang.Arabic])
             .Concat(new[] { PlayTexts.Continue[Lang.Arabic], PlayTexts.SelectLevel[Lang.Arabic], PlayTexts.SelectWeapon[Lang.Arabic] })
             .Concat(FontFitTests.ExtraRows().Select(r => r.texts[Lang.Arabic]))
+            // the game's own words, their places filled as the screens fill them
+            .Concat(GameWords.AllRows().Select(r => System.Text.RegularExpressions.Regex.Replace(r[Lang.Arabic], @"\{\d\}", "12")))
             .Where(ArabicShaping.NeedsShaping);
 
     static string FontPath(string style) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", $"NotoSansArabic-{style}.ttf");

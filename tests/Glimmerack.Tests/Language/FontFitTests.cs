@@ -27,7 +27,7 @@ public class FontFitTests(ITestOutputHelper output)
         MenuTexts.Table.SelectMany(c => c).Concat(PlayTexts.GamePlay.SelectMany(c => c))
             .Concat(PlayTexts.Continue).Concat(PlayTexts.SelectLevel).Concat(PlayTexts.SelectWeapon)
             .Concat(ExtraRows().SelectMany(r => r.texts)).Concat(PlayTexts.Level.Select(w => w + " 50"))
-            .Concat(MultiLanguageWeapon.Owned);
+            .Concat(MultiLanguageWeapon.Owned).Concat(GameWords.AllRows().SelectMany(r => r));
 
     [Fact]
     public void Every_character_drawn_has_a_glyph_in_the_font_that_draws_it()

@@ -81,7 +81,7 @@ public static class SelectWeaponScene
         MenuKit.Vignette(canvas, 0.7f, 0.7f);
         MenuKit.Title(canvas, "SelectWeapon", "Select Weapon", new Vector2(0, 56), 58);
         ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
-        var gunName = Ui.Text(canvas, "GunName", GunModels.Names[0].ToUpperInvariant(), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), Palette.Text, bold: true);
+        var gunName = Ui.Text(canvas, "GunName", GameWords.GunName(0), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), Palette.Text, bold: true);
 
         var back = Ui.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
         back.GetComponent<UIImage>().cornerRadius = 42;
