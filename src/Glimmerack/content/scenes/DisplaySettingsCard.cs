@@ -8,27 +8,27 @@ public static class DisplaySettingsCard
 {
     public static DisplaySettings Build(GameObject settingPanel, GameObject click)
     {
-        var card = Ui.Panel(settingPanel, "DisplayCard", Ui.Center, new Vector2(513, 10), new Vector2(226, 560));
+        var card = Ui.Panel(settingPanel, "DisplayCard", Ui.Center, new Vector2(513, 45), new Vector2(226, 490));
         var ctl = card.AddComponent<DisplaySettings>();
         ctl.ButtonClickAudio = click;
 
-        Caption(card, "VolumeCaption", "VOLUME", 34);
-        Ui.Button(card, "VolumeDownButton", "-", Ui.Top, new Vector2(-78, 92), new Vector2(62, 62), ctl.VOLUME_DOWN, ButtonStyle.Dark, 40);
-        Ui.Button(card, "VolumeUpButton", "+", Ui.Top, new Vector2(78, 92), new Vector2(62, 62), ctl.VOLUME_UP, ButtonStyle.Dark, 40);
-        ctl.VolumeText = Ui.Text(card, "VolumeText", "100%", 30, Ui.Top, new Vector2(0, 92), new Vector2(90, 50), Palette.CoinGold, bold: true);
+        Caption(card, "VolumeCaption", "VOLUME", 30);
+        Ui.Button(card, "VolumeDownButton", "-", Ui.Top, new Vector2(-78, 82), new Vector2(62, 62), ctl.VOLUME_DOWN, ButtonStyle.Dark, 40);
+        Ui.Button(card, "VolumeUpButton", "+", Ui.Top, new Vector2(78, 82), new Vector2(62, 62), ctl.VOLUME_UP, ButtonStyle.Dark, 40);
+        ctl.VolumeText = Ui.Text(card, "VolumeText", "100%", 30, Ui.Top, new Vector2(0, 82), new Vector2(90, 50), Palette.CoinGold, bold: true);
 
-        Caption(card, "FullscreenCaption", "FULLSCREEN", 150);
-        var fs = Ui.Button(card, "FullscreenButton", "", Ui.Top, new Vector2(0, 204), new Vector2(196, 62), ctl.FULLSCREEN, ButtonStyle.Blue, 28);
+        Caption(card, "FullscreenCaption", "FULLSCREEN", 134);
+        var fs = Ui.Button(card, "FullscreenButton", "", Ui.Top, new Vector2(0, 184), new Vector2(196, 62), ctl.FULLSCREEN, ButtonStyle.Blue, 28);
         ctl.FullscreenText = Ui.Text(fs, "FullscreenText", "OFF", 28, Ui.Center, Vector2.Zero, new Vector2(180, 54), Palette.Text, bold: true);
 
-        Caption(card, "FrameLimitCaption", "FRAME LIMIT", 262);
-        var fl = Ui.Button(card, "FrameLimitButton", "", Ui.Top, new Vector2(0, 316), new Vector2(196, 62), ctl.FRAME_LIMIT, ButtonStyle.Blue, 28);
+        Caption(card, "FrameLimitCaption", "FRAME LIMIT", 236);
+        var fl = Ui.Button(card, "FrameLimitButton", "", Ui.Top, new Vector2(0, 286), new Vector2(196, 62), ctl.FRAME_LIMIT, ButtonStyle.Blue, 28);
         ctl.FrameLimitText = Ui.Text(fl, "FrameLimitText", "VSYNC", 28, Ui.Center, Vector2.Zero, new Vector2(180, 54), Palette.Text, bold: true);
 
-        var well = Ui.Panel(card, "DataFolderWell", Ui.Top, new Vector2(0, 470), new Vector2(208, 150), Color.Hex(0x0f1526, 0.6f), 14, edge: false);
+        var well = Ui.Panel(card, "DataFolderWell", Ui.Top, new Vector2(0, 408), new Vector2(208, 120), Color.Hex(0x0f1526, 0.6f), 14, edge: false);
         well.GetComponent<UIImage>().raycastTarget = false;
         Ui.Text(well, "DataFolderCaption", "SAVES & SCREENSHOTS", 15, Ui.Top, new Vector2(0, 18), new Vector2(200, 24), Palette.CoinGold, bold: true);
-        var path = Ui.Text(well, "DataFolderText", "", 15, Ui.Top, new Vector2(0, 88), new Vector2(192, 100), Palette.Text);
+        var path = Ui.Text(well, "DataFolderText", "", 15, Ui.Top, new Vector2(0, 74), new Vector2(192, 80), Palette.Text);
         path.wrap = true;
         path.verticalAlign = 0f;
         ctl.DataFolderText = path;
