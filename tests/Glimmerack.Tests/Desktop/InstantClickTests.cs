@@ -65,7 +65,7 @@ public class InstantClickTests
             "wait 3",
             "expect text VolumeText 80%") + "\n";
         // the volume's minus button on the settings' side card; both clicks back to back
-        var clicks = ClickAt.Replace("click 1", "click --repeat 2 --delay 0 1") + "clickat settings.png 1075 182";
+        var clicks = ClickAt.Replace("click 1", "click --repeat 2 --delay 0 1") + "clickat settings.png 1075 242";
         if (window.InWindow(dir, script, clicks) is not var (code, output)) return;
         Assert.True(code == 0, output);
     }
