@@ -308,6 +308,9 @@ public static class GunModels
         (new(0, -0.08f, -0.05f), 15f),   // flare gun
     };
 
+    /// <summary>Where the shooting hand closes on gun <paramref name="index"/>, in the gun's space.</summary>
+    public static Vector3 GripOf(int index) => Grips[Math.Clamp(index, 0, Count - 1)].at;
+
     static readonly Color Leather = Color.Hex(0x5a3b26), LeatherDark = Color.Hex(0x3b2618), Sleeve = Color.Hex(0x3d4b63);
 
     /// <summary>A gloved right hand closed on gun <paramref name="index"/>'s grip, with its cuff and
