@@ -12,18 +12,18 @@ namespace Glimmerack;
 public static class GunHold
 {
     /// <summary>Where the muzzle rests on the 1280×720 canvas, and how far ahead of the eye.</summary>
-    public static readonly Vector2 MuzzleOnScreen = new(852, 532);
+    public static readonly Vector2 MuzzleOnScreen = new(806, 576);
     public const float MuzzleDepth = 3.1f;
     /// <summary>The barrel's line crosses the line of the aim this far ahead of the eye; a near
     /// crossing turns the gun across the view, so its side shows rather than its end.</summary>
-    public const float CrossDepth = 6.5f;
+    public const float CrossDepth = 40f;
     /// <summary>Roll to the left, so the gun's right side and the hand on it face the player.</summary>
-    public const float Cant = 14f;
+    public const float Cant = 22f;
 
     /// <summary>How far from the muzzle back to the shooting hand each gun reaches in hand, in
     /// world units: the pistols short, the long guns longer, the sniper longest, so the seven read
     /// apart by their length as well as their shape.</summary>
-    static readonly float[] Reach = { 0.52f, 0.6f, 0.8f, 0.78f, 0.72f, 0.86f, 0.5f };
+    static readonly float[] Reach = { 0.66f, 0.74f, 0.95f, 0.92f, 0.86f, 1.0f, 0.62f };
 
     /// <summary>The muzzle's resting place in the world, for a camera at <paramref name="eye"/>
     /// looking along +z with the vertical field of view <paramref name="fov"/> (degrees).</summary>

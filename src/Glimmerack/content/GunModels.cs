@@ -339,8 +339,11 @@ public static class GunModels
         }
         Box(b, Leather, P(-0.07f, 0.09f, 0.03f), new Vector3(0.04f, 0.04f, 0.14f), e + new Vector3(-8, -12, 0)); // thumb along the left side
         Box(b, LeatherDark, P(0.02f, -0.02f, -0.15f), new Vector3(0.15f, 0.15f, 0.1f), e);                // cuff
-        // the wrist and forearm run back and down towards the shooter
-        b.Tint(LeatherDark).Reset().At(P(0.04f, -0.06f, -0.3f), e + new Vector3(-35, 8, 0)).CylinderZ(Vector3.Zero, 0.07f, 0.26f, 10).Reset();
-        b.Tint(Sleeve).Reset().At(P(0.07f, -0.14f, -0.58f), e + new Vector3(-35, 8, 0)).CylinderZ(Vector3.Zero, 0.095f, 0.4f, 12).Reset();
+        // the wrist and forearm run back and down towards the shooter, whatever the grip's lean
+        var cuff = P(0.02f, -0.02f, -0.15f);
+        var arm = Vector3.Normalize(new Vector3(0.12f, -0.42f, -0.9f));
+        var armTurn = new Vector3(-MathF.Atan2(arm.Y, MathF.Sqrt(arm.X * arm.X + arm.Z * arm.Z)), MathF.Atan2(arm.X, arm.Z), 0) * MathUtil.Rad2Deg;
+        b.Tint(LeatherDark).Reset().At(cuff + arm * 0.15f, armTurn).CylinderZ(Vector3.Zero, 0.07f, 0.26f, 10).Reset();
+        b.Tint(Sleeve).Reset().At(cuff + arm * 0.45f, armTurn).CylinderZ(Vector3.Zero, 0.095f, 0.4f, 12).Reset();
     }
 }

@@ -120,7 +120,7 @@ public static class GamePlayScene
         }
         // the bullets leave from the muzzle points on the aim line and the smoke rises 2 units below
         // them; what the player sees of both starts from the gun's own muzzle
-        var fromSmoke = muzzleAt - new Vector3(0, MuzzleDrop, FirePointZ);
+        var fromSmoke = muzzleAt - new Vector3(0, -MuzzleDrop, FirePointZ);
         var smoke = gm.SmokeParticle.transform;
         for (int i = 0; i < smoke.childCount; i++) smoke.GetChild(i).localPosition += fromSmoke;
         var tracer = gm.Bullet.GetComponent<BulletTracer>();
