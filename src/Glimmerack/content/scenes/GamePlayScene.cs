@@ -128,15 +128,26 @@ public static class GamePlayScene
         var anim = gun.AddComponent<Animation>();
         var p0 = gun.transform.localPosition;
         var e0 = gun.transform.localEulerAngles;
+        // a sharp kick that flips the muzzle up about the hand and pushes the gun back, a small dip past rest, then settled
         var back = -gun.transform.forward;
-        // a sharp kick up and back, a small overshoot forward, then settled
+        var kick = e0 + new Vector3(-10f, 2f, 3f);
+        var dip = e0 + new Vector3(1.2f, 0, 0);
         anim.Add(new AnimationClip("GunMoveAnim", 0.36f)
-            .Position((0f, p0), (0.04f, p0 + back * 0.16f + new Vector3(0.01f, 0.05f, 0)), (0.2f, p0 - back * 0.015f), (0.36f, p0))
-            .Euler((0f, e0), (0.04f, e0 + new Vector3(-13f, 2f, 3f)), (0.2f, e0 + new Vector3(1.2f, 0, 0)), (0.36f, e0)));
+            .Position((0f, p0), (0.04f, AboutHand(p0, e0, kick) + back * 0.08f), (0.2f, AboutHand(p0, e0, dip) - back * 0.01f), (0.36f, p0))
+            .Euler((0f, e0), (0.04f, kick), (0.2f, dip), (0.36f, e0)));
         gm.Gun = gun;
 
         BuildScreen(gm);
         LanguageWiring.Attach<MultiLanguageGamePlay>(w, "MultiLanguageGamePlay");
+    }
+
+    /// <summary>Where the gun's origin (its muzzle) goes when it turns from <paramref name="from"/> to
+    /// <paramref name="to"/> about the hand rather than about the muzzle.</summary>
+    static Vector3 AboutHand(Vector3 p0, Vector3 from, Vector3 to)
+    {
+        var q0 = MathUtil.FromEuler(from);
+        var hand = Vector3.Transform(new Vector3(0, -0.12f, -0.75f), q0);
+        return p0 + hand - Vector3.Transform(Vector3.Transform(hand, Quaternion.Inverse(q0)), MathUtil.FromEuler(to));
     }
 
     static void BuildScreen(GameManager gm)
