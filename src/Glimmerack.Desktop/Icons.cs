@@ -21,6 +21,8 @@ public static class Icons
             ink = new RColor((byte)Math.Clamp((int)(k.r * 255), 0, 255), (byte)Math.Clamp((int)(k.g * 255), 0, 255), (byte)Math.Clamp((int)(k.b * 255), 0, 255), (byte)Math.Clamp((int)(k.a * 255), 0, 255));
         byte alpha = ink.A;
         ink = Premultiplied(ink);
+        // a gun's own picture, in its own colours
+        if (GunProfile.IndexOf(name) is var gun and >= 0) { GunProfile.Draw(gun, r, alpha); return; }
         float sz = MathF.Min(r.Width, r.Height) * 0.56f;
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float h = sz / 2;

@@ -308,6 +308,9 @@ public static class GunModels
         (new(0, -0.08f, -0.05f), 15f),   // flare gun
     };
 
+    /// <summary>Where the shooting hand closes on gun <paramref name="index"/>, in the gun's space.</summary>
+    public static Vector3 GripOf(int index) => Grips[Math.Clamp(index, 0, Count - 1)].at;
+
     static readonly Color Leather = Color.Hex(0x5a3b26), LeatherDark = Color.Hex(0x3b2618), Sleeve = Color.Hex(0x3d4b63);
 
     /// <summary>A gloved right hand closed on gun <paramref name="index"/>'s grip, with its cuff and
@@ -316,8 +319,44 @@ public static class GunModels
     {
         index = Math.Clamp(index, 0, Count - 1);
         var hand = gun.Child("Hand");
-        hand.AddComponent<MeshRenderer>().mesh = Part("glove" + index, b => Glove(b, Grips[index].at, Grips[index].lean));
+        hand.AddComponent<MeshRenderer>().mesh = Part("glove" + index, b =>
+        {
+            Glove(b, Grips[index].at, Grips[index].lean);
+            if (Forends[index] is { } f) SupportGlove(b, f.at, f.width);
+        });
         return hand;
+    }
+
+    /// <summary>Where the other hand holds a long gun from below: the middle of its forend and how
+    /// wide the forend is there; none for the guns held in one hand.</summary>
+    static readonly (Vector3 at, float width)?[] Forends =
+    {
+        null, null,
+        (new(0, 0.04f, 0.56f), 0.085f),   // hunting rifle, round the forend over the magazine tube
+        (new(0, 0.035f, 0.5f), 0.1f),     // shotgun
+        (new(0, 0.085f, 0.74f), 0.1f),    // carbine, on the handguard
+        (new(0, 0.03f, 0.52f), 0.1f),     // sniper
+        null,
+    };
+
+    /// <summary>The left hand cupped under a forend, fingers up its right side, thumb on the left,
+    /// the cuff and sleeve running back and down to the left.</summary>
+    static void SupportGlove(MeshBuilder b, Vector3 at, float width)
+    {
+        float half = width / 2;
+        Box(b, Leather, at + new Vector3(0, -0.045f, 0), new Vector3(width + 0.05f, 0.05f, 0.17f));            // palm under the forend
+        for (int i = 0; i < 4; i++)                                                                           // fingers up the right side
+        {
+            float z = 0.06f - i * 0.04f;
+            Box(b, i % 2 == 0 ? Leather : Leather.Scale(0.92f), at + new Vector3(half + 0.018f, 0.0f, z), new Vector3(0.034f, 0.075f, 0.034f), new Vector3(0, 0, -12));
+        }
+        Box(b, Leather, at + new Vector3(-half - 0.016f, -0.005f, 0.02f), new Vector3(0.032f, 0.06f, 0.11f), new Vector3(0, 8, 10)); // thumb along the left
+        var cuff = at + new Vector3(-0.03f, -0.09f, -0.1f);
+        Box(b, LeatherDark, cuff, new Vector3(0.13f, 0.1f, 0.09f), new Vector3(-30, -20, 0));
+        var arm = Vector3.Normalize(new Vector3(-0.4f, -0.55f, -0.75f));
+        var turn = new Vector3(-MathF.Atan2(arm.Y, MathF.Sqrt(arm.X * arm.X + arm.Z * arm.Z)), MathF.Atan2(arm.X, arm.Z), 0) * MathUtil.Rad2Deg;
+        b.Tint(LeatherDark).Reset().At(cuff + arm * 0.12f, turn).CylinderZ(Vector3.Zero, 0.06f, 0.2f, 10).Reset();
+        b.Tint(Sleeve).Reset().At(cuff + arm * 0.4f, turn).CylinderZ(Vector3.Zero, 0.085f, 0.4f, 12).Reset();
     }
 
     static void Glove(MeshBuilder b, Vector3 grip, float lean)
@@ -336,8 +375,11 @@ public static class GunModels
         }
         Box(b, Leather, P(-0.07f, 0.09f, 0.03f), new Vector3(0.04f, 0.04f, 0.14f), e + new Vector3(-8, -12, 0)); // thumb along the left side
         Box(b, LeatherDark, P(0.02f, -0.02f, -0.15f), new Vector3(0.15f, 0.15f, 0.1f), e);                // cuff
-        // the wrist and forearm run back and down towards the shooter
-        b.Tint(LeatherDark).Reset().At(P(0.04f, -0.06f, -0.3f), e + new Vector3(-35, 8, 0)).CylinderZ(Vector3.Zero, 0.07f, 0.26f, 10).Reset();
-        b.Tint(Sleeve).Reset().At(P(0.07f, -0.14f, -0.58f), e + new Vector3(-35, 8, 0)).CylinderZ(Vector3.Zero, 0.095f, 0.4f, 12).Reset();
+        // the wrist and forearm run back and down towards the shooter, whatever the grip's lean
+        var cuff = P(0.02f, -0.02f, -0.15f);
+        var arm = Vector3.Normalize(new Vector3(0.12f, -0.42f, -0.9f));
+        var armTurn = new Vector3(-MathF.Atan2(arm.Y, MathF.Sqrt(arm.X * arm.X + arm.Z * arm.Z)), MathF.Atan2(arm.X, arm.Z), 0) * MathUtil.Rad2Deg;
+        b.Tint(LeatherDark).Reset().At(cuff + arm * 0.15f, armTurn).CylinderZ(Vector3.Zero, 0.07f, 0.26f, 10).Reset();
+        b.Tint(Sleeve).Reset().At(cuff + arm * 0.45f, armTurn).CylinderZ(Vector3.Zero, 0.095f, 0.4f, 12).Reset();
     }
 }

@@ -47,10 +47,7 @@ public sealed class AdvertScreen : ServiceScreen
         var (head, title, line, icon) = HouseAd.Content(showing);
         Ui.Text(card, "AdvertHead", head, 26, Ui.Top, new Vector2(0, 104), new Vector2(820, 40), Palette.Gold, bold: true);
         Ui.Text(card, "AdvertTitle", title, 64, Ui.Top, new Vector2(0, 168), new Vector2(840, 84), Palette.Text, bold: true).shadow = new Color(0, 0, 0, 0.6f);
-        var disc = Ui.Image(card, "AdvertPicture", Ui.Center, new Vector2(0, 12), new Vector2(140, 140), Color.Hex(0x2b3654), 70);
-        disc.GetComponent<UIImage>().outline = Palette.Gold.WithAlpha(0.8f);
-        disc.GetComponent<UIImage>().outlineWidth = 3f;
-        Icon(disc, "AdvertIcon", Ui.Center, Vector2.Zero, 170, Palette.Gold, icon);
+        Picture(showing);
         Ui.Text(card, "AdvertLine", line, 26, Ui.Bottom, new Vector2(0, -150), new Vector2(820, 70), Palette.Text);
 
         countdown = Ui.Text(card, CountdownName, "", 26, Ui.Bottom, new Vector2(0, -76), new Vector2(520, 50), Palette.TextDim, bold: true);
@@ -63,6 +60,23 @@ public sealed class AdvertScreen : ServiceScreen
         close = Ui.Button(card, CloseName, GameWords.Of(GameWords.Close), Ui.Bottom, new Vector2(0, -62), new Vector2(300, 72), Finish, ButtonStyle.Green, 30);
         close.SetActive(false);
         ShowCountdown();
+    }
+
+    /// <summary>The thing on offer itself: the gun in profile on a framed plate, or the level's picture.</summary>
+    void Picture(int showing)
+    {
+        var (isGun, index) = HouseAdPicture.Subject(showing);
+        var frame = Ui.Image(card, "AdvertPicture", Ui.Center, new Vector2(0, 12), isGun ? new Vector2(420, 140) : new Vector2(170, 152),
+            Color.Hex(0x2b3654), 18);
+        var img = frame.GetComponent<UIImage>();
+        img.gradientBottom = Color.Hex(0x1a2238);
+        img.outline = Palette.Gold.WithAlpha(0.8f);
+        img.outlineWidth = 3f;
+        img.raycastTarget = false;
+        if (isGun)
+            Ui.Image(frame, "AdvertGun", Ui.Center, Vector2.Zero, new Vector2(400, 128), Color.Clear, 0, HouseAdPicture.GunSprite(index))
+                .GetComponent<UIImage>().raycastTarget = false;
+        else LevelPictures.Draw(frame, index, Ui.Center, Vector2.Zero, 0.72f);
     }
 
     void ShowCountdown()

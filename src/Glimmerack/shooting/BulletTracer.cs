@@ -8,8 +8,8 @@ namespace Glimmerack;
 public class BulletTracer : Component
 {
     public GameObject streak;
-    /// <summary>How far below the bullet's start the gun's muzzle is.</summary>
-    public float muzzleDrop = 2f;
+    /// <summary>Where the gun's visible muzzle is from the bullet's start.</summary>
+    public Vector3 muzzleOffset = new(0, -2f, 0);
     /// <summary>The streak of a shot that meets nothing ends this far out.</summary>
     public float reach = 60f;
 
@@ -21,6 +21,6 @@ public class BulletTracer : Component
         var dir = transform.forward;
         var to = Physics.Raycast(from, dir, out var hit, reach) ? from + dir * hit.distance : from + dir * reach;
         var copy = Instantiate(streak, from, Quaternion.Identity);
-        copy.GetComponent<TracerStreak>().Begin(from - new Vector3(0, muzzleDrop, 0), to);
+        copy.GetComponent<TracerStreak>().Begin(from + muzzleOffset, to);
     }
 }

@@ -19,9 +19,6 @@ public static class GamePlayScene
     public const float AimZ = 2.2f, FirePointZ = 2.6f;
     /// <summary>Drop from the bullet's start to the visible muzzle, where the smoke rises.</summary>
     public const float MuzzleDrop = 2.0f;
-    const float GunScale = 1.6f;
-    /// <summary>How far the barrel tilts up from the muzzle, below the aim, to meet the aim further on.</summary>
-    static readonly float AimPitch = MathF.Atan2(MuzzleDrop, 20f - FirePointZ) * MathUtil.Rad2Deg;
 
     public static void Build(World w)
     {
@@ -93,18 +90,18 @@ public static class GamePlayScene
         ray.ParticlePlus10 = plus10;
         ray.brockenSound = glass;
 
-        // ---- the gun in hand: each model placed so its muzzle sits MuzzleDrop below the bullets' start
+        // ---- the gun in hand: low on the right, every model placed with its muzzle on the hold's spot
         var gun = new GameObject("Gun");
-        gun.transform.localPosition = new Vector3(0, -MuzzleDrop, FirePointZ);
-        // the barrel points up at the cross-hair; canted to the left, so the player sees the gun's right side and the hand on it
-        gun.transform.localEulerAngles = new Vector3(-AimPitch, 0f, 26f);
+        var muzzleAt = GunHold.Muzzle(CameraPosition, camera.fieldOfView);
+        gun.transform.localPosition = muzzleAt;
+        gun.transform.localEulerAngles = GunHold.Turn(CameraPosition, muzzleAt);
         for (int g = 0; g < GunModels.Count; g++)
         {
             var model = GunModels.Create(g, gun.transform, "Gun" + g);
             GunModels.AddHand(model, g);
             var muzzle = model.transform.Find("MuzzlePoint");
             var m = muzzle != null ? muzzle.localPosition : Vector3.Zero;
-            float scale = m.Length() * GunScale > 4f ? 4f / m.Length() : GunScale;
+            float scale = GunHold.Scale(g, m);
             model.transform.localScale = new Vector3(scale);
             model.transform.localPosition = -m * scale;
             if (g == GunModels.FlareGun)
@@ -121,17 +118,36 @@ public static class GamePlayScene
             fp.SetActive(false);
             gm.BulletFirePoint[g] = fp;
         }
+        // the bullets leave from the muzzle points on the aim line and the smoke rises 2 units below
+        // them; what the player sees of both starts from the gun's own muzzle
+        var fromSmoke = muzzleAt - new Vector3(0, -MuzzleDrop, FirePointZ);
+        var smoke = gm.SmokeParticle.transform;
+        for (int i = 0; i < smoke.childCount; i++) smoke.GetChild(i).localPosition += fromSmoke;
+        var tracer = gm.Bullet.GetComponent<BulletTracer>();
+        if (tracer != null) tracer.muzzleOffset = muzzleAt - new Vector3(0, 0, FirePointZ);
         var anim = gun.AddComponent<Animation>();
         var p0 = gun.transform.localPosition;
         var e0 = gun.transform.localEulerAngles;
-        // a sharp kick up and back, a small overshoot forward, then settled
+        // a sharp kick that flips the muzzle up about the hand and pushes the gun back, a small dip past rest, then settled
+        var back = -gun.transform.forward;
+        var kick = e0 + new Vector3(-10f, 2f, 3f);
+        var dip = e0 + new Vector3(1.2f, 0, 0);
         anim.Add(new AnimationClip("GunMoveAnim", 0.36f)
-            .Position((0f, p0), (0.04f, p0 + new Vector3(0.03f, 0.14f, -0.5f)), (0.2f, p0 + new Vector3(0, -0.02f, 0.05f)), (0.36f, p0))
-            .Euler((0f, e0), (0.04f, e0 + new Vector3(-16f, 2f, 2f)), (0.2f, e0 + new Vector3(1.5f, 0, 0)), (0.36f, e0)));
+            .Position((0f, p0), (0.04f, AboutHand(p0, e0, kick) + back * 0.08f), (0.2f, AboutHand(p0, e0, dip) - back * 0.01f), (0.36f, p0))
+            .Euler((0f, e0), (0.04f, kick), (0.2f, dip), (0.36f, e0)));
         gm.Gun = gun;
 
         BuildScreen(gm);
         LanguageWiring.Attach<MultiLanguageGamePlay>(w, "MultiLanguageGamePlay");
+    }
+
+    /// <summary>Where the gun's origin (its muzzle) goes when it turns from <paramref name="from"/> to
+    /// <paramref name="to"/> about the hand rather than about the muzzle.</summary>
+    static Vector3 AboutHand(Vector3 p0, Vector3 from, Vector3 to)
+    {
+        var q0 = MathUtil.FromEuler(from);
+        var hand = Vector3.Transform(new Vector3(0, -0.12f, -0.75f), q0);
+        return p0 + hand - Vector3.Transform(Vector3.Transform(hand, Quaternion.Inverse(q0)), MathUtil.FromEuler(to));
     }
 
     static void BuildScreen(GameManager gm)

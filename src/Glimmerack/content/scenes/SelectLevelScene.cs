@@ -118,11 +118,6 @@ public static class SelectLevelScene
         Ui.Image(parent, "KeyHole", Ui.Center, at + new Vector2(0, 12) * s, new Vector2(10, 18) * s, Color.Hex(0x3a4152), 5 * s);
     }
 
-    static readonly uint[] SkyTop = { 0x3f6fb6, 0x5a8fd0, 0x33407a, 0x2a2f5c, 0x6a86c4 };
-    static readonly uint[] SkyLow = { 0xcfe3f2, 0xf2c27a, 0xf2a65e, 0x8a5a7a, 0xe8d0b0 };
-    static readonly uint[] Ground = { 0xc8a165, 0xb98a55, 0x8f9a58, 0xa07a50, 0xd0b486 };
-    static readonly uint[] Glass = { 0x2f8f4e, 0x8a4b1c, 0x2d6fb8, 0xb8d8d0, 0xc23b3b, 0x3aa08c, 0xd9a236 };
-
     /// <summary>A little picture of level i: its sky, its ground and a row of bottles, with its number.</summary>
     static void LevelPicture(GameObject preview, SelectLevelManager ctl, int i)
     {
@@ -131,24 +126,7 @@ public static class SelectLevelScene
         var card = Ui.Panel(preview, "Level_Image" + n, Ui.Center, Vector2.Zero, new Vector2(560, 230), Color.Hex(0x141b2e), 22, edge: false);
         card.GetComponent<UIImage>().raycastTarget = false;
         card.AddComponent<Animation>().Add(MenuKit.Pop("LevelImage", 0.35f));
-        bool dark = LevelData.Get(i).dark;
-        int look = (i * 3 + i / 5) % 5;
-        var pic = Ui.Image(card, "Picture", Ui.Left, new Vector2(120, 0), new Vector2(216, 196), Color.Hex(dark ? 0x0d1226u : SkyTop[look]), 16);
-        pic.GetComponent<UIImage>().gradientBottom = Color.Hex(dark ? 0x25304au : SkyLow[look]);
-        Ui.Image(pic, "Ground", Ui.Bottom, new Vector2(0, -28), new Vector2(216, 56), Color.Hex(dark ? 0x2a2a30u : Ground[look]), 0);
-        Ui.Image(pic, "Shelf", Ui.Bottom, new Vector2(0, -70), new Vector2(180, 10), Color.Hex(0x6b4a2c), 3);
-        int bottles = 3 + (i * 7) % 4;
-        for (int k = 0; k < bottles; k++)
-        {
-            float bx = (k - (bottles - 1) / 2f) * 30f;
-            var col = Color.Hex(Glass[(i + k * 3) % Glass.Length]);
-            if (dark) col = col.Scale(0.5f);
-            float h = 34 + ((i + k) % 3) * 6;
-            Ui.Image(pic, "Bottle" + k, Ui.Bottom, new Vector2(bx, -75 - h / 2), new Vector2(20, h), col, 6);
-            Ui.Image(pic, "Neck" + k, Ui.Bottom, new Vector2(bx, -75 - h - 8), new Vector2(8, 16), col, 3);
-        }
-        if (dark) Ui.Image(pic, "Moon", Ui.TopRight, new Vector2(-40, 36), new Vector2(34, 34), Color.Hex(0xf2eedc), 17);
-        else Ui.Image(pic, "Sun", Ui.TopRight, new Vector2(-40, 36), new Vector2(38, 38), Color.Hex(0xffe08a), 19);
+        LevelPictures.Draw(card, i, Ui.Left, new Vector2(120, 0));
 
         Ui.Text(card, "LevelCaption", "LEVEL", 30, Ui.Left, new Vector2(390, -44), new Vector2(300, 44), Palette.Text, bold: true);
         Ui.Text(card, "LevelNumber", n.ToString(), 84, Ui.Left, new Vector2(390, 30), new Vector2(300, 100), Palette.Gold, bold: true);
