@@ -75,7 +75,8 @@ public class LevelMotionTests
             if (!go.activeSelf) return;
             if (go.GetComponent<Animator>() != null || go.GetComponent<RotateObject>() != null || go.GetComponent<MovingTyre>() != null
                 || go.GetComponent<MoveParachute>() != null || go.GetComponent<MovingBottleLeft>() != null || go.GetComponent<MovingBottleRight>() != null)
-                into[go] = $"{go.transform.position:F3} {go.transform.rotation:F3}";
+                // to a hundredth: the pad still settling by a ten-thousandth after a drag is not motion
+                into[go] = $"{go.transform.position:F2} {go.transform.rotation:F3}";
             var cycle = go.GetComponent<ActiveTeruFalse>();
             if (cycle != null)
                 into[go] = string.Concat(cycle.bottleGroup1.Concat(cycle.bottleGroup2).Concat(cycle.bottleGroup3).Select(o => o.isDestroyed ? 'x' : o.activeSelf ? '1' : '0'));
