@@ -43,7 +43,7 @@ LOOK = {
  "junkyard": ("#6a88a8", "#d8cdb8", "#8a7a62"),
  "canyon": ("#3d7cc8", "#f2c496", "#c0764a"),
  "harbour": ("#4a90d8", "#d6eaf4", "#b8a890"),
- "winter": ("#7aa4d8", "#eef4fa", "#eef2f6"),
+ "winter": ("#7aa4d8", "#eef4fa", "#d8e2ec"),
 }
 
 def hexmix(a, b, t):
