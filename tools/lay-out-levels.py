@@ -341,6 +341,18 @@ def cover(n, rng, stands, spots, d):
     t = (n - 1) / 49.0
     if n < 24: return []
     out = []
+    # a plank front before some of the rows: it hides the row's feet, no more than its own bottles' cover
+    fronts = {"town": "#7b4e2c", "farm": "#8d6a44", "fair": "#c8322c", "junkyard": "#7c8288", "canyon": "#8a5a33", "harbour": "#5a4a3a", "winter": "#6e4a2e"}
+    others = [(x0 - 0.45, x0 + 0.45, b0 + 0.35, z0) for (x0, b0, z0) in spots] + [(a, b_, c, e) for (a, b_, c, _, e) in mover_boxes(d)]
+    for st in list(stands):
+        if st.kind not in ("table", "dock", "shelf") or rng.random() > 0.35 + 0.5 * t: continue
+        top = st.top + 0.15   # the wall's coping rises 0.2 above this
+        fz = st.z - (st.depth / 2 if st.kind != "shelf" else 0.6) - 0.5
+        hw = st.width / 2
+        if any(tz > fz and tx1 > st.x - hw and tx0 < st.x + hw and ty0 < top + 0.2 - 0.01 and abs(ty0 - 0.2 - top) > 0.02 and ty0 < top + 0.19 for (tx0, tx1, ty0, tz) in others): continue
+        if any(abs(p.z - fz) < (p.depth / 2 + 0.3) and abs(p.x - st.x) < (p.width / 2 + hw + 0.2) for p in stands if p is not st): continue
+        stands.append(Stand("wall", st.x, fz, top, st.width, 0.3))
+        out.append({"kind": "wall", "at": [r(st.x), GROUND, r(fz)], "size": [r(st.width), r(top - GROUND), 0.3], "color": fronts[setting_of(n)]})
     for (x, b, z) in spots:
         if rng.random() > 0.15 + 0.3 * t: continue
         cz = z - 1.6
