@@ -29,19 +29,20 @@ public static class Backdrops
     }
 
     /// <summary>A ring about the y axis (a tyre lying flat), as a lathe of a small circle.</summary>
-    internal static MeshBuilder Ring(this MeshBuilder b, float radius, float tube, int segments = 14)
+    internal static MeshBuilder Ring(this MeshBuilder b, float radius, float tube, int segments = 10)
     {
+        // few facets: a yard holds dozens of tyres, and each is only a dark ring at this distance
         var prof = new List<Vector2>();
-        for (int i = 0; i <= 6; i++)
+        for (int i = 0; i <= 3; i++)
         {
-            float a = -MathF.PI / 2 + MathF.PI * i / 6;
+            float a = -MathF.PI / 2 + MathF.PI * i / 3;
             prof.Add(new Vector2(radius + tube * MathF.Cos(a), tube * MathF.Sin(a)));
         }
         b.Lathe(prof, segments, false, false);
         prof.Clear();
-        for (int i = 0; i <= 6; i++)
+        for (int i = 0; i <= 3; i++)
         {
-            float a = MathF.PI / 2 + MathF.PI * i / 6;
+            float a = MathF.PI / 2 + MathF.PI * i / 3;
             prof.Add(new Vector2(radius + tube * MathF.Cos(a), -tube * MathF.Sin(a)));
         }
         return b.Lathe(prof, segments, false, false);
@@ -176,7 +177,7 @@ public static class Backdrops
     {
         var b = new MeshBuilder();
         var rubber = Color.Hex(0x26262a);
-        var spots = new[] { (-1.6f, 0f, 0f), (0f, 0f, 0.3f), (1.6f, 0f, -0.2f), (-0.8f, 0.6f, 0.1f), (0.8f, 0.6f, 0f), (0f, 1.2f, 0f) };
+        var spots = new[] { (-0.8f, 0f, 0f), (0.8f, 0f, 0.2f), (0f, 0.6f, 0.1f), (0f, 1.2f, 0f) };
         foreach (var (x, y, z) in spots)
             b.At(new Vector3(x, y + 0.32f, z)).Tint(rubber).Ring(0.55f, 0.3f);
         return b.Build("tyrepile");
@@ -340,9 +341,9 @@ public static class Backdrops
             case "junkyard":
             {
                 Put(root, "Crane", Crane, new Vector3(Side() * R(18, 34), gy, R(92, 104)), 1.4f, Color.White, R(150, 210));
-                for (int i = 0; i < 7; i++)
+                for (int i = 0; i < 5; i++)
                     Put(root, "Wreck", Wreck, new Vector3(R(-60, 60), gy, R(62, 90)), R(1.1f, 1.5f), Color.Lerp(Color.White, Color.Hex(0x8090a0), R(0, 0.7f)), R(0, 360));
-                for (int i = 0; i < 6; i++)
+                for (int i = 0; i < 4; i++)
                     Put(root, "TyrePile", TyrePile, new Vector3(R(-55, 55), gy, R(56, 80)), R(1.3f, 2f), Color.White, R(0, 360));
                 break;
             }

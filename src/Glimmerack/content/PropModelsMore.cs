@@ -80,7 +80,7 @@ public static partial class PropModels
             case "tyres":
             {
                 // tyres stacked flat, a plank across the top to stand things on
-                int n = Math.Max(1, (int)MathF.Round((s.Y - 0.12f) / 0.32f));
+                int n = Math.Max(1, (int)MathF.Round((s.Y - 0.12f) / 0.42f));
                 float step = (s.Y - 0.12f) / n;
                 for (int i = 0; i < n; i++)
                 {
