@@ -346,6 +346,7 @@ def cover(n, rng, stands, spots, d):
     others = [(x0 - 0.45, x0 + 0.45, b0 + 0.35, z0) for (x0, b0, z0) in spots] + [(a, b_, c, e) for (a, b_, c, _, e) in mover_boxes(d)]
     for st in list(stands):
         if st.kind not in ("table", "dock", "shelf") or rng.random() > 0.35 + 0.5 * t: continue
+        if st.top > -1.0: continue   # only low counters get a front; a tall one would be a blank wall
         top = st.top + 0.15   # the wall's coping rises 0.2 above this
         fz = st.z - (st.depth / 2 if st.kind != "shelf" else 0.6) - 0.5
         hw = st.width / 2

@@ -88,6 +88,9 @@ public class LevelPlayTests
         covers.Add(("the gun", ScreenBox(gun)));
         var aim = g.Get<DrawRay>().transform.position;
         var pad = g.Find("DragPad").transform.position;
+        // beside a target, not on one: a shot fired at once meets no bottle
+        if (Physics.Raycast(aim, Vector3.UnitZ, out var rest))
+            Assert.True(Breakables.IndexOf(rest.gameObject.name) < 0 && rest.gameObject.name != DrawRay.CapPointName, $"level {index + 1}: the aim rests on {rest.gameObject.name}");
         var targets = g.World.AllObjects.Where(o => o.activeInHierarchy && Breakables.IndexOf(o.name) >= 0 && o.GetComponent<Collider>() != null).ToList();
         Assert.NotEmpty(targets);
         float nearest = float.MaxValue;
