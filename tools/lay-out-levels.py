@@ -369,12 +369,12 @@ def cover(n, rng, stands, spots, d):
     return out
 
 def lanterns(spots, d, stands):
-    """Level 7 is played at night: three lanterns stand by the targets so they can be made out."""
+    """Level 7 is played at night: two lanterns stand by the targets so they can be made out."""
     out = []
     xs = sorted(x for (x, _, _) in spots)
     zs = [z for (_, _, z) in spots]
     zl = min(zs) - 2.5
-    for x in (xs[0] - 2.5, (xs[0] + xs[-1]) / 2 + 1.3, xs[-1] + 2.5):
+    for x in (xs[0] - 2.5, xs[-1] + 2.5):
         out.append({"kind": "lantern", "at": [r(x), GROUND, r(zl)], "size": [0.9, 4.2, 0.3]})
     return out
 

@@ -10,7 +10,7 @@ public static partial class PropModels
 {
     public static readonly Color LampGlow = Color.Hex(0xffd890);
     /// <summary>How far a lantern's light reaches.</summary>
-    public const float LanternRange = 15f;
+    public const float LanternRange = 18f;
 
     static Mesh drum, tyre, sandbag, lamp, pineMesh, ball;
 
