@@ -257,7 +257,7 @@ public static class Backdrops
 
     static Mesh Sea => sea ??= new MeshBuilder().Tint(Color.White).Plane(Vector3.Zero, 1, 1).Build("sea");
 
-    /// <summary>A pine of unit scale, about 7 high; snowy tips when <paramref name="snow"/>.</summary>
+    /// <summary>A snowy pine of unit scale, about 6.6 high.</summary>
     static Mesh Pine => pine ??= BuildPine();
 
     internal static Mesh BuildPine()
