@@ -47,8 +47,8 @@ public sealed class BottleData
 public sealed class LevelData
 {
     public const string Folder = "content/levels";
-    public static readonly string[] PropKinds = { "table", "shelf", "crate", "barrel", "fence", "wall", "post", "hay", "rock", "bench" };
-    public static readonly string[] SceneryKinds = { "desert", "prairie", "farm", "dusk" };
+    public static readonly string[] PropKinds = { "table", "shelf", "crate", "barrel", "fence", "wall", "post", "hay", "rock", "bench", "lantern", "drum", "tyres", "wreck", "booth", "dock", "snowman", "pine", "sandbags" };
+    public static readonly string[] SceneryKinds = { "desert", "prairie", "farm", "dusk", "town", "fair", "junkyard", "canyon", "harbour", "winter" };
     public const float GroundY = -5f;
 
     public string file;

@@ -8,7 +8,7 @@ namespace Glimmerack;
 /// posts, hay bales, rocks and benches. Every part sits on the collision layer "SceneObject" with a
 /// collider of its own, so bullets leave marks on it.
 /// </summary>
-public static class PropModels
+public static partial class PropModels
 {
     public static readonly Color Wood = Color.Hex(0x8a5a33), WoodDark = Color.Hex(0x5e3b22), WoodLight = Color.Hex(0xb07a48);
     public static readonly Color Hay = Color.Hex(0xd9b54a), Stone = Color.Hex(0x8c857a), Brick = Color.Hex(0xa4553a);
@@ -196,6 +196,9 @@ public static class PropModels
                 Part(prop, "Leg", new Vector3(s.X / 2 - 0.3f, (s.Y - 0.2f) / 2, 0), new Vector3(0.25f, s.Y - 0.2f, s.Z * 0.8f), wood.Scale(0.75f));
                 break;
             }
+            default:
+                More(prop, p, serial);
+                break;
         }
         return prop;
     }

@@ -69,7 +69,7 @@ public static class Scenery
         return b.Build("barn");
     }
 
-    static GameObject Thing(Transform parent, string name, Mesh mesh, Vector3 at, Vector3 scale, Color colour, float yaw = 0f)
+    internal static GameObject Thing(Transform parent, string name, Mesh mesh, Vector3 at, Vector3 scale, Color colour, float yaw = 0f)
     {
         var go = new GameObject(name, parent) { layer = Layers.IgnoreRaycast };
         go.transform.localPosition = at;
@@ -101,7 +101,7 @@ public static class Scenery
             float z = 230 + (float)(rng.NextDouble() * 110);
             float h = 35 + (float)(rng.NextDouble() * 55);
             float w = h * (1.6f + (float)rng.NextDouble());
-            var tone = Color.Lerp(d.scenery == "prairie" || d.scenery == "farm" ? Color.Hex(0x5b7d58) : Color.Hex(0xa0623c), d.skyHorizon, 0.35f + (float)rng.NextDouble() * 0.25f);
+            var tone = Color.Lerp(MountainTone(d.scenery), d.skyHorizon, 0.35f + (float)rng.NextDouble() * 0.25f);
             Thing(root.transform, "Mountain", Mountain(i % 4), new Vector3(x, gy - 1, z), new Vector3(w, h, w * 0.7f), tone, (float)rng.NextDouble() * 360);
         }
         int n = 0;
@@ -130,12 +130,44 @@ public static class Scenery
                 Scatter(14, _ => (Bush, "Bush", 1.5f, Color.White));
                 break;
             case "farm":
-                Thing(root.transform, "Barn", Barn, new Vector3(-30, gy, 110), new Vector3(1.4f), Color.White, 12);
+                Thing(root.transform, "Barn", Barn, new Vector3((rng.NextDouble() < 0.5 ? -1 : 1) * (22 + (float)rng.NextDouble() * 16), gy, 100 + (float)rng.NextDouble() * 20), new Vector3(1.4f), Color.White, (float)rng.NextDouble() * 30 - 15);
                 Scatter(10, _ => (Tree, "Tree", 1.6f, Color.White));
                 Scatter(8, _ => (Bush, "Bush", 1.4f, Color.White));
                 break;
+            case "town":
+                Scatter(7, _ => (Cactus, "Cactus", 1.3f, Color.White));
+                Scatter(6, _ => (Rock_(), "Rock", 2.2f, Color.Hex(0xa07a58)));
+                break;
+            case "fair":
+                Scatter(8, _ => (Tree, "Tree", 1.5f, Color.White));
+                break;
+            case "junkyard":
+                Scatter(8, _ => (Bush, "Bush", 1.3f, Color.Hex(0x9a9a70)));
+                Scatter(6, _ => (Rock_(), "Rock", 1.8f, Color.Hex(0x6e6a66)));
+                break;
+            case "canyon":
+                Scatter(10, _ => (Rock_(), "Rock", 3.2f, Color.Hex(0xb0603c)));
+                Scatter(6, _ => (Cactus, "Cactus", 1.2f, Color.White));
+                break;
+            case "harbour":
+                break;
+            case "winter":
+                Scatter(18, _ => (Backdrops.SnowPine, "Pine", 1.6f, Color.White));
+                Scatter(6, _ => (Rock_(), "Rock", 2f, Color.Hex(0xdfe6ee)));
+                break;
         }
+        Backdrops.Build(root.transform, d, rng);
     }
+
+    static Color MountainTone(string scenery) => scenery switch
+    {
+        "prairie" or "farm" or "fair" => Color.Hex(0x5b7d58),
+        "winter" => Color.Hex(0xdde6f0),
+        "harbour" => Color.Hex(0x5f7a6a),
+        "junkyard" => Color.Hex(0x7a6a5a),
+        "canyon" => Color.Hex(0xb0502c),
+        _ => Color.Hex(0xa0623c),
+    };
 
     static Mesh rockMesh;
     static Mesh Rock_() => rockMesh ??= new MeshBuilder().Tint(Color.White).Lathe(new[]

@@ -69,7 +69,9 @@ public class FlareGunTests
         gun.currentRound = 1;
         var table = g.World.AllObjects.First(o => o.name == "Table" && o.activeInHierarchy).GetComponentInChildren<Collider>();
         var b = table.bounds;
-        g.AimAt(new Vector3(b.center.X, b.max.Y + 0.3f, b.center.Z));
+        // on the table's front, just under its top: whether the eye looks down on the top or not,
+        // the cross-hair rests on the table
+        g.AimAt(new Vector3(b.center.X, b.max.Y - 0.15f, b.min.Z));
         b = table.bounds;   // the world has moved under the aim
         g.Fire();
         var flare = g.World.AllObjects.Single(o => o.name == "Flare" && o.activeInHierarchy);
