@@ -89,12 +89,10 @@ public class GunInHandTests
         return best;
     }
 
+    public static IEnumerable<object[]> EveryLevel() => Enumerable.Range(0, LevelTable.Count).Select(i => new object[] { i });
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(9)]
-    [InlineData(29)]
-    [InlineData(49)]
+    [MemberData(nameof(EveryLevel))]
     public void No_gun_in_hand_covers_a_target_at_rest_or_reaches_the_fire_button(int level)
     {
         for (int gun = 0; gun < GunModels.Count; gun++)
