@@ -42,6 +42,7 @@ sealed unsafe class AnchoredBatch
     public readonly Transform anchor;
     readonly List<Entry> wanted = new(), merged = new(), order = new();
     readonly List<RMesh> chunks = new();
+    readonly List<(int vertices, int indices)> capacity = new();
     int used;
     bool mirroredAnchor, built;
     /// <summary>The frame the batch was last asked for.</summary>
@@ -93,8 +94,25 @@ sealed unsafe class AnchoredBatch
         // near things first, as the eye stood when merged: the depth test then spares the pixels they hide
         order.Sort(nearFirst);
         mirroredAnchor = AnchorMatrix.GetDeterminant() < 0f;
+        // first how the meshes split into chunks, so that each chunk is made as big as it needs
         used = 0;
         int vCount = 0, iCount = 0;
+        for (int k = 0; k < order.Count; k++)
+        {
+            var e = order[k];
+            int nv = e.vertices.Length, ni = e.mesh.indices.Length;
+            if (nv > MaxVertices || ni > MaxIndices) continue;
+            if (used == 0 || vCount + nv > MaxVertices || iCount + ni > MaxIndices)
+            {
+                if (used > 0) Fit(used - 1, vCount, iCount);
+                used++;
+                vCount = 0; iCount = 0;
+            }
+            vCount += nv; iCount += ni;
+        }
+        if (used > 0) Fit(used - 1, vCount, iCount);
+        int chunk = 0;
+        vCount = 0; iCount = 0;
         RMesh cur = default;
         for (int k = 0; k < order.Count; k++)
         {
@@ -102,11 +120,10 @@ sealed unsafe class AnchoredBatch
             var verts = e.vertices;
             var idx = e.mesh.indices;
             if (verts.Length > MaxVertices || idx.Length > MaxIndices) continue;
-            if (used == 0 || vCount + verts.Length > MaxVertices || iCount + idx.Length > MaxIndices)
+            if (cur.Vertices == null || vCount + verts.Length > MaxVertices || iCount + idx.Length > MaxIndices)
             {
-                if (used > 0) Seal(used - 1, vCount, iCount);
-                if (used == chunks.Count) chunks.Add(NewChunk());
-                cur = chunks[used++];
+                if (cur.Vertices != null) Seal(chunk++, vCount, iCount);
+                cur = chunks[chunk];
                 vCount = 0; iCount = 0;
             }
             Matrix4x4.Invert(e.place, out var inv);
@@ -142,17 +159,29 @@ sealed unsafe class AnchoredBatch
             vCount += verts.Length;
             iCount += idx.Length / 3 * 3;
         }
-        if (used > 0) Seal(used - 1, vCount, iCount);
+        if (cur.Vertices != null) Seal(chunk, vCount, iCount);
     }
 
-    static RMesh NewChunk()
+    /// <summary>Makes chunk <paramref name="i"/> hold at least so many vertices and indices (with room to grow a little).</summary>
+    void Fit(int i, int vertices, int indices)
     {
-        var m = new RMesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float));
-        m.Normals = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float));
-        m.TexCoords = (float*)Raylib.MemAlloc(MaxVertices * 2 * sizeof(float));
-        m.Colors = (byte*)Raylib.MemAlloc(MaxVertices * 4);
-        m.Indices = (ushort*)Raylib.MemAlloc(MaxIndices * sizeof(ushort));
+        while (chunks.Count <= i) { chunks.Add(default); capacity.Add((0, 0)); }
+        var (cv, ci) = capacity[i];
+        if (cv >= vertices && ci >= indices && chunks[i].Vertices != null) return;
+        if (chunks[i].Vertices != null) Raylib.UnloadMesh(chunks[i]);
+        int nv = Math.Min(MaxVertices, Math.Max(256, vertices + vertices / 4)), ni = Math.Min(MaxIndices, Math.Max(768, indices + indices / 4));
+        chunks[i] = NewChunk(nv, ni);
+        capacity[i] = (nv, ni);
+    }
+
+    static RMesh NewChunk(int nv, int ni)
+    {
+        var m = new RMesh { VertexCount = nv, TriangleCount = ni / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(nv * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(nv * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(nv * 2 * sizeof(float)));
+        m.Colors = (byte*)Raylib.MemAlloc((uint)(nv * 4));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(ni * sizeof(ushort)));
         Raylib.UploadMesh(ref m, true);
         return m;
     }
@@ -174,8 +203,9 @@ sealed unsafe class AnchoredBatch
     /// <summary>Lets go of the GPU buffers (the anchor is gone).</summary>
     public void Unload()
     {
-        for (int i = 0; i < chunks.Count; i++) Raylib.UnloadMesh(chunks[i]);
+        for (int i = 0; i < chunks.Count; i++) if (chunks[i].Vertices != null) Raylib.UnloadMesh(chunks[i]);
         chunks.Clear();
+        capacity.Clear();
         used = 0;
         built = false;
     }

@@ -14,6 +14,10 @@ sealed class AnchoredBatches
 {
     /// <summary>Frames a top object may go unseen before its batch lets go of its buffers.</summary>
     const int KeepUnseen = 120;
+    /// <summary>Frames a mesh must stand as it is before it goes (back) into its kept batch.</summary>
+    const int CalmFrames = 30;
+    /// <summary>Each mesh as it last looked, and since when it looks so: a mesh that moves within its top object (a moving target) is drawn with the meshes lit each frame instead of merging its whole batch again every frame.</summary>
+    readonly Dictionary<MeshRenderer, (AnchoredBatch.Entry look, int since, int seen)> track = new(ReferenceEqualityComparer.Instance);
     readonly LitBatchShader shader = new();
     readonly Dictionary<Transform, AnchoredBatch> byAnchor = new(ReferenceEqualityComparer.Instance);
     readonly AnchoredBatch loose = new(null);
@@ -35,8 +39,12 @@ sealed class AnchoredBatches
         drawing.Clear();
     }
 
-    /// <summary>Takes a solid mesh for this frame, into the batch of its top object.</summary>
-    public void Add(MeshRenderer r, Vector3 eye)
+    /// <summary>
+    /// Takes a solid mesh for this frame into the batch of its top object, unless it has moved or
+    /// changed within the last <see cref="CalmFrames"/> frames: then false, and the caller draws it
+    /// with the meshes lit each frame.
+    /// </summary>
+    public bool Add(MeshRenderer r, Vector3 eye)
     {
         var t = r.transform;
         Transform anchor = null;
@@ -51,6 +59,16 @@ sealed class AnchoredBatches
             while (p.parent != null) { place *= p.localMatrix; p = p.parent; }
             anchor = p;
         }
+        var e = new AnchoredBatch.Entry
+        {
+            renderer = r, mesh = r.mesh, vertices = r.mesh.vertices, version = r.mesh.version, place = place,
+            color = r.color, glow = r.emission, unlit = r.unlit,
+            distance = Vector3.DistanceSquared(t.position, eye),
+        };
+        int since = frame - CalmFrames;   // a mesh seen for the first time goes straight in
+        if (track.TryGetValue(r, out var was)) since = was.look.SameLook(e) ? was.since : frame;
+        track[r] = (e, since, frame);
+        if (frame - since < CalmFrames) return false;
         AnchoredBatch batch;
         if (anchor == null) batch = loose;
         else if (!byAnchor.TryGetValue(anchor, out batch))
@@ -65,12 +83,8 @@ sealed class AnchoredBatches
             batch.Begin();
             drawing.Add(batch);
         }
-        batch.Add(new AnchoredBatch.Entry
-        {
-            renderer = r, mesh = r.mesh, vertices = r.mesh.vertices, version = r.mesh.version, place = place,
-            color = r.color, glow = r.emission, unlit = r.unlit,
-            distance = Vector3.DistanceSquared(t.position, eye),
-        });
+        batch.Add(e);
+        return true;
     }
 
     /// <summary>Draws this frame's batches lit as the scene is, then lets go of batches whose top object is gone.</summary>
@@ -81,6 +95,9 @@ sealed class AnchoredBatches
             shader.SetScene(rs, light, eye);
             for (int i = 0; i < drawing.Count; i++) drawing[i].Draw(shader.Material);
         }
+        if (frame % KeepUnseen == 0)
+            foreach (var (r, k) in track)
+                if (frame - k.seen >= KeepUnseen) track.Remove(r);
         for (int i = all.Count - 1; i >= 1; i--)
         {
             var b = all[i];

@@ -136,7 +136,7 @@ public sealed class Renderer3D
             if (!r.enabled || r.mesh == null) continue;
             bool solid = r.color.a >= 0.99f, plain = r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000;
             // the kept batches take what is out of view as well, so panning the view leaves them as they are
-            if (keep && solid && plain) { kept.Add(r, camPos); continue; }
+            if (keep && solid && plain && kept.Add(r, camPos)) continue;
             if (!culling.InView(r)) continue;
             if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (!plain) { oneByOne.Draw(r); continue; }
