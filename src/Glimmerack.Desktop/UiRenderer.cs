@@ -16,7 +16,7 @@ public sealed class UiRenderer
 
     public UiRenderer(string fontDir)
     {
-        text = new TextDrawer(new CanvasFonts(fontDir));
+        text = new TextDrawer(CanvasFonts.Take(fontDir));
         painter = new WidgetPainter(text);
         sheet = new WidgetSheet(painter, text);
     }
