@@ -180,13 +180,29 @@ sealed unsafe class CanvasFonts
         }
         int width = Math.Max(atlases[0].Width, atlases[1].Width);
         int height = used[0] + used[1] + Block + 4;
-        var combined = Raylib.GenImageColor(width, height, new RColor(255, 255, 255, 0));
-        Raylib.ImageDraw(ref combined, atlases[0], new Rectangle(0, 0, atlases[0].Width, used[0]), new Rectangle(0, 0, atlases[0].Width, used[0]), RColor.White);
-        Raylib.ImageDraw(ref combined, atlases[1], new Rectangle(0, 0, atlases[1].Width, used[1]), new Rectangle(0, used[0], atlases[1].Width, used[1]), RColor.White);
+        // two bytes a pixel, grey and alpha, premultiplied: the glyphs and the block are white, so
+        // the grey is the alpha (half what a colour atlas of the same size takes)
+        var combined = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        combined.Data = Raylib.MemAlloc((uint)(width * height * 2));
+        byte* dst = (byte*)combined.Data;
+        new Span<byte>(dst, width * height * 2).Clear();
+        int top = 0;
+        for (int f = 0; f < 2; f++)
+        {
+            // the font atlases are grey and alpha too: white, with the glyph's coverage as alpha
+            byte* src = (byte*)atlases[f].Data;
+            int w = atlases[f].Width;
+            for (int y = 0; y < used[f]; y++)
+            {
+                byte* from = src + y * w * 2, to = dst + (top + y) * width * 2;
+                for (int x = 0; x < w; x++) { byte a = from[x * 2 + 1]; to[x * 2] = a; to[x * 2 + 1] = a; }
+            }
+            top += used[f];
+        }
         blockY = used[0] + used[1] + 2;
-        Raylib.ImageDrawRectangle(ref combined, 2, blockY, Block, Block, RColor.White);
+        for (int y = blockY; y < blockY + Block; y++)
+            for (int x = 2; x < 2 + Block; x++) { dst[(y * width + x) * 2] = 255; dst[(y * width + x) * 2 + 1] = 255; }
         for (int i = 0; i < count; i++) recs[1][i].Y += used[0];
-        Raylib.ImageAlphaPremultiply(ref combined);
         Raylib.UnloadImage(atlases[0]);
         Raylib.UnloadImage(atlases[1]);
         return combined;
