@@ -55,11 +55,13 @@ void main() {
     public bool On { get; } = Setting != "0" && Gl.SampleCount() <= 1 && Gl.IsSoftwareRenderer();
 
     /// <summary>
-    /// Whether frames that change are smoothed too, not only the kept picture of a still scene:
-    /// by default yes (the pass costs about a plain copy of the screen and a little more);
-    /// GLIMMERACK_SMOOTH=still smooths only the kept picture of a still scene.
+    /// Whether frames that change are smoothed too, not only the kept picture of a still scene: by
+    /// default yes where the rasteriser has four cores or more (the pass costs about a plain copy
+    /// of the screen and a little more, 2 ms a frame at 1280x720); on fewer the frame rate comes
+    /// first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
     /// </summary>
-    public bool EveryFrame => On && Setting != "still";
+    public bool EveryFrame => On && everyFrame;
+    readonly bool everyFrame = Setting == "always" || Setting != "still" && Environment.ProcessorCount >= 4;
 
     void Load()
     {
