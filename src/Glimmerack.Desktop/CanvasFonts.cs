@@ -15,7 +15,7 @@ sealed unsafe class CanvasFonts
     /// <summary>The fonts a character is looked for in, in order.</summary>
     public static readonly string[] Chain = { "NotoSans", "NotoSansArabic", "NotoSansCJK" };
 
-    public readonly Font Regular, Bold;
+    public Font Regular, Bold;
     /// <summary>Where each character's glyph is in both faces' glyph tables.</summary>
     public readonly Dictionary<int, int> Slot = new();
     /// <summary>Which font of <see cref="Chain"/> draws each character.</summary>
@@ -23,9 +23,41 @@ sealed unsafe class CanvasFonts
     /// <summary>False when the Noto files were missing and raylib's own font stands in.</summary>
     public readonly bool Loaded;
 
+    // the glyphs drawn and packed on a worker while the window opens, waiting for the texture
+    Image atlasImage;
+    Rectangle*[] atlasRecs;
+    int atlasBlockY;
+    bool waitsForUpload;
+    static Task<CanvasFonts> early;
+    static string earlyDir;
+
+    /// <summary>
+    /// Starts drawing and packing the glyphs of <paramref name="fontDir"/> on a worker thread, the
+    /// slowest part of opening the window: <see cref="Take"/> then only hands the atlas to the GPU.
+    /// </summary>
+    public static void StartEarly(string fontDir)
+    {
+        if (early != null) return;
+        earlyDir = fontDir;
+        early = Task.Run(() => new CanvasFonts(fontDir, upload: false, packAtlas: true));
+    }
+
+    /// <summary>The fonts of <paramref name="fontDir"/>, from the worker's work where it was started; needs the window.</summary>
+    public static CanvasFonts Take(string fontDir)
+    {
+        var started = early;
+        early = null;
+        if (started == null || earlyDir != fontDir) return new CanvasFonts(fontDir);
+        var fonts = started.Result;
+        fonts.Upload();
+        return fonts;
+    }
+
     /// <summary>Loads the fonts from <paramref name="fontDir"/>; <paramref name="upload"/> off keeps only the
     /// glyph measures (no atlas, no graphics context needed).</summary>
-    public CanvasFonts(string fontDir, bool upload = true)
+    public CanvasFonts(string fontDir, bool upload = true) : this(fontDir, upload, packAtlas: false) { }
+
+    CanvasFonts(string fontDir, bool upload, bool packAtlas)
     {
         var regular = new List<byte[]>();
         var bold = new List<byte[]>();
@@ -40,7 +72,8 @@ sealed unsafe class CanvasFonts
             maps.Add(FontCmap.Read(regular[^1]));
         }
         if (maps.Count > 0 && Find(fontDir, Chain[0] + "-Regular") != null)
-            Loaded = Load(regular, bold, maps, upload, out Regular, out Bold);
+            Loaded = Load(regular, bold, maps, upload, packAtlas, out Regular, out Bold);
+        if (packAtlas) { waitsForUpload = true; if (!Loaded) return; }
         if (!Loaded)
         {
             Regular = Bold = upload ? Raylib.GetFontDefault() : default;
@@ -59,7 +92,7 @@ sealed unsafe class CanvasFonts
         return null;
     }
 
-    bool Load(List<byte[]> regularData, List<byte[]> boldData, List<Dictionary<int, int>> maps, bool upload, out Font regular, out Font bold)
+    bool Load(List<byte[]> regularData, List<byte[]> boldData, List<Dictionary<int, int>> maps, bool upload, bool packAtlas, out Font regular, out Font bold)
     {
         regular = bold = default;
         // every character any font has, grouped by the first font that has it
@@ -98,21 +131,41 @@ sealed unsafe class CanvasFonts
         {
             regular = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Glyphs = glyphs[0] };
             bold = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Glyphs = glyphs[1] };
+            if (packAtlas)
+            {
+                atlasImage = AtlasImage(glyphs, total, out atlasRecs, out atlasBlockY);
+                regular.Recs = atlasRecs[0];
+                bold.Recs = atlasRecs[1];
+            }
             return true;
         }
-        Atlas(glyphs, total, out regular, out bold);
+        var image = AtlasImage(glyphs, total, out var recs, out int blockY);
+        regular = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Recs = recs[0], Glyphs = glyphs[0] };
+        bold = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Recs = recs[1], Glyphs = glyphs[1] };
+        UploadAtlas(image, blockY, ref regular, ref bold);
         return true;
+    }
+
+    /// <summary>Hands the atlas packed on the worker to the GPU (or, where the Noto files were missing, takes raylib's own font).</summary>
+    void Upload()
+    {
+        if (!waitsForUpload) return;
+        waitsForUpload = false;
+        if (Loaded) { UploadAtlas(atlasImage, atlasBlockY, ref Regular, ref Bold); return; }
+        Regular = Bold = Raylib.GetFontDefault();
+        Slot.Clear(); FontOf.Clear();
+        for (int i = 0; i < Regular.GlyphCount; i++) { Slot[Regular.Glyphs[i].Value] = i; FontOf[Regular.Glyphs[i].Value] = 0; }
     }
 
     /// <summary>
     /// Both faces and a white block share one texture, and the shapes draw from that block, so the
     /// whole canvas (panels, outlines, icons and text) goes to the GPU in a handful of draw calls
-    /// instead of one per switch between a shape and a text.
+    /// instead of one per switch between a shape and a text. This part needs no graphics context.
     /// </summary>
-    static void Atlas(GlyphInfo*[] glyphs, int count, out Font regular, out Font bold)
+    static Image AtlasImage(GlyphInfo*[] glyphs, int count, out Rectangle*[] recs, out int blockY)
     {
         const int Block = 16;
-        var recs = new Rectangle*[2];
+        recs = new Rectangle*[2];
         var atlases = new Image[2];
         var used = new int[2];
         for (int f = 0; f < 2; f++)
@@ -127,21 +180,44 @@ sealed unsafe class CanvasFonts
         }
         int width = Math.Max(atlases[0].Width, atlases[1].Width);
         int height = used[0] + used[1] + Block + 4;
-        var combined = Raylib.GenImageColor(width, height, new RColor(255, 255, 255, 0));
-        Raylib.ImageDraw(ref combined, atlases[0], new Rectangle(0, 0, atlases[0].Width, used[0]), new Rectangle(0, 0, atlases[0].Width, used[0]), RColor.White);
-        Raylib.ImageDraw(ref combined, atlases[1], new Rectangle(0, 0, atlases[1].Width, used[1]), new Rectangle(0, used[0], atlases[1].Width, used[1]), RColor.White);
-        int blockY = used[0] + used[1] + 2;
-        Raylib.ImageDrawRectangle(ref combined, 2, blockY, Block, Block, RColor.White);
+        // two bytes a pixel, grey and alpha, premultiplied: the glyphs and the block are white, so
+        // the grey is the alpha (half what a colour atlas of the same size takes)
+        var combined = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        combined.Data = Raylib.MemAlloc((uint)(width * height * 2));
+        byte* dst = (byte*)combined.Data;
+        new Span<byte>(dst, width * height * 2).Clear();
+        int top = 0;
+        for (int f = 0; f < 2; f++)
+        {
+            // the font atlases are grey and alpha too: white, with the glyph's coverage as alpha
+            byte* src = (byte*)atlases[f].Data;
+            int w = atlases[f].Width;
+            for (int y = 0; y < used[f]; y++)
+            {
+                byte* from = src + y * w * 2, to = dst + (top + y) * width * 2;
+                for (int x = 0; x < w; x++) { byte a = from[x * 2 + 1]; to[x * 2] = a; to[x * 2 + 1] = a; }
+            }
+            top += used[f];
+        }
+        blockY = used[0] + used[1] + 2;
+        for (int y = blockY; y < blockY + Block; y++)
+            for (int x = 2; x < 2 + Block; x++) { dst[(y * width + x) * 2] = 255; dst[(y * width + x) * 2 + 1] = 255; }
         for (int i = 0; i < count; i++) recs[1][i].Y += used[0];
-        Raylib.ImageAlphaPremultiply(ref combined);
+        Raylib.UnloadImage(atlases[0]);
+        Raylib.UnloadImage(atlases[1]);
+        return combined;
+    }
+
+    /// <summary>The packed atlas as the faces' texture, mipmapped; the shapes draw from its white block.</summary>
+    static void UploadAtlas(Image combined, int blockY, ref Font regular, ref Font bold)
+    {
+        const int Block = 16;
         var tex = Raylib.LoadTextureFromImage(combined);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.UnloadImage(combined);
-        Raylib.UnloadImage(atlases[0]);
-        Raylib.UnloadImage(atlases[1]);
-        regular = new Font { BaseSize = AtlasSize, GlyphCount = count, GlyphPadding = Padding, Texture = tex, Recs = recs[0], Glyphs = glyphs[0] };
-        bold = new Font { BaseSize = AtlasSize, GlyphCount = count, GlyphPadding = Padding, Texture = tex, Recs = recs[1], Glyphs = glyphs[1] };
+        regular.Texture = tex;
+        bold.Texture = tex;
         // the middle of the block, away from its edges, so filtering never reaches a glyph
         Raylib.SetShapesTexture(tex, new Rectangle(2 + Block / 2 - 2, blockY + Block / 2 - 2, 4, 4));
     }

@@ -11,9 +11,9 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed unsafe class EdgeSmoothing
 {
-    // A first tap between pixels says whether anything changes here at all; where it does, five
-    // brightness taps (the pixel and its four corners) tell which way the edge runs, and two or
-    // four taps along it, between pixels so the filter averages for us, give the colour.
+    // Five unfiltered reads: the pixel and its four neighbours. Where their brightness hardly
+    // differs the pixel stays; on an edge it is blended toward the neighbour across the edge, the
+    // more the more it stands out of its neighbours (the steps of a slanted edge).
     const string Fs = @"#version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -22,27 +22,26 @@ uniform vec2 texel;
 out vec4 finalColor;
 float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 void main() {
-    vec3 m = texture(texture0, fragTexCoord).rgb;
-    // one tap between this pixel and three neighbours: flat areas end here after two look-ups
-    vec3 q = texture(texture0, fragTexCoord + 0.5 * texel).rgb;
-    vec3 dq = abs(q - m);
-    if (dq.r + dq.g + dq.b < 0.06) { finalColor = vec4(m, 1.0); return; }
-    float lNW = luma(texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb);
-    float lNE = luma(texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb);
-    float lSW = luma(texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb);
-    float lSE = luma(texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb);
-    float lM = luma(m);
-    float lo = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
-    float hi = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+    ivec2 size = textureSize(texture0, 0);
+    ivec2 p = min(ivec2(fragTexCoord * vec2(size)), size - 1);
+    vec3 m = texelFetch(texture0, p, 0).rgb;
+    vec3 n = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
+    vec3 s = texelFetch(texture0, min(p + ivec2(0, 1), size - 1), 0).rgb;
+    vec3 w = texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb;
+    vec3 e = texelFetch(texture0, min(p + ivec2(1, 0), size - 1), 0).rgb;
+    float lM = luma(m), lN = luma(n), lS = luma(s), lW = luma(w), lE = luma(e);
+    float lo = min(lM, min(min(lN, lS), min(lW, lE)));
+    float hi = max(lM, max(max(lN, lS), max(lW, lE)));
+    // flat areas, most of the picture, keep their pixel
     if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-    vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-    float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
-    float k = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-    dir = clamp(dir * k, vec2(-6.0), vec2(6.0)) * texel;
-    vec3 a = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
-    vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-    float lB = luma(b);
-    finalColor = vec4((lB < lo || lB > hi) ? a : b, 1.0);
+    // which way the edge runs: brightness jumping up-down means it runs across
+    bool across = abs(lN + lS - 2.0 * lM) >= abs(lW + lE - 2.0 * lM);
+    float l1 = across ? lN : lW, l2 = across ? lS : lE;
+    vec3 c = abs(l1 - lM) >= abs(l2 - lM) ? (across ? n : w) : (across ? s : e);
+    // how far the pixel stands out of its neighbours: steps on a slanted edge stand out most
+    float sub = clamp(abs(0.25 * (lN + lS + lW + lE) - lM) / (hi - lo), 0.0, 1.0);
+    sub = sub * sub * (3.0 - 2.0 * sub);
+    finalColor = vec4(mix(m, c, 0.5 * sub), 1.0);
 }";
 
     Shader shader;
@@ -56,12 +55,13 @@ void main() {
     public bool On { get; } = Setting != "0" && Gl.SampleCount() <= 1 && Gl.IsSoftwareRenderer();
 
     /// <summary>
-    /// Whether frames that change are smoothed too, not only the kept picture of a still scene.
-    /// On the CPU a whole-screen pass costs several milliseconds, more than a frame can spare,
-    /// so by default only the still picture (made once, then copied) is smoothed;
-    /// GLIMMERACK_SMOOTH=always smooths every frame.
+    /// Whether frames that change are smoothed too, not only the kept picture of a still scene: by
+    /// default yes where the rasteriser has four cores or more (the pass costs about a plain copy
+    /// of the screen and a little more, 2 ms a frame at 1280x720); on fewer the frame rate comes
+    /// first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
     /// </summary>
-    public bool EveryFrame => On && Setting == "always";
+    public bool EveryFrame => On && everyFrame;
+    readonly bool everyFrame = Setting == "always" || Setting != "still" && Environment.ProcessorCount >= 4;
 
     void Load()
     {

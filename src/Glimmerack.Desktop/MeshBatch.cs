@@ -17,7 +17,10 @@ namespace Glimmerack.Desktop;
 public sealed unsafe class MeshBatch
 {
     const int MaxVertices = 65535, MaxIndices = 65535 * 3;
+    // a chunk starts small and grows (to at most the most one draw call takes) as a frame needs
+    const int FirstVertices = 4096;
     readonly List<RMesh> chunks = new();
+    readonly List<(int vertices, int indices)> room = new();
     int chunk = -1, vCount, iCount;
     RMesh cur;
     Vector3 eye, toLight, sun, ambient;
@@ -25,15 +28,31 @@ public sealed unsafe class MeshBatch
     /// <summary>The frame's point lights, or none.</summary>
     public PointLights points;
 
-    RMesh NewChunk()
+    static RMesh NewChunk(int nv, int ni)
     {
-        var m = new RMesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc(MaxVertices * 3 * sizeof(float));
-        m.TexCoords = (float*)Raylib.MemAlloc(MaxVertices * 2 * sizeof(float));
-        m.Colors = (byte*)Raylib.MemAlloc(MaxVertices * 4);
-        m.Indices = (ushort*)Raylib.MemAlloc(MaxIndices * sizeof(ushort));
+        var m = new RMesh { VertexCount = nv, TriangleCount = ni / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(nv * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(nv * 2 * sizeof(float)));
+        m.Colors = (byte*)Raylib.MemAlloc((uint)(nv * 4));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(ni * sizeof(ushort)));
         Raylib.UploadMesh(ref m, true);
         return m;
+    }
+
+    /// <summary>Makes the current chunk hold at least so many vertices and indices, keeping what it holds so far.</summary>
+    void Grow(int needV, int needI)
+    {
+        var (rv, ri) = room[chunk];
+        int nv = Math.Min(MaxVertices, Math.Max(needV, rv * 2)), ni = Math.Min(MaxIndices, Math.Max(needI, ri * 2));
+        var m = NewChunk(nv, ni);
+        Buffer.MemoryCopy(cur.Vertices, m.Vertices, (long)nv * 3 * sizeof(float), (long)vCount * 3 * sizeof(float));
+        Buffer.MemoryCopy(cur.TexCoords, m.TexCoords, (long)nv * 2 * sizeof(float), (long)vCount * 2 * sizeof(float));
+        Buffer.MemoryCopy(cur.Colors, m.Colors, (long)nv * 4, (long)vCount * 4);
+        Buffer.MemoryCopy(cur.Indices, m.Indices, (long)ni * sizeof(ushort), (long)iCount * sizeof(ushort));
+        Raylib.UnloadMesh(cur);
+        chunks[chunk] = m;
+        room[chunk] = (nv, ni);
+        cur = m;
     }
 
     /// <summary>Starts a frame seen from <paramref name="eyePosition"/>.</summary>
@@ -52,7 +71,7 @@ public sealed unsafe class MeshBatch
     {
         if (chunk >= 0) Seal();
         chunk++;
-        if (chunk == chunks.Count) chunks.Add(NewChunk());
+        if (chunk == chunks.Count) { chunks.Add(NewChunk(FirstVertices, FirstVertices * 3)); room.Add((FirstVertices, FirstVertices * 3)); }
         cur = chunks[chunk];
         vCount = 0; iCount = 0;
     }
@@ -76,6 +95,7 @@ public sealed unsafe class MeshBatch
         var verts = mesh.vertices;
         if (verts.Length > MaxVertices) return;
         if (vCount + verts.Length > MaxVertices || iCount + mesh.indices.Length > MaxIndices) Next();
+        if (vCount + verts.Length > room[chunk].vertices || iCount + mesh.indices.Length > room[chunk].indices) Grow(vCount + verts.Length, iCount + mesh.indices.Length);
         Matrix4x4.Invert(world, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         var normals = mesh.normals;

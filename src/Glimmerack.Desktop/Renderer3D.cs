@@ -17,6 +17,7 @@ public sealed class Renderer3D
     readonly BurstPieces burstPieces = new();
     readonly EdgeSmoothing smoothing = new();
     readonly MeshBatch opaqueBatch = new(), blendBatch = new(), glassBatch = new();
+    readonly AnchoredBatches kept = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -126,12 +127,19 @@ public sealed class Renderer3D
         opaque.Clear();
         var camPos = cam.transform.position;
         opaqueBatch.Begin(camPos, light);
+        kept.Begin();
+        // a flare's light moves over everything it reaches: lit on the CPU while one burns
+        bool keep = points.count == 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.enabled || r.mesh == null || !culling.InView(r)) continue;
-            if (r.color.a < 0.99f) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
-            if (r.textureOffset != Vector2.Zero || r.mesh.vertices.Length > 20000) { oneByOne.Draw(r); continue; }
+            if (!r.enabled || r.mesh == null) continue;
+            bool solid = r.color.a >= 0.99f, plain = r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000;
+            // the kept batches take what is out of view as well, so panning the view leaves them as they are
+            if (keep && solid && plain && kept.Add(r, camPos)) continue;
+            if (!culling.InView(r)) continue;
+            if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
+            if (!plain) { oneByOne.Draw(r); continue; }
             opaque.Add((Vector3.DistanceSquared(r.transform.position, camPos), r));
         }
         // near things first: the depth test then spares the pixels they hide from being shaded again
@@ -142,6 +150,7 @@ public sealed class Renderer3D
             opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
+        kept.Draw(rs, light, camPos);
         sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         Gl.Flush();

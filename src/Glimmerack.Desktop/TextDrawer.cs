@@ -18,8 +18,15 @@ sealed unsafe class TextDrawer
     const float LineSpacing = 1.15f;
 
     readonly CanvasFonts fonts;
-    readonly Dictionary<(string text, int size, int width, int height, bool bold, bool wrap), TextLayout> layouts = new();
+    readonly Dictionary<(string text, int size, int width, int height, bool bold, bool wrap), (TextLayout layout, int used)> layouts = new();
+    readonly List<(string text, int size, int width, int height, bool bold, bool wrap)> unused = new();
+    // layouts of texts no longer shown, taken again for new texts: a clock or score showing a new
+    // number each second then lays it out without making anything new
+    readonly Stack<TextLayout> spare = new();
     readonly List<string> broken = new();
+    int frame;
+    /// <summary>Frames a layout stays kept after it was last asked for.</summary>
+    const int KeepFrames = 120;
 
     public TextDrawer(CanvasFonts fonts) { this.fonts = fonts; }
 
@@ -29,12 +36,16 @@ sealed unsafe class TextDrawer
     {
         int asked = (int)MathF.Round(px);
         var key = (text, asked, (int)width, float.IsFinite(height) ? (int)height : -1, isBold, wrap);
-        if (layouts.TryGetValue(key, out var l)) return l;
-        if (layouts.Count > 4000) layouts.Clear();
+        if (layouts.TryGetValue(key, out var kept))
+        {
+            if (kept.used != frame) layouts[key] = (kept.layout, frame);
+            return kept.layout;
+        }
         float size = asked, floor = MathF.Max(1f, asked * SmallestShrink);
+        TextLayout l = null;
         while (true)
         {
-            l = Lay(text, size, width, isBold, wrap);
+            l = Lay(text, size, width, isBold, wrap, l);
             if (l.widest <= width + 0.5f && l.height <= height + 0.5f) { l.fits = true; break; }
             if (size <= floor) break;
             // without wrapping the width says how much smaller; with it the lines change, so step
@@ -43,29 +54,57 @@ sealed unsafe class TextDrawer
             if (l.height > height + 0.5f && l.lines.Count == 1) ratio = MathF.Min(ratio, height / l.height);
             size = MathF.Max(floor, size * ratio);
         }
-        layouts[key] = l;
+        layouts[key] = (l, frame);
         return l;
     }
 
-    TextLayout Lay(string text, float size, float width, bool isBold, bool wrap)
+    /// <summary>Ends a frame: every so often, layouts not asked for lately are let go and kept as spares.</summary>
+    public void EndFrame()
     {
-        var l = new TextLayout { size = size };
-        foreach (var para in text.Split('\n'))
+        frame++;
+        if (frame % 60 != 0) return;
+        unused.Clear();
+        foreach (var (k, v) in layouts)
+            if (frame - v.used > KeepFrames) unused.Add(k);
+        for (int i = 0; i < unused.Count; i++)
         {
-            broken.Clear();
-            if (wrap) LineBreaks.Fill(para, s => Measure(TextDirection.Visual(s, out _), size, isBold), width, broken);
-            else broken.Add(para);
-            foreach (var line in broken)
-            {
-                var visual = TextDirection.Visual(line, out bool rtl);
-                float w = Measure(visual, size, isBold);
-                l.lines.Add((TextLayout.Codepoints(visual), w, rtl));
-                l.widest = MathF.Max(l.widest, w);
-            }
+            if (layouts.Remove(unused[i], out var gone)) spare.Push(gone.layout);
         }
+        // a screen full of texts gone at once (a screen left) need not be kept for ever
+        while (spare.Count > 256) spare.Pop();
+        unused.Clear();
+    }
+
+    /// <summary>Lays the text out at <paramref name="size"/>, into <paramref name="again"/> when given (a smaller try), else into a spare or a new layout.</summary>
+    TextLayout Lay(string text, float size, float width, bool isBold, bool wrap, TextLayout again)
+    {
+        var l = again ?? (spare.Count > 0 ? spare.Pop() : new TextLayout());
+        l.Reset(size);
+        if (text.IndexOf('\n') < 0) LayParagraph(l, text, size, width, isBold, wrap);
+        else foreach (var para in text.Split('\n')) LayParagraph(l, para, size, width, isBold, wrap);
         l.height = l.lines.Count * size * LineSpacing;
         return l;
     }
+
+    void LayParagraph(TextLayout l, string para, float size, float width, bool isBold, bool wrap)
+    {
+        broken.Clear();
+        // a left-to-right paragraph that fits as it stands comes out of the breaking as it went in
+        // (the breaking drops only leading spaces): it needs no breaking, which makes new strings
+        if (wrap && !(para.Length > 0 && para[0] != ' ' && ReferenceEquals(TextDirection.Visual(para, out _), para) && Measure(para, size, isBold) <= width)) Break(para, size, width, isBold);
+        else broken.Add(para);
+        foreach (var line in broken)
+        {
+            var visual = TextDirection.Visual(line, out bool rtl);
+            float w = Measure(visual, size, isBold);
+            l.AddLine(visual, w, rtl);
+            l.widest = MathF.Max(l.widest, w);
+        }
+    }
+
+    // apart, so that a text that does not wrap makes no closure for the measuring
+    void Break(string para, float size, float width, bool isBold) =>
+        LineBreaks.Fill(para, s => Measure(TextDirection.Visual(s, out _), size, isBold), width, broken);
 
     static bool IsMark(int cp) => CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.NonSpacingMark;
 

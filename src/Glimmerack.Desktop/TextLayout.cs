@@ -13,6 +13,39 @@ sealed class TextLayout
     /// <summary>False when even the smallest size allowed leaves the text wider or taller than its box.</summary>
     public bool fits;
 
+    // the lines' arrays of a layout taken again, reused where a new line has as many characters
+    readonly List<int[]> old = new(4);
+
+    /// <summary>Empties the layout for another text at <paramref name="newSize"/>, keeping its lines' arrays for reuse.</summary>
+    public void Reset(float newSize)
+    {
+        old.Clear();
+        for (int i = 0; i < lines.Count; i++) old.Add(lines[i].cps);
+        lines.Clear();
+        height = widest = 0;
+        size = newSize;
+        fits = false;
+    }
+
+    /// <summary>Adds a line already in drawing order.</summary>
+    public void AddLine(string visual, float width, bool rtl)
+    {
+        int n = 0;
+        for (int i = 0; i < visual.Length; i++, n++)
+            if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length) i++;
+        int[] cps = null;
+        for (int i = 0; i < old.Count; i++)
+            if (old[i].Length == n) { cps = old[i]; old.RemoveAt(i); break; }
+        if (cps == null) { lines.Add((Codepoints(visual), width, rtl)); return; }
+        int k = 0;
+        for (int i = 0; i < visual.Length; i++)
+        {
+            if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length) { cps[k++] = char.ConvertToUtf32(visual[i], visual[i + 1]); i++; }
+            else cps[k++] = visual[i];
+        }
+        lines.Add((cps, width, rtl));
+    }
+
     public static int[] Codepoints(string s)
     {
         var cps = new int[s.Length];

@@ -16,7 +16,7 @@ public sealed class UiRenderer
 
     public UiRenderer(string fontDir)
     {
-        text = new TextDrawer(new CanvasFonts(fontDir));
+        text = new TextDrawer(CanvasFonts.Take(fontDir));
         painter = new WidgetPainter(text);
         sheet = new WidgetSheet(painter, text);
     }
@@ -37,6 +37,7 @@ public sealed class UiRenderer
     public void DrawCanvas(World w, float ox, float oy, float s)
     {
         sheet.BeginFrame();
+        text.EndFrame();
         var order = w.UI.DrawOrder();
         for (int i = 0; i < order.Count; i++)
         {

@@ -26,6 +26,8 @@ public sealed class WindowHost : IHost, IDisposable
         options = o;
         this.dataDir = dataDir;
         scripted = o.Script != null || o.Bench;
+        // the glyphs are drawn on a worker while the window opens, unless that began already
+        CanvasFonts.StartEarly(FontDir());
         GameWindow.Open(o);
         Graphics = GameWindow.Graphics();
         scene3d = new Renderer3D();
@@ -87,7 +89,7 @@ public sealed class WindowHost : IHost, IDisposable
         }
     }
 
-    static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+    internal static string FontDir() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
     public bool HasWindow => true;
     public string Graphics { get; private set; } = "";

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Glimmerack.Engine;
+using Raylib_cs;
+using Transform = Glimmerack.Engine.Transform;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>
+/// The solid scene as kept batches, one per top object (see <see cref="AnchoredBatch"/>): while the
+/// player aims, the pad and the eye move but nothing within the pad does, so a moving view draws
+/// what is already on the GPU instead of placing and lighting every vertex again.
+/// </summary>
+sealed class AnchoredBatches
+{
+    /// <summary>Frames a top object may go unseen before its batch lets go of its buffers.</summary>
+    const int KeepUnseen = 120;
+    /// <summary>Frames a mesh must stand as it is before it goes (back) into its kept batch.</summary>
+    const int CalmFrames = 30;
+    /// <summary>Each mesh as it last looked, and since when it looks so: a mesh that moves within its top object (a moving target) is drawn with the meshes lit each frame instead of merging its whole batch again every frame.</summary>
+    readonly Dictionary<MeshRenderer, (AnchoredBatch.Entry look, int since, int seen)> track = new(ReferenceEqualityComparer.Instance);
+    readonly LitBatchShader shader = new();
+    readonly Dictionary<Transform, AnchoredBatch> byAnchor = new(ReferenceEqualityComparer.Instance);
+    readonly AnchoredBatch loose = new(null);
+    readonly List<AnchoredBatch> all = new(), drawing = new();
+    int frame;
+
+    public AnchoredBatches() { all.Add(loose); }
+
+    /// <summary>How many times any batch was merged so far.</summary>
+    public int Merges
+    {
+        get { int n = 0; for (int i = 0; i < all.Count; i++) n += all[i].Merges; return n; }
+    }
+
+    /// <summary>Starts a frame.</summary>
+    public void Begin()
+    {
+        frame++;
+        drawing.Clear();
+    }
+
+    /// <summary>
+    /// Takes a solid mesh for this frame into the batch of its top object, unless it has moved or
+    /// changed within the last <see cref="CalmFrames"/> frames: then false, and the caller draws it
+    /// with the meshes lit each frame.
+    /// </summary>
+    public bool Add(MeshRenderer r, Vector3 eye)
+    {
+        var t = r.transform;
+        Transform anchor = null;
+        Matrix4x4 place;
+        if (t.parent == null) place = t.localToWorldMatrix;
+        else
+        {
+            // its placement within the top object, from the local placements on the way up, so it
+            // stays exactly the same while only the top object moves
+            place = t.localMatrix;
+            var p = t.parent;
+            while (p.parent != null) { place *= p.localMatrix; p = p.parent; }
+            anchor = p;
+        }
+        var e = new AnchoredBatch.Entry
+        {
+            renderer = r, mesh = r.mesh, vertices = r.mesh.vertices, version = r.mesh.version, place = place,
+            color = r.color, glow = r.emission, unlit = r.unlit,
+            distance = Vector3.DistanceSquared(t.position, eye),
+        };
+        int since = frame - CalmFrames;   // a mesh seen for the first time goes straight in
+        if (track.TryGetValue(r, out var was)) since = was.look.SameLook(e) ? was.since : frame;
+        track[r] = (e, since, frame);
+        if (frame - since < CalmFrames) return false;
+        AnchoredBatch batch;
+        if (anchor == null) batch = loose;
+        else if (!byAnchor.TryGetValue(anchor, out batch))
+        {
+            batch = new AnchoredBatch(anchor);
+            byAnchor.Add(anchor, batch);
+            all.Add(batch);
+        }
+        if (batch.seenAt != frame)
+        {
+            batch.seenAt = frame;
+            batch.Begin();
+            drawing.Add(batch);
+        }
+        batch.Add(e);
+        return true;
+    }
+
+    /// <summary>Draws this frame's batches lit as the scene is, then lets go of batches whose top object is gone.</summary>
+    public void Draw(RenderSettings rs, BatchLight light, Vector3 eye)
+    {
+        if (drawing.Count > 0)
+        {
+            shader.SetScene(rs, light, eye);
+            for (int i = 0; i < drawing.Count; i++) drawing[i].Draw(shader.Material);
+        }
+        if (frame % KeepUnseen == 0)
+            foreach (var (r, k) in track)
+                if (frame - k.seen >= KeepUnseen) track.Remove(r);
+        for (int i = all.Count - 1; i >= 1; i--)
+        {
+            var b = all[i];
+            if (frame - b.seenAt < KeepUnseen) continue;
+            b.Unload();
+            byAnchor.Remove(b.anchor);
+            all.RemoveAt(i);
+        }
+    }
+}
