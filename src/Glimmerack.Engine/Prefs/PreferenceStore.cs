@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -137,7 +136,7 @@ public sealed class PreferenceStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
-            SyncDirectory(System.IO.Path.GetDirectoryName(path));
+            SafeFile.SyncDirectory(System.IO.Path.GetDirectoryName(path));
             WriteCount++;
             dirty = false;
             if (Failing)
@@ -171,24 +170,5 @@ public sealed class PreferenceStore
         }
         sb.Append(values.Count > 0 ? "\n}\n" : "}\n");
         return Encoding.UTF8.GetBytes(sb.ToString());
-    }
-
-    [DllImport("libc", SetLastError = true)] static extern int open(string path, int flags);
-    [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
-    [DllImport("libc", SetLastError = true)] static extern int close(int fd);
-
-    /// <summary>Makes the rename itself durable (POSIX); elsewhere a no-op.</summary>
-    static void SyncDirectory(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        try
-        {
-            int fd = open(dir, 0);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
     }
 }

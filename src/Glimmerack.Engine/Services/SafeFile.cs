@@ -55,7 +55,7 @@ public static class SafeFile
     [DllImport("libc", SetLastError = true)] static extern int close(int fd);
 
     /// <summary>Makes the rename itself durable (POSIX); elsewhere a no-op.</summary>
-    static void SyncDirectory(string dir)
+    internal static void SyncDirectory(string dir)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         try

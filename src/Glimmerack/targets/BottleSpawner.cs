@@ -40,7 +40,7 @@ public abstract class BottleSpawner : Component
         yield return firstWait;
         while (true)
         {
-            if (Held() < MaxHeld)
+            if (SpawnRecycling.Held(transform) < MaxHeld)
             {
                 i += 1;
                 SpawnRecycling.Drop(bottle[i], transform);
@@ -54,16 +54,4 @@ public abstract class BottleSpawner : Component
     /// <summary>Sets the speed of the other side's bottle class.</summary>
     protected abstract void DrawOtherSpeed();
 
-    /// <summary>Released bottles still under this spawner (the templates are its inactive children).</summary>
-    int Held()
-    {
-        int n = 0;
-        var x = transform;
-        for (int k = 0; k < x.childCount; k++)
-        {
-            var c = x.GetChild(k).gameObject;
-            if (c.activeSelf && !c.isDestroyed) n++;
-        }
-        return n;
-    }
 }

@@ -37,7 +37,7 @@ public class CreateParachute : Component
         {
             yield return Wait(createTime);
             createTime = Rand.Range(7, 10);
-            if (Held() < MaxHeld) SpawnRecycling.Drop(Parachute, transform);
+            if (SpawnRecycling.Held(transform) < MaxHeld) SpawnRecycling.Drop(Parachute, transform);
         }
     }
 
@@ -45,17 +45,5 @@ public class CreateParachute : Component
     {
         int k = (int)seconds - 7;
         return seconds == (int)seconds && k >= 0 && k < waits.Length ? waits[k] : new WaitForSeconds(seconds);
-    }
-
-    int Held()
-    {
-        int n = 0;
-        var x = transform;
-        for (int k = 0; k < x.childCount; k++)
-        {
-            var c = x.GetChild(k).gameObject;
-            if (c.activeSelf && !c.isDestroyed) n++;
-        }
-        return n;
     }
 }

@@ -75,6 +75,19 @@ public sealed class SpawnRecycling : Component
         return FallRemoval.RemoveIfBelow(go, floorY);
     }
 
+    /// <summary>Copies now out in play under <paramref name="spawner"/>: its shown children (the
+    /// templates and the spare copies are hidden).</summary>
+    public static int Held(Transform spawner)
+    {
+        int n = 0;
+        for (int k = 0; k < spawner.childCount; k++)
+        {
+            var c = spawner.GetChild(k).gameObject;
+            if (c.activeSelf && !c.isDestroyed) n++;
+        }
+        return n;
+    }
+
     static int Parts(Transform t)
     {
         int n = 1;
