@@ -75,9 +75,10 @@ public class DailyRewards : Component
         // a claim dated in the future (the clock was set back) counts as just made, and one long
         // past as a day ago, so every field of the countdown stays in its range
         var shown = diff < TimeSpan.Zero ? TimeSpan.Zero : diff > OneDay ? OneDay : diff;
-        if (Hour != null) Hour.text = (23 - shown.Hours) + ": ";
-        if (Minute != null) Minute.text = (59 - shown.Minutes) + ": ";
-        if (Second != null) Second.text = (60 - shown.Seconds).ToString();
+        // the texts come from the cached numbers: a countdown left up makes no string a frame
+        if (Hour != null) Hour.text = NumberText.Colon(23 - shown.Hours);
+        if (Minute != null) Minute.text = NumberText.Colon(59 - shown.Minutes);
+        if (Second != null) Second.text = NumberText.Plain(60 - shown.Seconds);
         if (diff.TotalHours >= 24)
         {
             PlayerPrefs.SetInt("Claim", 1);
@@ -125,12 +126,18 @@ public class DailyRewards : Component
     }
 
     /// <summary>The saved key of one part of claim n's moment, e.g. "FourthDateMinute".</summary>
-    public static string DateKey(int n, string part) => Ordinals[n - 1] + "Date" + part;
+    public static string DateKey(int n, string part) => DateKey(n, Array.IndexOf(Parts, part));
+
+    /// <summary>The key of part <paramref name="part"/> (an index into the parts: year to second) of claim n.</summary>
+    static string DateKey(int n, int part) => dateKeys[n - 1][part];
+
+    // the forty-two date keys, made once: the countdown reads a claim's six every frame
+    static readonly string[][] dateKeys = Ordinals.Select(o => Parts.Select(p => o + "Date" + p).ToArray()).ToArray();
 
     static void WriteMoment(int n, DateTime t)
     {
         int[] v = { t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second };
-        for (int i = 0; i < Parts.Length; i++) PlayerPrefs.SetInt(DateKey(n, Parts[i]), v[i]);
+        for (int i = 0; i < Parts.Length; i++) PlayerPrefs.SetInt(DateKey(n, i), v[i]);
     }
 
     /// <summary>The moment of claim n from its six keys. Keys that make no real date (a month 13,
@@ -138,8 +145,8 @@ public class DailyRewards : Component
     /// so the next reward is simply due instead of the menu failing.</summary>
     public static DateTime ReadMoment(int n)
     {
-        int y = PlayerPrefs.GetInt(DateKey(n, "Year")), mo = PlayerPrefs.GetInt(DateKey(n, "Month")), dd = PlayerPrefs.GetInt(DateKey(n, "Day"));
-        int h = PlayerPrefs.GetInt(DateKey(n, "Hour")), mi = PlayerPrefs.GetInt(DateKey(n, "Minute")), s = PlayerPrefs.GetInt(DateKey(n, "Second"));
+        int y = PlayerPrefs.GetInt(DateKey(n, 0)), mo = PlayerPrefs.GetInt(DateKey(n, 1)), dd = PlayerPrefs.GetInt(DateKey(n, 2));
+        int h = PlayerPrefs.GetInt(DateKey(n, 3)), mi = PlayerPrefs.GetInt(DateKey(n, 4)), s = PlayerPrefs.GetInt(DateKey(n, 5));
         if (y < 1 || y > 9999 || mo < 1 || mo > 12 || dd < 1 || dd > DateTime.DaysInMonth(y, mo)
             || h < 0 || h > 23 || mi < 0 || mi > 59 || s < 0 || s > 59)
             return DateTime.MinValue;

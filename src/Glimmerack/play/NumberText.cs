@@ -10,6 +10,7 @@ public static class NumberText
     const int Cached = 1000;
     static readonly string[] plain = new string[Cached];
     static readonly string[] hud = new string[Cached];
+    static readonly string[] colon = new string[Cached];
 
     static NumberText()
     {
@@ -17,6 +18,7 @@ public static class NumberText
         {
             plain[i] = i.ToString(CultureInfo.InvariantCulture);
             hud[i] = plain[i] + "  ";
+            colon[i] = plain[i] + ": ";
         }
     }
 
@@ -25,6 +27,9 @@ public static class NumberText
 
     /// <summary>Decimal text followed by two spaces, as the heads-up display shows numbers.</summary>
     public static string Hud(int v) => v >= 0 && v < Cached ? hud[v] : v.ToString(CultureInfo.InvariantCulture) + "  ";
+
+    /// <summary>Decimal text followed by ": ", as the daily countdown's hours and minutes show.</summary>
+    public static string Colon(int v) => v >= 0 && v < Cached ? colon[v] : v.ToString(CultureInfo.InvariantCulture) + ": ";
 
     /// <summary>No number has been shown yet: never equal to any 32-bit value.</summary>
     public const long NothingShown = long.MinValue;

@@ -31,6 +31,17 @@ public class SteadyFrameTests
         Assert.Equal(0, Allocated(g, 600));
     }
 
+    [Fact]
+    public void The_main_menu_counting_down_to_the_next_reward_allocates_nothing_per_frame()
+    {
+        using var g = new TestGame(GameScenes.SplashScreen);
+        g.Frames(1);
+        g.Click("ClaimButton");
+        g.Click("GreateButton");
+        Assert.Equal(1, g.Pref("Day"));
+        Assert.Equal(0, Allocated(g, 600));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, false)]
