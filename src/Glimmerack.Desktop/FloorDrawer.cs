@@ -57,9 +57,7 @@ void main() {
 
     public FloorDrawer(string fontDir)
     {
-        shader = SceneShaders.Load(Vs, SceneShaders.FogFs, "bench floor");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        shader = SceneShaders.LoadWithModel(Vs, SceneShaders.FogFs, "bench floor");
         locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
         locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");

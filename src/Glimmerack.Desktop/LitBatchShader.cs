@@ -62,9 +62,7 @@ void main() {
 
     public unsafe LitBatchShader()
     {
-        shader = SceneShaders.Load(Vs, SceneShaders.FogFs, "lit batch");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        shader = SceneShaders.LoadWithModel(Vs, SceneShaders.FogFs, "lit batch");
         locToLight = Raylib.GetShaderLocation(shader, "toLight");
         locSun = Raylib.GetShaderLocation(shader, "sunColor");
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");

@@ -80,9 +80,7 @@ void main() {
 
     public LitMeshDrawer()
     {
-        shader = SceneShaders.Load(Vs, SceneShaders.FogFs, "lighting");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        shader = SceneShaders.LoadWithModel(Vs, SceneShaders.FogFs, "lighting");
         locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
         locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");

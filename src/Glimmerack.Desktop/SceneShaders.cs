@@ -31,5 +31,15 @@ void main() {
         return shader;
     }
 
+    /// <summary>A shader for meshes drawn with a model matrix of their own: loaded, with raylib
+    /// told where its "matModel" and "matNormal" uniforms are.</summary>
+    public static unsafe Shader LoadWithModel(string vs, string fs, string what)
+    {
+        var shader = Load(vs, fs, what);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        return shader;
+    }
+
     public static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 }
