@@ -71,7 +71,10 @@ void main() {
     }
 
     /// <summary>Starts drawing the scene into the smoothing's own picture, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
-    public void Begin(int vw, int vh)
+    public void Begin(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh));
+
+    /// <summary>The smoothing's own picture, <paramref name="vw"/> × <paramref name="vh"/> with its depth, for drawing into it some other way.</summary>
+    public RenderTexture2D Target(int vw, int vh)
     {
         if (!loaded) Load();
         if (scene.Id == 0 || scene.Texture.Width != vw || scene.Texture.Height != vh)
@@ -80,7 +83,29 @@ void main() {
             scene = Raylib.LoadRenderTexture(vw, vh);
             Raylib.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
         }
-        Raylib.BeginTextureMode(scene);
+        return scene;
+    }
+
+    /// <summary>
+    /// Puts the smoothed boxes of the picture (GL's pixels of a <paramref name="vh"/> high view)
+    /// where they go on the screen, the view's top-left corner at (<paramref name="vx"/>, <paramref name="vy"/>).
+    /// </summary>
+    public void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vh)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(shader, locTexel, new Vector2(1f / scene.Texture.Width, 1f / vh), ShaderUniformDataType.Vec2);
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            // the picture's rows run bottom up, as GL's pixels do
+            Raylib.DrawTexturePro(scene.Texture, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
+                new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void End() => Raylib.EndTextureMode();

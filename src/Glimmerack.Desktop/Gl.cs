@@ -44,6 +44,26 @@ static unsafe class Gl
         glBindFramebuffer(Both, 0);
     }
 
+    /// <summary>Copies a box of one frame buffer's picture (and its depth) to the same place in another: no pixel is shaded.</summary>
+    public static void Blit(uint from, uint to, ScreenBox b, bool withDepth)
+    {
+        const uint Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Nearest = 0x2600;
+        glBindFramebuffer(Read, from);
+        glBindFramebuffer(Draw, to);
+        glBlitFramebuffer(b.x0, b.y0, b.x1, b.y1, b.x0, b.y0, b.x1, b.y1, withDepth ? ColorBufferBit | DepthBufferBit : ColorBufferBit, Nearest);
+        glBindFramebuffer(Both, 0);
+    }
+
+    /// <summary>Copies a box of a frame buffer's picture to the window's, the picture's (0, 0) at (x, y) there (GL's coordinates).</summary>
+    public static void BlitBoxToScreen(uint from, ScreenBox b, int x, int y)
+    {
+        const uint Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Nearest = 0x2600;
+        glBindFramebuffer(Read, from);
+        glBindFramebuffer(Draw, 0);
+        glBlitFramebuffer(b.x0, b.y0, b.x1, b.y1, x + b.x0, y + b.y0, x + b.x1, y + b.y1, ColorBufferBit, Nearest);
+        glBindFramebuffer(Both, 0);
+    }
+
     [DllImport(Lib)] static extern void glClear(uint mask);
     [DllImport(Lib)] static extern void glFinish();
     /// <summary>Waits until everything queued has been drawn (for timing one pass on its own).</summary>

@@ -24,10 +24,18 @@ public sealed class PointLights
 
     readonly List<Light> lights = new();
     readonly float[] distance = new float[Max];
+    readonly Vector3[] lastPosition = new Vector3[Max], lastColour = new Vector3[Max];
+    readonly float[] lastRange = new float[Max];
+    int lastCount;
+
+    /// <summary>Whether the lights kept differ from the last frame's (one moved, flickered, came or went).</summary>
+    public bool Changed { get; private set; }
 
     /// <summary>Takes this frame's point lights from the scene, keeping the nearest to <paramref name="eye"/>.</summary>
     public void Find(World w, Vector3 eye)
     {
+        lastCount = count;
+        Array.Copy(position, lastPosition, Max); Array.Copy(colour, lastColour, Max); Array.Copy(range, lastRange, Max);
         count = 0;
         lights.Clear();
         w.FindObjectsOfType(lights);
@@ -37,6 +45,10 @@ public sealed class PointLights
             if (!l.enabled || l.type != LightType.Point || l.intensity <= 0f || l.range <= 0.01f) continue;
             Offer(l.transform.position, SceneShaders.Rgb(l.color) * (l.intensity * Strength), l.range, Vector3.DistanceSquared(eye, l.transform.position));
         }
+        bool changed = count != lastCount;
+        for (int i = 0; i < count && !changed; i++)
+            changed = position[i] != lastPosition[i] || colour[i] != lastColour[i] || range[i] != lastRange[i];
+        Changed = changed;
     }
 
     /// <summary>Keeps a light if there is room, or if it is nearer than the farthest one kept.</summary>

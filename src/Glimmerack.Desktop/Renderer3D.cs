@@ -17,7 +17,9 @@ public sealed class Renderer3D
     readonly BurstPieces burstPieces = new();
     readonly EdgeSmoothing smoothing = new();
     readonly MeshBatch opaqueBatch = new(), blendBatch = new(), glassBatch = new();
-    readonly AnchoredBatches kept = new();
+    // the still scene's kept batches, and those of what moves over a kept picture
+    readonly AnchoredBatches kept = new(), keptMovers = new();
+    readonly LayeredView layered = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -28,49 +30,103 @@ public sealed class Renderer3D
     /// <summary>Whether the last frame's view changed (or moves by itself), so no kept picture of it would do.</summary>
     public bool Moved { get; private set; }
 
+    // how the frames were drawn, for GLIMMERACK_KEEP_STATS=1
+    long whole, built, copied, boxed;
+
+    /// <summary>With GLIMMERACK_KEEP_STATS=1, says how the frames were drawn: whole, or from the kept picture alone or with boxes over it.</summary>
+    public void Report()
+    {
+        if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
+        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made");
+    }
+
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
 
     /// <summary>
-    /// Draws the scene into the letterboxed area: straight to the screen while anything in it
-    /// moves, else from the picture kept of it (see <see cref="StillView"/>).
+    /// Draws the scene into the letterboxed area: straight to the screen while the view moves,
+    /// else from the picture kept of it (see <see cref="StillView"/>), with what moves in a still
+    /// view drawn over that picture in the boxes it covers (see <see cref="LayeredView"/>).
     /// </summary>
     public void Draw(World w, Engine.Camera cam, float ox, float oy, float s)
     {
         int H = Raylib.GetScreenHeight();
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
         if (vw <= 0 || vh <= 0) return;
-        // a flare's light flickers every frame: no kept picture while one burns
-        bool changed = Gather(w, cam, vw, vh) | points.count > 0;
-        Moved = !still.Keeps || changed || !still.Still;
-        if (Moved)
+        Gather(w, cam);
+        // a flare's light flickers every frame and moves over everything it reaches: no kept picture while one burns
+        if (still.Keeps && Gl.CanBlit && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed))
         {
-            if (smoothing.EveryFrame)
-            {
-                RenderSmoothed(w, cam, vw, vh);
-                smoothing.Put(vx, vy, vw, vh);
-            }
-            else
-            {
-                Gl.ClearDepth();
-                Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            }
-            still.Drop();
+            if (layered.Build) { BuildPicture(w, cam, vw, vh); built++; }
+            still.CopyToScreen(vx, vy, vw, vh, H);
+            if (layered.Boxes.Count > 0) { DrawBoxes(w, cam, vx, vy, vw, vh, H); boxed++; }
+            else copied++;
+            Moved = false;
             return;
         }
-        if (still.NeedsDrawing(vw, vh))
+        whole++;
+        layered.Drop();
+        still.Drop();
+        Moved = true;
+        if (smoothing.EveryFrame)
         {
-            // a kept picture is smoothed once, when it is made
-            if (smoothing.On) RenderSmoothed(w, cam, vw, vh);
+            RenderSmoothed(w, cam, vw, vh);
+            smoothing.Put(vx, vy, vw, vh);
+        }
+        else
+        {
+            Gl.ClearDepth();
+            Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ScenePass.All);
+        }
+    }
+
+    /// <summary>
+    /// Draws the kept picture anew: the still solid scene and the sky with their depth, then the
+    /// still glass over a copy of it, smoothed once into the picture that is copied each frame.
+    /// </summary>
+    void BuildPicture(World w, Engine.Camera cam, int vw, int vh)
+    {
+        var solid = layered.Solid(vw, vh);
+        Raylib.BeginTextureMode(solid);
+        Gl.ClearDepth();
+        Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.StillSolid);
+        Raylib.EndTextureMode();
+        var work = smoothing.On ? smoothing.Target(vw, vh) : still.Target(vw, vh);
+        Gl.Blit(solid.Id, work.Id, new ScreenBox { x1 = vw, y1 = vh }, withDepth: true);
+        Raylib.BeginTextureMode(work);
+        Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.StillGlass);
+        Raylib.EndTextureMode();
+        if (smoothing.On)
+        {
             still.BeginDrawing(vw, vh);
-            if (smoothing.On) smoothing.Put(0, 0, vw, vh);
-            else
-            {
-                Gl.ClearDepth();
-                Render(w, cam, 0, 0, vw, vh, vw, vh);
-            }
+            smoothing.Put(0, 0, vw, vh);
             still.EndDrawing();
         }
-        still.CopyToScreen(vx, vy, vw, vh, H);
+        else still.Made();
+    }
+
+    /// <summary>
+    /// Draws what moves over the copied picture: each box gets the picture's solid base and depth
+    /// back, what moves and the glass near it are drawn once into them all, and the boxes go to the
+    /// screen (through the smoothing where it runs).
+    /// </summary>
+    void DrawBoxes(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
+    {
+        var boxes = layered.Boxes;
+        var solid = layered.Solid(vw, vh);
+        var work = smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+        Rlgl.DrawRenderBatchActive();
+        // one pixel more round each box: the smoothing reads its neighbours
+        for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
+        Raylib.BeginTextureMode(work);
+        Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.Movers);
+        Raylib.EndTextureMode();
+        if (smoothing.On) smoothing.PutBoxes(boxes, vx, vy, vh);
+        else
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                Gl.BlitBoxToScreen(work.Id, b, vx, H - vy - vh);
+            }
     }
 
     /// <summary>Draws the scene into the edge smoothing's picture, ready to be put where it goes.</summary>
@@ -78,15 +134,12 @@ public sealed class Renderer3D
     {
         smoothing.Begin(vw, vh);
         Gl.ClearDepth();
-        Render(w, cam, 0, 0, vw, vh, vw, vh);
+        Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.All);
         smoothing.End();
     }
 
-    /// <summary>
-    /// Collects what the scene draws with and tells whether any of it differs from the last
-    /// picture; every frame where no picture is kept counts as changed.
-    /// </summary>
-    bool Gather(World w, Engine.Camera cam, int vw, int vh)
+    /// <summary>Collects what the scene draws with.</summary>
+    void Gather(World w, Engine.Camera cam)
     {
         sun = sunlight.Find(w);
         points.Find(w, cam.transform.position);
@@ -94,12 +147,10 @@ public sealed class Renderer3D
         w.FindObjectsOfType(renderers);
         bursts.Clear();
         w.FindObjectsOfType(bursts);
-        if (!still.Keeps) return true;   // no picture is kept: nothing to compare with
-        return still.Changed(bursts, cam, vw, vh);
     }
 
     /// <summary>Draws the scene into a viewport of a target of <paramref name="targetW"/> × <paramref name="targetH"/>, whose whole area is the viewport again after.</summary>
-    void Render(World w, Engine.Camera cam, int vpX, int vpY, int vpW, int vpH, int targetW, int targetH)
+    void Render(World w, Engine.Camera cam, int vpX, int vpY, int vpW, int vpH, int targetW, int targetH, ScenePass pass)
     {
         Rlgl.DrawRenderBatchActive();
         var savedProj = Rlgl.GetMatrixProjection();
@@ -127,16 +178,19 @@ public sealed class Renderer3D
         opaque.Clear();
         var camPos = cam.transform.position;
         opaqueBatch.Begin(camPos, light);
-        kept.Begin();
+        var batches = pass == ScenePass.Movers ? keptMovers : kept;
+        batches.Begin();
         // a flare's light moves over everything it reaches: lit on the CPU while one burns
         bool keep = points.count == 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.enabled || r.mesh == null) continue;
+            if (!r.enabled || r.mesh == null || !layered.Takes(pass, r)) continue;
             bool solid = r.color.a >= 0.99f, plain = r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000;
             // the kept batches take what is out of view as well, so panning the view leaves them as they are
-            if (keep && solid && plain && kept.Add(r, camPos)) continue;
+            if (solid && pass == ScenePass.StillGlass) continue;
+            if (!solid && pass == ScenePass.StillSolid) continue;
+            if (keep && solid && plain && (pass == ScenePass.Movers ? keptMovers : kept).Add(r, camPos)) continue;
             if (!culling.InView(r)) continue;
             if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (!plain) { oneByOne.Draw(r); continue; }
@@ -150,14 +204,15 @@ public sealed class Renderer3D
             opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
-        kept.Draw(rs, light, camPos);
-        sky.Draw(rs);
+        batches.Draw(rs, light, camPos);
+        if (pass is ScenePass.All or ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         Gl.Flush();
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);
-        for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i], camPos);
+        if (pass is ScenePass.All or ScenePass.Movers)
+            for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i], camPos);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         blendBatch.Draw(batchShader.Material);

@@ -5,51 +5,33 @@ using Raylib_cs;
 namespace Glimmerack.Desktop;
 
 /// <summary>
-/// The picture kept of a still view. Without multisampling, a picture that stayed the same for
-/// two frames is kept in a texture of its own and copied to the screen until something in it
-/// changes: a still view (aiming, a panel open) then costs one copy a frame instead of the whole
-/// scene.
+/// The picture kept of a still view. Without multisampling, the still part of a view that stood
+/// for a frame is kept in a texture of its own and copied to the screen until something in it
+/// changes (what decides that, and what moves over it: <see cref="LayeredView"/>): a still view
+/// (a panel open, waiting to shoot) then costs one copy a frame instead of the whole scene.
 /// </summary>
 sealed class StillView
 {
-    long drawnAt = -1;
-    int lastWidth, lastHeight;
-    Engine.Camera lastCamera;
-    bool still, valid;
+    bool valid;
     RenderTexture2D picture;
 
-    /// <summary>Whether a picture is kept at all: not where multisampling smooths the screen.</summary>
-    public bool Keeps { get; } = Gl.SampleCount() <= 1;
-
-    /// <summary>Whether nothing in the view moves by itself (no flying particles), so that a picture of it may be kept.</summary>
-    public bool Still => still;
-
-    /// <summary>
-    /// Tells whether anything in the scene changed since the last frame: the scene's part of the
-    /// engine's draw stamp moved on, another camera draws, or the view has another size. Flying
-    /// particles always count as a change.
-    /// </summary>
-    public bool Changed(List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh)
-    {
-        bool particles = false;
-        for (int i = 0; i < bursts.Count && !particles; i++) particles = bursts[i].pieces != null && bursts[i].alive > 0;
-        long stamp = DrawStamp.Scene;
-        bool same = still && stamp == drawnAt && cam == lastCamera && vw == lastWidth && vh == lastHeight;
-        drawnAt = stamp;
-        lastCamera = cam;
-        lastWidth = vw; lastHeight = vh;
-        still = !particles;
-        return !same;
-    }
+    /// <summary>Whether a picture is kept at all: not where multisampling smooths the screen (nor with GLIMMERACK_KEEP=0, which draws every frame whole).</summary>
+    public bool Keeps { get; } = Gl.SampleCount() <= 1 && Environment.GetEnvironmentVariable("GLIMMERACK_KEEP") != "0";
 
     /// <summary>The picture no longer shows the scene (it went straight to the screen instead).</summary>
     public void Drop() => valid = false;
 
-    /// <summary>Whether the picture must be drawn again before it can be copied, at this size.</summary>
-    public bool NeedsDrawing(int vw, int vh) => !valid || picture.Texture.Width != vw || picture.Texture.Height != vh;
-
     /// <summary>Starts drawing the scene into the picture, at (0, 0) of a target of its own size.</summary>
-    public void BeginDrawing(int vw, int vh)
+    public void BeginDrawing(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh));
+
+    public void EndDrawing()
+    {
+        Raylib.EndTextureMode();
+        valid = true;
+    }
+
+    /// <summary>The picture's own target, <paramref name="vw"/> × <paramref name="vh"/>, for drawing into it some other way.</summary>
+    public RenderTexture2D Target(int vw, int vh)
     {
         if (picture.Id == 0 || picture.Texture.Width != vw || picture.Texture.Height != vh)
         {
@@ -57,14 +39,14 @@ sealed class StillView
             picture = Raylib.LoadRenderTexture(vw, vh);
             Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         }
-        Raylib.BeginTextureMode(picture);
+        return picture;
     }
 
-    public void EndDrawing()
-    {
-        Raylib.EndTextureMode();
-        valid = true;
-    }
+    /// <summary>The picture was drawn through <see cref="Target"/> and shows the scene.</summary>
+    public void Made() => valid = true;
+
+    /// <summary>Whether the picture shows the scene.</summary>
+    public bool Valid => valid;
 
     /// <summary>Copies the picture to the screen's (vx, vy), top-left origin, on a screen <paramref name="screenH"/> high.</summary>
     public void CopyToScreen(int vx, int vy, int vw, int vh, int screenH)

@@ -216,6 +216,7 @@ public sealed class WindowHost : IHost, IDisposable
             if (!settings.Fullscreen && !Raylib.IsWindowMinimized()) settings.Window = WindowPlacement.Capture(settings.Window);
             settings.Save();
         }
+        scene3d.Report();
         audio.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

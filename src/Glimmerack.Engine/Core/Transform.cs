@@ -38,10 +38,24 @@ public sealed class Transform
     Vector3 worldScale;
     bool stale = true;
 
+    long movedAt;
+
+    /// <summary>The scene's draw count when this transform or any parent last moved (or was reparented).</summary>
+    public long WorldMovedAt
+    {
+        get
+        {
+            long at = movedAt;
+            for (var p = parentT; p != null; p = p.parentT) if (p.movedAt > at) at = p.movedAt;
+            return at;
+        }
+    }
+
     void MarkDirty()
     {
         // a widget's placement shows on the canvas only
-        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
+        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas();
+        else { DrawStamp.Bump(); movedAt = DrawStamp.Scene; }
         if (stale) return;
         stale = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

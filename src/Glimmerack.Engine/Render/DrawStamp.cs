@@ -10,13 +10,48 @@ namespace Glimmerack.Engine;
 /// </summary>
 public static class DrawStamp
 {
-    static long value, scene;
+    static long value, scene, shared;
 
     public static long Value => value;
     public static long Scene => scene;
+    /// <summary>
+    /// The part of <see cref="Scene"/> that shows all over the scene at once: the sky, the fog,
+    /// the ambient light and the lights. A picture of only some of the scene's objects is right
+    /// while this stands and none of those objects changed (see <c>MeshRenderer.ChangedAt</c>).
+    /// </summary>
+    public static long Shared => shared;
 
     /// <summary>Something the scene (and so the whole picture) shows changed.</summary>
     public static void Bump() { value++; scene++; }
+
+    /// <summary>Something that lights or colours the whole scene changed.</summary>
+    public static void BumpShared() { shared++; Bump(); }
+
+    /// <summary><see cref="Set{T}"/> for what lights or colours the whole scene.</summary>
+    public static void SetShared<T>(ref T field, T v) where T : IEquatable<T>
+    {
+        if (field.Equals(v)) return;
+        field = v;
+        BumpShared();
+    }
+
+    /// <summary><see cref="Set{T}"/> that also notes the scene's count in <paramref name="at"/>, the object's own mark of its last change.</summary>
+    public static void Set<T>(ref T field, T v, ref long at) where T : IEquatable<T>
+    {
+        if (field.Equals(v)) return;
+        field = v;
+        Bump();
+        at = scene;
+    }
+
+    /// <summary><see cref="SetRef{T}"/> that also notes the scene's count in <paramref name="at"/>.</summary>
+    public static void SetRef<T>(ref T field, T v, ref long at) where T : class
+    {
+        if (Same(field, v)) return;
+        field = v;
+        Bump();
+        at = scene;
+    }
 
     /// <summary>Something only the canvas shows changed.</summary>
     public static void BumpCanvas() => value++;

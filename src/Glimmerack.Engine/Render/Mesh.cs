@@ -11,7 +11,10 @@ public sealed class Mesh
     public int[] indices;
     public string name;
     /// <summary>Bumped when the arrays change, so a renderer re-uploads.</summary>
-    public int version { get => _version; set => DrawStamp.Set(ref _version, value); } int _version;
+    public int version { get => _version; set => DrawStamp.Set(ref _version, value, ref changed); } int _version;
+    long changed;
+    /// <summary>The scene's draw count at the last change of <see cref="version"/>.</summary>
+    public long ChangedAt => changed;
 
     public Bounds LocalBounds()
     {

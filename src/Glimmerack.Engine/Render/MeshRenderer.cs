@@ -4,12 +4,31 @@ namespace Glimmerack.Engine;
 
 public sealed class MeshRenderer : Component
 {
-    public Mesh mesh { get => _mesh; set => DrawStamp.SetRef(ref _mesh, value); } Mesh _mesh;
-    public Color color { get => _color; set => DrawStamp.Set(ref _color, value); } Color _color = Color.White;
+    long changed;
+
+    /// <summary>
+    /// The scene's draw count (<see cref="DrawStamp.Scene"/>) at the last change of anything that
+    /// decides how this renderer looks where it stands: its own properties, its mesh's arrays, its
+    /// placement or any parent's. A picture drawn at a later count still shows it right.
+    /// </summary>
+    public long ChangedAt
+    {
+        get
+        {
+            long at = changed;
+            var m = _mesh;
+            if (m != null && m.ChangedAt > at) at = m.ChangedAt;
+            long moved = transform.WorldMovedAt;
+            return moved > at ? moved : at;
+        }
+    }
+
+    public Mesh mesh { get => _mesh; set => DrawStamp.SetRef(ref _mesh, value, ref changed); } Mesh _mesh;
+    public Color color { get => _color; set => DrawStamp.Set(ref _color, value, ref changed); } Color _color = Color.White;
     /// <summary>Light it adds by itself (muzzle flash, glowing things), 0..1.</summary>
-    public float emission { get => _emission; set => DrawStamp.Set(ref _emission, value); } float _emission;
+    public float emission { get => _emission; set => DrawStamp.Set(ref _emission, value, ref changed); } float _emission;
     /// <summary>Drawn without lighting or fog (sky, UI-like markers).</summary>
-    public bool unlit { get => _unlit; set => DrawStamp.Set(ref _unlit, value); } bool _unlit;
+    public bool unlit { get => _unlit; set => DrawStamp.Set(ref _unlit, value, ref changed); } bool _unlit;
     /// <summary>Scroll of the surface pattern, for water and belts.</summary>
-    public Vector2 textureOffset { get => _textureOffset; set => DrawStamp.Set(ref _textureOffset, value); } Vector2 _textureOffset;
+    public Vector2 textureOffset { get => _textureOffset; set => DrawStamp.Set(ref _textureOffset, value, ref changed); } Vector2 _textureOffset;
 }

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Glimmerack.Engine;
+using Raylib_cs;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>The parts of the scene one drawing takes.</summary>
+enum ScenePass
+{
+    /// <summary>Everything, as the camera sees it.</summary>
+    All,
+    /// <summary>The still solid things and the sky: the kept picture's base, with its depth.</summary>
+    StillSolid,
+    /// <summary>The still see-through things, over the base.</summary>
+    StillGlass,
+    /// <summary>What moves, and the still see-through things in front of or behind it.</summary>
+    Movers,
+}
+
+/// <summary>A rectangle of the view in GL's pixels (bottom-left origin), x0/y0 in, x1/y1 out.</summary>
+struct ScreenBox
+{
+    public int x0, y0, x1, y1;
+    public readonly int Width => x1 - x0;
+    public readonly int Height => y1 - y0;
+    public readonly long Area => (long)Width * Height;
+    public readonly bool Touches(in ScreenBox o, int gap) => x0 <= o.x1 + gap && o.x0 <= x1 + gap && y0 <= o.y1 + gap && o.y0 <= y1 + gap;
+    public readonly ScreenBox Union(in ScreenBox o) => new() { x0 = Math.Min(x0, o.x0), y0 = Math.Min(y0, o.y0), x1 = Math.Max(x1, o.x1), y1 = Math.Max(y1, o.y1) };
+    public readonly ScreenBox Grown(int by, int w, int h) => new() { x0 = Math.Max(0, x0 - by), y0 = Math.Max(0, y0 - by), x1 = Math.Min(w, x1 + by), y1 = Math.Min(h, y1 + by) };
+}
+
+/// <summary>
+/// A still view where some things move: a wheel turns, bottles ride past, a bottle bursts. The
+/// still part is kept as a picture (its solid base with its depth, and the same with the glass
+/// over it, smoothed); each frame the picture is copied and only the screen boxes that what moves
+/// covers are drawn again: the base's depth is put back in a box, what moves is drawn into it
+/// with the glass near it, and the box goes over the copy. What is in the picture and what moves
+/// is told by each renderer's change mark (<see cref="MeshRenderer.ChangedAt"/>) against the
+/// picture's draw count: a renderer in the picture that changes, or goes, makes it be drawn again
+/// (and is then taken as moving until it has stood still for a while); a mover that has come to
+/// rest joins the picture the next time it is drawn.
+/// </summary>
+sealed class LayeredView
+{
+    /// <summary>Frames a renderer that moved while in the picture must stand before it goes back in.</summary>
+    const int RestlessCalm = 30;
+    /// <summary>Frames between redrawing the picture only to take in movers that came to rest.</summary>
+    const int TakeInEvery = 30;
+    const int MaxBoxes = 8;
+    /// <summary>Above this share of the view in boxes, drawing the whole scene costs no more.</summary>
+    const float MaxShare = 0.45f;
+
+    readonly HashSet<MeshRenderer> picture = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<MeshRenderer> restless = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<MeshRenderer> nearGlass = new(ReferenceEqualityComparer.Instance);
+    readonly List<MeshRenderer> movers = new(), glass = new(), scratch = new();
+    readonly List<ScreenBox> boxes = new();
+    readonly Dictionary<Engine.Mesh, (int version, Vector3 min, Vector3 max)> bounds = new(ReferenceEqualityComparer.Instance);
+    readonly long[] drawnAt = new long[64];
+    int frame, builtFrame;
+    bool valid;
+    long pictureAt;
+    // what the picture was drawn with: the camera and its matrices, the view's size, the light
+    Engine.Camera lastCam;
+    Matrix4x4 lastView, lastProj, viewProj;
+    int lastW, lastH;
+    long lastShared = -1;
+    (Vector3, Vector3) lastSun;
+    RenderTexture2D solid, work;
+
+    /// <summary>Whether the picture must be drawn this frame before it is used.</summary>
+    public bool Build { get; private set; }
+    /// <summary>This frame's screen boxes to draw again over the copied picture.</summary>
+    public List<ScreenBox> Boxes => boxes;
+
+    public LayeredView() { Array.Fill(drawnAt, -1L); }
+
+    /// <summary>
+    /// Decides how this frame is drawn: false when the whole scene must be drawn (the view moves,
+    /// or too much of it does); true when the picture (built first when <see cref="Build"/>) and
+    /// <see cref="Boxes"/> will do.
+    /// </summary>
+    public bool Plan(List<MeshRenderer> renderers, List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh, (Vector3, Vector3) sun, bool lightsChanged)
+    {
+        frame++;
+        long now = DrawStamp.Scene;
+        drawnAt[frame & 63] = now;
+        Build = false;
+        boxes.Clear();
+        var view = cam.View; var proj = cam.Projection;
+        bool same = cam == lastCam && view == lastView && proj == lastProj && vw == lastW && vh == lastH && DrawStamp.Shared == lastShared && sun == lastSun && !lightsChanged;
+        lastCam = cam; lastView = view; lastProj = proj; lastW = vw; lastH = vh; lastShared = DrawStamp.Shared; lastSun = sun;
+        viewProj = view * proj;
+        if (!same) { valid = false; return false; }
+
+        long settled = drawnAt[(frame - 1) & 63], rested = drawnAt[(frame - RestlessCalm) & 63];
+        bool redraw = !valid, restCame = false;
+        int present = 0;
+        movers.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.enabled || r.mesh == null) continue;
+            long at = r.ChangedAt;
+            if (valid && picture.Contains(r))
+            {
+                present++;
+                if (at > pictureAt) { redraw = true; restless.Add(r); }
+                continue;
+            }
+            movers.Add(r);
+            if (at <= (restless.Contains(r) ? rested : settled)) restCame = true;
+        }
+        if (valid && present != picture.Count) redraw = true;
+        if (!redraw && restCame && frame - builtFrame >= TakeInEvery) redraw = true;
+
+        if (redraw)
+        {
+            // the picture takes what has stood still: one frame for most, a while for the restless
+            movers.Clear();
+            scratch.Clear();
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (!r.enabled || r.mesh == null) continue;
+                bool wasRestless = restless.Contains(r);
+                if (r.ChangedAt <= (wasRestless ? rested : settled))
+                {
+                    scratch.Add(r);
+                    if (wasRestless) restless.Remove(r);
+                }
+                else movers.Add(r);
+            }
+        }
+
+        for (int i = 0; i < movers.Count; i++) AddBox(movers[i]);
+        for (int i = 0; i < bursts.Count; i++) AddBox(bursts[i]);
+        MergeBoxes();
+        long area = 0;
+        for (int i = 0; i < boxes.Count; i++) area += boxes[i].Area;
+        if (area > MaxShare * vw * vh)
+        {
+            if (redraw) valid = false;
+            boxes.Clear();
+            return false;
+        }
+
+        if (redraw)
+        {
+            picture.Clear();
+            glass.Clear();
+            for (int i = 0; i < scratch.Count; i++)
+            {
+                picture.Add(scratch[i]);
+                if (scratch[i].color.a < 0.99f) glass.Add(scratch[i]);
+            }
+            // the restless that are gone are forgotten
+            if (restless.Count > 0)
+            {
+                scratch.Clear();
+                foreach (var r in restless) if (!movers.Contains(r)) scratch.Add(r);
+                for (int i = 0; i < scratch.Count; i++) restless.Remove(scratch[i]);
+            }
+            scratch.Clear();
+            pictureAt = now;
+            builtFrame = frame;
+            valid = true;
+            Build = true;
+        }
+
+        // the still glass that a box reaches is drawn again in it, in its order with what moves
+        nearGlass.Clear();
+        if (boxes.Count > 0)
+            for (int i = 0; i < glass.Count; i++)
+            {
+                if (!Box(glass[i], out var b)) continue;
+                for (int k = 0; k < boxes.Count; k++)
+                    if (boxes[k].Touches(b, 0)) { nearGlass.Add(glass[i]); break; }
+            }
+        return true;
+    }
+
+    /// <summary>The picture no longer shows the scene.</summary>
+    public void Drop() => valid = false;
+
+    /// <summary>Whether a drawing of <paramref name="pass"/> takes <paramref name="r"/>.</summary>
+    public bool Takes(ScenePass pass, MeshRenderer r) => pass switch
+    {
+        ScenePass.StillSolid or ScenePass.StillGlass => picture.Contains(r),
+        ScenePass.Movers => !picture.Contains(r) || nearGlass.Contains(r),
+        _ => true,
+    };
+
+    /// <summary>The picture's solid base, with its depth, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
+    public RenderTexture2D Solid(int vw, int vh) => Fit(ref solid, vw, vh);
+
+    /// <summary>A picture of the view's size to put boxes together in, where no smoothing lends its own.</summary>
+    public RenderTexture2D Work(int vw, int vh) => Fit(ref work, vw, vh);
+
+    static RenderTexture2D Fit(ref RenderTexture2D t, int vw, int vh)
+    {
+        if (t.Id != 0 && t.Texture.Width == vw && t.Texture.Height == vh) return t;
+        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        t = Raylib.LoadRenderTexture(vw, vh);
+        Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
+        return t;
+    }
+
+    void AddBox(MeshRenderer r)
+    {
+        if (Box(r, out var b)) boxes.Add(b);
+    }
+
+    void AddBox(ParticleBurst p)
+    {
+        if (p.pieces == null || p.alive == 0) return;
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        for (int i = 0; i < p.alive; i++) { min = Vector3.Min(min, p.pieces[i].pos); max = Vector3.Max(max, p.pieces[i].pos); }
+        // a piece reaches its size round its centre; the broken neck and base are a little longer
+        float reach = MathF.Max(p.sizeStart, p.sizeEnd) * 1.2f + 0.05f;
+        if (Project(Matrix4x4.Identity, min - new Vector3(reach), max + new Vector3(reach), out var b)) boxes.Add(b);
+    }
+
+    bool Box(MeshRenderer r, out ScreenBox b)
+    {
+        var mesh = r.mesh;
+        if (!bounds.TryGetValue(mesh, out var k) || k.version != mesh.version)
+        {
+            if (bounds.Count > 4096) bounds.Clear();   // meshes of scenes long gone
+            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+            var v = mesh.vertices;
+            for (int i = 0; i < v.Length; i++) { min = Vector3.Min(min, v[i]); max = Vector3.Max(max, v[i]); }
+            if (v.Length == 0) min = max = Vector3.Zero;
+            k = (mesh.version, min, max);
+            bounds[mesh] = k;
+        }
+        return Project(r.transform.localToWorldMatrix, k.min, k.max, out b);
+    }
+
+    /// <summary>The screen box of a box in a space placed by <paramref name="world"/>; false when it is out of view.</summary>
+    bool Project(in Matrix4x4 world, Vector3 min, Vector3 max, out ScreenBox b)
+    {
+        var m = world * viewProj;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool behind = false;
+        for (int c = 0; c < 8; c++)
+        {
+            var p = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var h = Vector4.Transform(new Vector4(p, 1f), m);
+            if (h.W <= 1e-3f) { behind = true; break; }
+            float x = h.X / h.W, y = h.Y / h.W;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x); y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        int w = lastW, hgt = lastH;
+        // a box that reaches behind the eye may cover any of the view
+        if (behind) { b = new ScreenBox { x0 = 0, y0 = 0, x1 = w, y1 = hgt }; return true; }
+        // two pixels round it: the smoothing reads one beyond, and the edge steps of what moves stay inside
+        b = new ScreenBox
+        {
+            x0 = (int)MathF.Floor((x0 * 0.5f + 0.5f) * w) - 2,
+            y0 = (int)MathF.Floor((y0 * 0.5f + 0.5f) * hgt) - 2,
+            x1 = (int)MathF.Ceiling((x1 * 0.5f + 0.5f) * w) + 2,
+            y1 = (int)MathF.Ceiling((y1 * 0.5f + 0.5f) * hgt) + 2,
+        };
+        b = b.Grown(0, w, hgt);
+        return b.x1 > b.x0 && b.y1 > b.y0;
+    }
+
+    /// <summary>Joins boxes that touch, then the closest pairs until at most <see cref="MaxBoxes"/> are left.</summary>
+    void MergeBoxes()
+    {
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int i = 0; i < boxes.Count; i++)
+                for (int k = boxes.Count - 1; k > i; k--)
+                    if (boxes[i].Touches(boxes[k], 4))
+                    {
+                        boxes[i] = boxes[i].Union(boxes[k]);
+                        boxes.RemoveAt(k);
+                        joined = true;
+                    }
+        }
+        while (boxes.Count > MaxBoxes)
+        {
+            int bi = 0, bk = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < boxes.Count; i++)
+                for (int k = i + 1; k < boxes.Count; k++)
+                {
+                    long grow = boxes[i].Union(boxes[k]).Area - boxes[i].Area - boxes[k].Area;
+                    if (grow < best) { best = grow; bi = i; bk = k; }
+                }
+            boxes[bi] = boxes[bi].Union(boxes[bk]);
+            boxes.RemoveAt(bk);
+            // the joined box may touch others now
+            for (int k = boxes.Count - 1; k >= 0; k--)
+                if (k != bi && boxes[bi].Touches(boxes[k], 4))
+                {
+                    boxes[bi] = boxes[bi].Union(boxes[k]);
+                    boxes.RemoveAt(k);
+                    if (k < bi) bi--;
+                }
+        }
+    }
+}
