@@ -34,7 +34,7 @@ public partial class WindowTests
     internal (int code, string output)? InWindow(string dataDir, string script, string alongside = null) => InWindow(note, dataDir, script, alongside);
 
     /// <summary>The same, for window tests kept elsewhere.</summary>
-    internal static (int code, string output)? InWindow(ITestOutputHelper note, string dataDir, string script, string alongside = null)
+    internal static (int code, string output)? InWindow(ITestOutputHelper note, string dataDir, string script, string alongside = null, IReadOnlyDictionary<string, string> env = null)
     {
         if (!Have("xvfb-run"))
         {
@@ -43,7 +43,7 @@ public partial class WindowTests
             return null;
         }
         Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
-        var (code, output) = RunWindowed(dataDir, script, alongside: alongside);
+        var (code, output) = RunWindowed(dataDir, script, alongside: alongside, env: env);
         if (code == 2 && output.Contains("cannot open the window"))
             Assert.Fail("the window could not open under xvfb-run (the game says why below; .ci/run installs xvfb and Mesa GL):\n" + output);
         return (code, output);
@@ -51,13 +51,15 @@ public partial class WindowTests
 
     /// <summary>Runs the game in a window with a script; returns exit code and output. With
     /// <paramref name="alongside"/>, that shell command runs on the same display while the game
-    /// does (the game's id in $GAME, its data folder in $DATA), and the game takes real input.</summary>
-    public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120, string alongside = null)
+    /// does (the game's id in $GAME, its data folder in $DATA), and the game takes real input.
+    /// <paramref name="env"/> adds to the game's environment.</summary>
+    public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120, string alongside = null, IReadOnlyDictionary<string, string> env = null)
     {
         var scriptPath = Path.Combine(dataDir, "window-script.txt");
         File.WriteAllText(scriptPath, script);
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         var game = new[] { "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath };
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
         if (alongside == null) foreach (var a in game) psi.ArgumentList.Add(a);
         else

@@ -1,0 +1,57 @@
+using System.Text.RegularExpressions;
+using Glimmerack.Tests.Core;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Glimmerack.Tests.Desktop;
+
+/// <summary>
+/// A still view where things move is drawn from a kept picture of its still part with only the
+/// boxes round what moves drawn again: on screen it must look as the whole scene drawn afresh.
+/// </summary>
+public class KeptPictureTests
+{
+    readonly ITestOutputHelper note;
+    public KeptPictureTests(ITestOutputHelper note) { this.note = note; }
+
+    static string Script(int level, string dir)
+    {
+        var lines = new List<string> { "pref Day 7", "frames 1" };
+        for (int k = 0; k < level; k++) lines.Add($"pref LevelComplete{k} 1");
+        lines.Add($"pref LevelComplete{level} 0");
+        lines.AddRange(new[] { "click PlayButton", "click ContinueButton", "click Continue_Button", "expect scene GamePlay", "frames 2", "click PlayButton" });
+        // movers under way, later ones, then a bottle bursting in front of them
+        lines.AddRange(new[] { "frames 90", $"screenshot {dir}/a.png", "frames 37", $"screenshot {dir}/b.png", "shoot", "frames 6", $"screenshot {dir}/c.png", "frames 20", $"screenshot {dir}/d.png" });
+        return string.Join('\n', lines) + "\n";
+    }
+
+    [Theory]
+    [InlineData(26)]   // bottles sent across by spawners, a windmill
+    [InlineData(17)]   // a big wheel turning
+    public void A_still_view_with_movers_drawn_over_its_kept_picture_looks_as_the_whole_scene_drawn_afresh(int level)
+    {
+        var kept = Directory.CreateTempSubdirectory("glimmerack-kept-").FullName;
+        var whole = Directory.CreateTempSubdirectory("glimmerack-whole-").FullName;
+        if (WindowTests.InWindow(note, kept, Script(level, kept), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP_STATS"] = "1" }) is not var (code, output)) return;
+        Assert.True(code == 0, output);
+        var stats = Regex.Match(output, @"(\d+) copied with boxes drawn over");
+        Assert.True(stats.Success && int.Parse(stats.Groups[1].Value) >= 60, "the movers were not drawn over a kept picture:\n" + output);
+        var again = WindowTests.InWindow(note, whole, Script(level, whole), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP"] = "0" });
+        Assert.True(again!.Value.code == 0, again.Value.output);
+        foreach (var shot in new[] { "a", "b", "c", "d" })
+        {
+            var p = Png.Read($"{kept}/{shot}.png");
+            var q = Png.Read($"{whole}/{shot}.png");
+            int differ = 0;
+            for (int y = 0; y < p.Height; y++)
+                for (int x = 0; x < p.Width; x++)
+                {
+                    var (r1, g1, b1) = p.At(x, y);
+                    var (r2, g2, b2) = q.At(x, y);
+                    if (Math.Abs(r1 - r2) > 24 || Math.Abs(g1 - g2) > 24 || Math.Abs(b1 - b2) > 24) differ++;
+                }
+            // a pixel or two may differ where see-through things meet in another order
+            Assert.True(differ < 200, $"level {level}, shot {shot}: {differ} pixels differ from the whole scene drawn afresh");
+        }
+    }
+}
