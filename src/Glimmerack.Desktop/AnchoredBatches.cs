@@ -14,6 +14,8 @@ sealed class AnchoredBatches
 {
     /// <summary>Frames a top object may go unseen before its batch lets go of its buffers.</summary>
     const int KeepUnseen = 120;
+    /// <summary>Frames a batch whose top object is still in the scene may go unseen (the kept picture's, between redraws).</summary>
+    const int KeepStanding = 1800;
     /// <summary>Frames a mesh must stand as it is before it goes (back) into its kept batch.</summary>
     const int CalmFrames = 30;
     /// <summary>Each mesh as it last looked, and since when it looks so: a mesh that moves within its top object (a moving target) is drawn with the meshes lit each frame instead of merging its whole batch again every frame.</summary>
@@ -32,10 +34,10 @@ sealed class AnchoredBatches
         get { int n = 0; for (int i = 0; i < all.Count; i++) n += all[i].Merges; return n; }
     }
 
-    /// <summary>Starts a frame.</summary>
-    public void Begin()
+    /// <summary>Starts a drawing in frame <paramref name="now"/> of the window (a frame may draw more than once).</summary>
+    public void Begin(int now)
     {
-        frame++;
+        frame = now;
         drawing.Clear();
     }
 
@@ -44,19 +46,28 @@ sealed class AnchoredBatches
     /// changed within the last <see cref="CalmFrames"/> frames: then false, and the caller draws it
     /// with the meshes lit each frame.
     /// </summary>
-    public bool Add(MeshRenderer r, Vector3 eye)
+    public bool Add(MeshRenderer r, Vector3 eye) => Add(r, eye, long.MaxValue);
+
+    /// <summary>
+    /// <see cref="Add(MeshRenderer, Vector3)"/>, anchoring the mesh at the nearest transform on its
+    /// way up that moved itself after <paramref name="movedAfter"/> (a turning wheel, a bottle
+    /// riding past), or at the top object when none did: what rides on a mover is merged in the
+    /// mover's own space and drawn with its matrix, instead of placed and lit again each frame.
+    /// </summary>
+    public bool Add(MeshRenderer r, Vector3 eye, long movedAfter)
     {
         var t = r.transform;
         Transform anchor = null;
         Matrix4x4 place;
-        if (t.parent == null) place = t.localToWorldMatrix;
+        if (t.MovedAt > movedAfter) { anchor = t; place = Matrix4x4.Identity; }
+        else if (t.parent == null) place = t.localToWorldMatrix;
         else
         {
-            // its placement within the top object, from the local placements on the way up, so it
-            // stays exactly the same while only the top object moves
+            // its placement within the anchor, from the local placements on the way up, so it
+            // stays exactly the same while only the anchor moves
             place = t.localMatrix;
             var p = t.parent;
-            while (p.parent != null) { place *= p.localMatrix; p = p.parent; }
+            while (p.parent != null && p.MovedAt <= movedAfter) { place *= p.localMatrix; p = p.parent; }
             anchor = p;
         }
         var e = new AnchoredBatch.Entry
@@ -101,7 +112,10 @@ sealed class AnchoredBatches
         for (int i = all.Count - 1; i >= 1; i--)
         {
             var b = all[i];
-            if (frame - b.seenAt < KeepUnseen) continue;
+            // a batch the kept picture was drawn from may wait unseen while its top object stands;
+            // one whose object is gone, or unseen for long, lets go of its buffers
+            int unseen = frame - b.seenAt;
+            if (unseen < KeepUnseen || (unseen < KeepStanding && b.anchor.gameObject.activeInHierarchy)) continue;
             b.Unload();
             byAnchor.Remove(b.anchor);
             all.RemoveAt(i);

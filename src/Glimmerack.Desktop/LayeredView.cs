@@ -42,8 +42,10 @@ struct ScreenBox
 /// </summary>
 sealed class LayeredView
 {
-    /// <summary>Frames a renderer that moved while in the picture must stand before it goes back in.</summary>
+    /// <summary>Frames a restless renderer must stand before it goes back in the picture.</summary>
     const int RestlessCalm = 30;
+    /// <summary>A renderer that changes in the picture twice within so many frames is restless: it moves now and then, not once.</summary>
+    const int AgainWithin = 60;
     /// <summary>Frames between redrawing the picture only to take in movers that came to rest.</summary>
     const int TakeInEvery = 30;
     const int MaxBoxes = 8;
@@ -53,9 +55,13 @@ sealed class LayeredView
     readonly HashSet<MeshRenderer> picture = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<MeshRenderer> restless = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<MeshRenderer> nearGlass = new(ReferenceEqualityComparer.Instance);
+    /// <summary>When each renderer last changed while in the picture.</summary>
+    readonly Dictionary<MeshRenderer, int> changedIn = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> movers = new(), glass = new(), scratch = new();
     readonly List<ScreenBox> boxes = new();
-    readonly Dictionary<Engine.Mesh, (int version, Vector3 min, Vector3 max)> bounds = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each mesh's own box, as of its version; held weakly, so meshes of scenes gone are let go.</summary>
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Mesh, MeshBox> bounds = new();
+    sealed class MeshBox { public int version = -1; public Vector3 min, max; }
     readonly long[] drawnAt = new long[64];
     int frame, builtFrame;
     bool valid;
@@ -67,6 +73,9 @@ sealed class LayeredView
     long lastShared = -1;
     (Vector3, Vector3) lastSun;
     RenderTexture2D solid, work;
+
+    /// <summary>The scene's count two frames ago: a transform that moved itself after it is moving now.</summary>
+    public long MovedAfter => drawnAt[(frame - 2) & 63];
 
     /// <summary>Whether the picture must be drawn this frame before it is used.</summary>
     public bool Build { get; private set; }
@@ -105,7 +114,14 @@ sealed class LayeredView
             if (valid && picture.Contains(r))
             {
                 present++;
-                if (at > pictureAt) { redraw = true; restless.Add(r); }
+                if (at > pictureAt)
+                {
+                    redraw = true;
+                    // one move (the level shifted under the aim, a bottle knocked) puts it back in the
+                    // next picture; moving again soon after makes it wait a while with what moves
+                    if (changedIn.TryGetValue(r, out int last) && frame - last < AgainWithin) restless.Add(r);
+                    changedIn[r] = frame;
+                }
                 continue;
             }
             movers.Add(r);
@@ -154,12 +170,18 @@ sealed class LayeredView
                 picture.Add(scratch[i]);
                 if (scratch[i].color.a < 0.99f) glass.Add(scratch[i]);
             }
-            // the restless that are gone are forgotten
+            // the restless that are gone, and changes long past, are forgotten
             if (restless.Count > 0)
             {
                 scratch.Clear();
                 foreach (var r in restless) if (!movers.Contains(r)) scratch.Add(r);
                 for (int i = 0; i < scratch.Count; i++) restless.Remove(scratch[i]);
+            }
+            if (changedIn.Count > 0)
+            {
+                scratch.Clear();
+                foreach (var (r, at) in changedIn) if (frame - at >= AgainWithin) scratch.Add(r);
+                for (int i = 0; i < scratch.Count; i++) changedIn.Remove(scratch[i]);
             }
             scratch.Clear();
             pictureAt = now;
@@ -224,15 +246,14 @@ sealed class LayeredView
     bool Box(MeshRenderer r, out ScreenBox b)
     {
         var mesh = r.mesh;
-        if (!bounds.TryGetValue(mesh, out var k) || k.version != mesh.version)
+        if (!bounds.TryGetValue(mesh, out var k)) { k = new MeshBox(); bounds.Add(mesh, k); }
+        if (k.version != mesh.version)
         {
-            if (bounds.Count > 4096) bounds.Clear();   // meshes of scenes long gone
             var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
             var v = mesh.vertices;
             for (int i = 0; i < v.Length; i++) { min = Vector3.Min(min, v[i]); max = Vector3.Max(max, v[i]); }
             if (v.Length == 0) min = max = Vector3.Zero;
-            k = (mesh.version, min, max);
-            bounds[mesh] = k;
+            k.version = mesh.version; k.min = min; k.max = max;
         }
         return Project(r.transform.localToWorldMatrix, k.min, k.max, out b);
     }

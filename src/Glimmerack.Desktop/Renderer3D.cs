@@ -20,6 +20,7 @@ public sealed class Renderer3D
     // the still scene's kept batches, and those of what moves over a kept picture
     readonly AnchoredBatches kept = new(), keptMovers = new();
     readonly LayeredView layered = new();
+    int frame;
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -31,13 +32,14 @@ public sealed class Renderer3D
     public bool Moved { get; private set; }
 
     // how the frames were drawn, for GLIMMERACK_KEEP_STATS=1
-    long whole, built, copied, boxed;
+    long whole, built, copied, boxed, boxCount;
+    double boxShare;
 
     /// <summary>With GLIMMERACK_KEEP_STATS=1, says how the frames were drawn: whole, or from the kept picture alone or with boxes over it.</summary>
     public void Report()
     {
         if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
-        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made");
+        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view");
     }
 
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
@@ -52,13 +54,22 @@ public sealed class Renderer3D
         int H = Raylib.GetScreenHeight();
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
         if (vw <= 0 || vh <= 0) return;
+        frame++;
         Gather(w, cam);
         // a flare's light flickers every frame and moves over everything it reaches: no kept picture while one burns
         if (still.Keeps && Gl.CanBlit && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed))
         {
             if (layered.Build) { BuildPicture(w, cam, vw, vh); built++; }
+            // what moves is drawn off screen first, so the screen's picture is put together in one go after
+            if (layered.Boxes.Count > 0) DrawMovers(w, cam, vw, vh);
             still.CopyToScreen(vx, vy, vw, vh, H);
-            if (layered.Boxes.Count > 0) { DrawBoxes(w, cam, vx, vy, vw, vh, H); boxed++; }
+            if (layered.Boxes.Count > 0)
+            {
+                PutBoxes(vx, vy, vw, vh, H);
+                boxed++;
+                for (int i = 0; i < layered.Boxes.Count; i++) boxShare += layered.Boxes[i].Area / (double)(vw * vh);
+                boxCount += layered.Boxes.Count;
+            }
             else copied++;
             Moved = false;
             return;
@@ -105,11 +116,10 @@ public sealed class Renderer3D
     }
 
     /// <summary>
-    /// Draws what moves over the copied picture: each box gets the picture's solid base and depth
-    /// back, what moves and the glass near it are drawn once into them all, and the boxes go to the
-    /// screen (through the smoothing where it runs).
+    /// Draws what moves for the boxes it covers: each box gets the picture's solid base and depth
+    /// back, then what moves and the glass near it are drawn once into them all.
     /// </summary>
-    void DrawBoxes(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
+    void DrawMovers(World w, Engine.Camera cam, int vw, int vh)
     {
         var boxes = layered.Boxes;
         var solid = layered.Solid(vw, vh);
@@ -120,13 +130,15 @@ public sealed class Renderer3D
         Raylib.BeginTextureMode(work);
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.Movers);
         Raylib.EndTextureMode();
-        if (smoothing.On) smoothing.PutBoxes(boxes, vx, vy, vh);
-        else
-            for (int i = 0; i < boxes.Count; i++)
-            {
-                var b = boxes[i];
-                Gl.BlitBoxToScreen(work.Id, b, vx, H - vy - vh);
-            }
+    }
+
+    /// <summary>Puts the boxes drawn by <see cref="DrawMovers"/> over the copied picture (through the smoothing where it runs).</summary>
+    void PutBoxes(int vx, int vy, int vw, int vh, int H)
+    {
+        var boxes = layered.Boxes;
+        if (smoothing.On) { smoothing.PutBoxes(boxes, vx, vy, vh); return; }
+        var work = layered.Work(vw, vh);
+        for (int i = 0; i < boxes.Count; i++) Gl.BlitBoxToScreen(work.Id, boxes[i], vx, H - vy - vh);
     }
 
     /// <summary>Draws the scene into the edge smoothing's picture, ready to be put where it goes.</summary>
@@ -179,7 +191,7 @@ public sealed class Renderer3D
         var camPos = cam.transform.position;
         opaqueBatch.Begin(camPos, light);
         var batches = pass == ScenePass.Movers ? keptMovers : kept;
-        batches.Begin();
+        batches.Begin(frame);
         // a flare's light moves over everything it reaches: lit on the CPU while one burns
         bool keep = points.count == 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -190,7 +202,7 @@ public sealed class Renderer3D
             // the kept batches take what is out of view as well, so panning the view leaves them as they are
             if (solid && pass == ScenePass.StillGlass) continue;
             if (!solid && pass == ScenePass.StillSolid) continue;
-            if (keep && solid && plain && (pass == ScenePass.Movers ? keptMovers : kept).Add(r, camPos)) continue;
+            if (keep && solid && plain && (pass == ScenePass.Movers ? keptMovers.Add(r, camPos, layered.MovedAfter) : kept.Add(r, camPos))) continue;
             if (!culling.InView(r)) continue;
             if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (!plain) { oneByOne.Draw(r); continue; }

@@ -51,14 +51,22 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The scene's draw count when this transform's own placement last changed (not a parent's).</summary>
+    public long MovedAt => movedAt;
+
     void MarkDirty()
     {
+        Stale();
+        if (gameObject.GetComponent<UIRect>() == null) movedAt = DrawStamp.Scene;
+    }
+
+    void Stale()
+    {
         // a widget's placement shows on the canvas only
-        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas();
-        else { DrawStamp.Bump(); movedAt = DrawStamp.Scene; }
+        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
         if (stale) return;
         stale = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++) children[i].Stale();
     }
 
     void Refresh()
