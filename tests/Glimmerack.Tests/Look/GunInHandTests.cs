@@ -129,6 +129,44 @@ public class GunInHandTests
     }
 
     [Fact]
+    public void Every_gun_in_hand_shows_its_whole_glove_while_the_arms_and_long_stocks_run_out_of_view()
+    {
+        for (int gun = 0; gun < GunModels.Count; gun++)
+        {
+            using var g = InHand(0, gun);
+            g.Play();
+            g.Frames(2);
+            var cam = Camera.main;
+            var model = g.GM().Guns[gun];
+            var hand = model.transform.Find("Hand");
+            var mesh = hand.gameObject.GetComponent<MeshRenderer>().mesh;
+            var m = hand.localToWorldMatrix;
+            var glove = new List<Vector3>();
+            var sleeve = new List<Vector3>();
+            for (int i = 0; i < mesh.vertices.Length; i++)
+                (mesh.colors[i] == GunModels.Sleeve || mesh.colors[i] == GunModels.SleeveHem ? sleeve : glove).Add(Vector3.Transform(mesh.vertices[i], m));
+            string name = GunModels.Names[gun];
+            // every bit of the glove and its cuff on screen, below the heads-up display
+            foreach (var v in glove)
+            {
+                var s = cam.WorldToScreenPoint(v);
+                Assert.True(s.X > 0 && s.X < UISystem.RefWidth && s.Y > 130 && s.Y < UISystem.RefHeight, $"{name}: glove at {s.X:F0},{s.Y:F0} out of view");
+            }
+            // no arm ends in the air: the far ends of the sleeves are below the screen
+            var centre = glove.Aggregate(Vector3.Zero, (a, v) => a + v) / glove.Count;
+            var far = sleeve.OrderByDescending(v => Vector3.Distance(v, centre)).Take(sleeve.Count / 4);
+            Assert.All(far, v => Assert.True(cam.WorldToScreenPoint(v).Y > UISystem.RefHeight, $"{name}: a sleeve ends on screen"));
+            // and a long gun's stock runs out at the bottom too
+            if (gun >= 2 && gun <= 5)
+            {
+                var body = model.GetComponent<MeshRenderer>();
+                var bm = model.transform.localToWorldMatrix;
+                Assert.True(body.mesh.vertices.Max(v => cam.WorldToScreenPoint(Vector3.Transform(v, bm)).Y) > UISystem.RefHeight, $"{name}: the stock ends on screen");
+            }
+        }
+    }
+
+    [Fact]
     public void Every_gun_fires_from_the_muzzle_points_on_the_aim_line_while_flash_smoke_and_streak_start_at_its_drawn_muzzle()
     {
         for (int gun = 0; gun < GunModels.Count; gun++)
