@@ -409,7 +409,7 @@ public static class GunModels
         Limb(b, Glove, first, Vector3.UnitZ, 0.021f, trigger.reach, 8);
         Ball(b, Glove, first + new Vector3(0, 0, trigger.reach), 0.021f);
         // the wrist runs back and down towards the shooter, whatever the grip's lean, and out of view
-        Forearm(b, P(0.02f, -0.03f, -0.12f), Dir(0.15f, -0.62f, -0.77f), 0.07f);
+        Forearm(b, P(0.02f, -0.03f, -0.12f), Dir(0.22f, -0.78f, -0.58f), 0.07f);
     }
 
     /// <summary>The left hand cupped under a forend, fingers up its right side, thumb on the left,
