@@ -6,13 +6,15 @@ namespace Glimmerack;
 /// <summary>
 /// How the gun in hand is held in front of the fixed play camera: low on the right, clear of the
 /// targets and of the fire button, seen from behind and to the right, its barrel pointed in at the
-/// cross-hair. Every gun is placed so that its muzzle rests on the same spot, so the smoke and the
-/// streak of a shot have one place to start from whichever gun is in hand.
+/// cross-hair, high enough that the gloved hand on it is in full view while the arm and the long
+/// guns' stocks run out at the bottom of the screen. Every gun is placed so that its muzzle rests
+/// on the same spot, so the smoke and the streak of a shot have one place to start from whichever
+/// gun is in hand.
 /// </summary>
 public static class GunHold
 {
     /// <summary>Where the muzzle rests on the 1280×720 canvas, and how far ahead of the eye.</summary>
-    public static readonly Vector2 MuzzleOnScreen = new(806, 576);
+    public static readonly Vector2 MuzzleOnScreen = new(830, 500);
     public const float MuzzleDepth = 3.1f;
     /// <summary>The barrel's line crosses the line of the aim this far ahead of the eye; a near
     /// crossing turns the gun across the view, so its side shows rather than its end.</summary>
@@ -22,8 +24,9 @@ public static class GunHold
 
     /// <summary>How far from the muzzle back to the shooting hand each gun reaches in hand, in
     /// world units: the pistols short, the long guns longer, the sniper longest, so the seven read
-    /// apart by their length as well as their shape.</summary>
-    static readonly float[] Reach = { 0.66f, 0.74f, 0.95f, 0.92f, 0.86f, 1.0f, 0.62f };
+    /// apart by their length as well as their shape. The long guns come near enough that their
+    /// stocks leave the screen rather than end in the air.</summary>
+    static readonly float[] Reach = { 0.73f, 0.81f, 1.18f, 1.14f, 1.06f, 1.24f, 0.68f };
 
     /// <summary>The muzzle's resting place in the world, for a camera at <paramref name="eye"/>
     /// looking along +z with the vertical field of view <paramref name="fov"/> (degrees).</summary>

@@ -242,9 +242,9 @@ public static class GunModels
         Box(b, Tan, new Vector3(0, -0.11f, 0.27f), new Vector3(0.06f, 0.24f, 0.11f), new Vector3(-10, 0, 0));    // magazine
         Box(b, Tan, new Vector3(0, -0.27f, 0.32f), new Vector3(0.06f, 0.12f, 0.1f), new Vector3(-24, 0, 0));
         Box(b, Polymer, new Vector3(0, -0.07f, -0.02f), new Vector3(0.07f, 0.2f, 0.1f), new Vector3(20, 0, 0));  // pistol grip
-        Tube(b, Polymer, new Vector3(0, 0.13f, -0.22f), 0.024f, 0.36f);                                           // buffer tube
-        Box(b, Tan, new Vector3(0, 0.08f, -0.42f), new Vector3(0.07f, 0.22f, 0.2f));                              // stock
-        Box(b, Rubber, new Vector3(0, 0.06f, -0.53f), new Vector3(0.075f, 0.24f, 0.03f));                         // butt pad
+        Tube(b, Polymer, new Vector3(0, 0.13f, -0.28f), 0.024f, 0.48f);                                           // buffer tube
+        Box(b, Tan, new Vector3(0, 0.08f, -0.54f), new Vector3(0.07f, 0.22f, 0.2f));                              // stock, pulled out
+        Box(b, Rubber, new Vector3(0, 0.06f, -0.65f), new Vector3(0.075f, 0.24f, 0.03f));                         // butt pad
         TriggerGuard(b, Polymer, 0.03f, 0.2f, 0.04f);
     }
 
@@ -311,17 +311,25 @@ public static class GunModels
     /// <summary>Where the shooting hand closes on gun <paramref name="index"/>, in the gun's space.</summary>
     public static Vector3 GripOf(int index) => Grips[Math.Clamp(index, 0, Count - 1)].at;
 
-    static readonly Color Leather = Color.Hex(0x5a3b26), LeatherDark = Color.Hex(0x3b2618), Sleeve = Color.Hex(0x3d4b63);
+    // a tan shooting glove, lighter than the walnut and darker than the tan furniture it closes on,
+    // with dark knuckle pads and a strapped cuff; a dark blue sleeve
+    static readonly Color Glove = Color.Hex(0xa06a38), GloveDark = Color.Hex(0x5e3b20), GloveCuff = Color.Hex(0x3a2a1e);
+    public static readonly Color Sleeve = Color.Hex(0x3d4b63), SleeveHem = Color.Hex(0x2e3a4f);
 
-    /// <summary>A gloved right hand closed on gun <paramref name="index"/>'s grip, with its cuff and
-    /// a little of the sleeve, as a child "Hand" of the gun model, in the gun's own space.</summary>
+    /// <summary>How far a sleeve runs from the wrist, in the gun's space: well past the edge of the
+    /// screen, so no arm ends in the air.</summary>
+    const float SleeveLength = 2.2f;
+
+    /// <summary>A gloved right hand closed on gun <paramref name="index"/>'s grip, its index finger laid
+    /// along the frame, with its cuff and the sleeve running out of view; on the long guns the other
+    /// hand too, under the forend. A child "Hand" of the gun model, in the gun's own space.</summary>
     public static GameObject AddHand(GameObject gun, int index)
     {
         index = Math.Clamp(index, 0, Count - 1);
         var hand = gun.Child("Hand");
         hand.AddComponent<MeshRenderer>().mesh = Part("glove" + index, b =>
         {
-            Glove(b, Grips[index].at, Grips[index].lean);
+            ShootingGlove(b, Grips[index].at, Grips[index].lean, Triggers[index]);
             if (Forends[index] is { } f) SupportGlove(b, f.at, f.width);
         });
         return hand;
@@ -339,47 +347,84 @@ public static class GunModels
         null,
     };
 
-    /// <summary>The left hand cupped under a forend, fingers up its right side, thumb on the left,
-    /// the cuff and sleeve running back and down to the left.</summary>
-    static void SupportGlove(MeshBuilder b, Vector3 at, float width)
+    /// <summary>Where the straight index finger lies along each gun's right side, above its trigger
+    /// guard (height, the finger's first joint forward, and how far it reaches), in the gun's space.</summary>
+    static readonly (float y, float z, float reach, float side)[] Triggers =
     {
-        float half = width / 2;
-        Box(b, Leather, at + new Vector3(0, -0.045f, 0), new Vector3(width + 0.05f, 0.05f, 0.17f));            // palm under the forend
-        for (int i = 0; i < 4; i++)                                                                           // fingers up the right side
-        {
-            float z = 0.06f - i * 0.04f;
-            Box(b, i % 2 == 0 ? Leather : Leather.Scale(0.92f), at + new Vector3(half + 0.018f, 0.0f, z), new Vector3(0.034f, 0.075f, 0.034f), new Vector3(0, 0, -12));
-        }
-        Box(b, Leather, at + new Vector3(-half - 0.016f, -0.005f, 0.02f), new Vector3(0.032f, 0.06f, 0.11f), new Vector3(0, 8, 10)); // thumb along the left
-        var cuff = at + new Vector3(-0.03f, -0.09f, -0.1f);
-        Box(b, LeatherDark, cuff, new Vector3(0.13f, 0.1f, 0.09f), new Vector3(-30, -20, 0));
-        var arm = Vector3.Normalize(new Vector3(-0.4f, -0.55f, -0.75f));
-        var turn = new Vector3(-MathF.Atan2(arm.Y, MathF.Sqrt(arm.X * arm.X + arm.Z * arm.Z)), MathF.Atan2(arm.X, arm.Z), 0) * MathUtil.Rad2Deg;
-        b.Tint(LeatherDark).Reset().At(cuff + arm * 0.12f, turn).CylinderZ(Vector3.Zero, 0.06f, 0.2f, 10).Reset();
-        b.Tint(Sleeve).Reset().At(cuff + arm * 0.4f, turn).CylinderZ(Vector3.Zero, 0.085f, 0.4f, 12).Reset();
+        (0.115f, 0.05f, 0.2f, 0.06f),    // pistol, along the frame under the slide
+        (0.1f, -0.02f, 0.2f, 0.05f),     // revolver, under the drum
+        (0.05f, -0.12f, 0.22f, 0.047f),  // hunting rifle, along the receiver over the lever
+        (0.06f, -0.04f, 0.18f, 0.065f),  // shotgun, along the action
+        (0.075f, 0.0f, 0.2f, 0.042f),    // carbine, along the lower receiver
+        (0.08f, -0.05f, 0.17f, 0.05f),   // sniper, along the stock under the receiver
+        (0.06f, 0.0f, 0.16f, 0.055f),    // flare gun, along the frame
+    };
+
+    /// <summary>A tube of <paramref name="radius"/> from <paramref name="from"/> along the unit
+    /// <paramref name="dir"/> for <paramref name="length"/>.</summary>
+    static void Limb(MeshBuilder b, Color c, Vector3 from, Vector3 dir, float radius, float length, int segments = 10)
+    {
+        var turn = new Vector3(-MathF.Atan2(dir.Y, MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z)), MathF.Atan2(dir.X, dir.Z), 0) * MathUtil.Rad2Deg;
+        b.Tint(c).Reset().At(from + dir * (length / 2), turn).CylinderZ(Vector3.Zero, radius, length, segments).Reset();
     }
 
-    static void Glove(MeshBuilder b, Vector3 grip, float lean)
+    /// <summary>The wrist of the glove, its strapped cuff and the sleeve, from <paramref name="wrist"/> along <paramref name="arm"/>.</summary>
+    static void Forearm(MeshBuilder b, Vector3 wrist, Vector3 arm, float thick)
     {
-        // everything is laid out in the grip's frame (y along the grip, z forward), then leaned with it
+        Limb(b, Glove, wrist - arm * 0.04f, arm, thick, 0.12f);
+        Limb(b, GloveCuff, wrist + arm * 0.08f, arm, thick * 1.18f, 0.13f);                 // the cuff
+        Limb(b, GloveDark, wrist + arm * 0.12f, arm, thick * 1.24f, 0.035f);                // its strap
+        Limb(b, SleeveHem, wrist + arm * 0.2f, arm, thick * 1.42f, 0.06f, 12);              // the sleeve's hem
+        Limb(b, Sleeve, wrist + arm * 0.25f, arm, thick * 1.36f, SleeveLength, 12);
+    }
+
+    static Vector3 Dir(float x, float y, float z) => Vector3.Normalize(new Vector3(x, y, z));
+
+    /// <summary>The right hand round a grip: the back of the hand and its knuckles on the right side
+    /// (the side the player sees), three fingers wrapped round the front, the index finger straight
+    /// along the frame, the thumb along the left.</summary>
+    static void ShootingGlove(MeshBuilder b, Vector3 grip, float lean, (float y, float z, float reach, float side) trigger)
+    {
+        // the hand is laid out in the grip's frame (y along the grip, z forward), then leaned with it
         var tilt = MathUtil.FromEuler(new Vector3(lean, 0, 0));
         Vector3 P(float x, float y, float z) => grip + Vector3.Transform(new Vector3(x, y, z), tilt);
         var e = new Vector3(lean, 0, 0);
-        Box(b, Leather, P(0.015f, 0.0f, -0.06f), new Vector3(0.16f, 0.2f, 0.1f), e);                     // palm, round the back of the grip
-        Box(b, Leather, P(0.07f, 0.0f, 0.0f), new Vector3(0.05f, 0.21f, 0.16f), e);                       // heel of the hand on the right side
-        for (int i = 0; i < 4; i++)                                                                      // fingers wrapped round the front
+        Box(b, Glove, P(0.005f, 0.0f, -0.055f), new Vector3(0.165f, 0.2f, 0.11f), e);           // palm, round the back of the grip
+        Box(b, Glove, P(0.068f, 0.0f, 0.0f), new Vector3(0.05f, 0.2f, 0.15f), e);               // back of the hand on the right
+        Box(b, GloveDark, P(0.09f, 0.0f, -0.015f), new Vector3(0.012f, 0.15f, 0.09f), e);       // the seam across its back
+        for (int i = 0; i < 3; i++)                                                            // three fingers round the front
         {
-            float y = 0.065f - i * 0.048f;
-            b.Tint(i % 2 == 0 ? Leather : Leather.Scale(0.92f)).Reset().At(P(0.0f, y, 0.075f), e).CylinderZ(Vector3.Zero, 0.024f, 0.03f, 8).Reset();
-            Box(b, Leather, P(-0.005f, y, 0.06f), new Vector3(0.15f, 0.042f, 0.05f), e);
+            float y = 0.02f - i * 0.05f;
+            Box(b, i % 2 == 0 ? Glove : Glove.Scale(0.9f), P(-0.005f, y, 0.07f), new Vector3(0.16f, 0.044f, 0.05f), e);
+            Ball(b, GloveDark, P(0.074f, y, 0.07f), 0.027f);                                   // knuckle pads
+            Ball(b, Glove.Scale(0.9f), P(-0.078f, y, 0.06f), 0.022f);                          // fingertips on the left
         }
-        Box(b, Leather, P(-0.07f, 0.09f, 0.03f), new Vector3(0.04f, 0.04f, 0.14f), e + new Vector3(-8, -12, 0)); // thumb along the left side
-        Box(b, LeatherDark, P(0.02f, -0.02f, -0.15f), new Vector3(0.15f, 0.15f, 0.1f), e);                // cuff
-        // the wrist and forearm run back and down towards the shooter, whatever the grip's lean
-        var cuff = P(0.02f, -0.02f, -0.15f);
-        var arm = Vector3.Normalize(new Vector3(0.12f, -0.42f, -0.9f));
-        var armTurn = new Vector3(-MathF.Atan2(arm.Y, MathF.Sqrt(arm.X * arm.X + arm.Z * arm.Z)), MathF.Atan2(arm.X, arm.Z), 0) * MathUtil.Rad2Deg;
-        b.Tint(LeatherDark).Reset().At(cuff + arm * 0.15f, armTurn).CylinderZ(Vector3.Zero, 0.07f, 0.26f, 10).Reset();
-        b.Tint(Sleeve).Reset().At(cuff + arm * 0.45f, armTurn).CylinderZ(Vector3.Zero, 0.095f, 0.4f, 12).Reset();
+        Box(b, Glove, P(-0.07f, 0.085f, 0.02f), new Vector3(0.04f, 0.045f, 0.15f), e + new Vector3(-8, -12, 0)); // thumb along the left
+        // the index finger off the trigger, straight along the right side of the frame
+        var first = new Vector3(trigger.side + 0.012f, trigger.y, trigger.z);
+        var knuckle = P(0.07f, 0.07f, 0.055f);
+        var toFirst = first - knuckle;
+        if (toFirst.LengthSquared() > 1e-6f) Limb(b, Glove, knuckle, Vector3.Normalize(toFirst), 0.023f, toFirst.Length(), 8);
+        Ball(b, GloveDark, knuckle, 0.027f);
+        Limb(b, Glove, first, Vector3.UnitZ, 0.021f, trigger.reach, 8);
+        Ball(b, Glove, first + new Vector3(0, 0, trigger.reach), 0.021f);
+        // the wrist runs back and down towards the shooter, whatever the grip's lean, and out of view
+        Forearm(b, P(0.02f, -0.03f, -0.12f), Dir(0.22f, -0.78f, -0.58f), 0.07f);
+    }
+
+    /// <summary>The left hand cupped under a forend, fingers up its right side, thumb on the left,
+    /// the cuff and sleeve running back and down to the left, out of view.</summary>
+    static void SupportGlove(MeshBuilder b, Vector3 at, float width)
+    {
+        float half = width / 2;
+        Box(b, Glove, at + new Vector3(0, -0.05f, 0), new Vector3(width + 0.05f, 0.055f, 0.18f));             // palm under the forend
+        for (int i = 0; i < 4; i++)                                                                           // fingers up the right side
+        {
+            float z = 0.065f - i * 0.042f;
+            Box(b, i % 2 == 0 ? Glove : Glove.Scale(0.9f), at + new Vector3(half + 0.018f, -0.005f, z), new Vector3(0.034f, 0.08f, 0.036f), new Vector3(0, 0, -12));
+            Ball(b, GloveDark, at + new Vector3(half + 0.026f, -0.045f, z), 0.022f);                         // knuckle pads
+        }
+        Box(b, Glove, at + new Vector3(-half - 0.016f, -0.005f, 0.02f), new Vector3(0.032f, 0.065f, 0.12f), new Vector3(0, 8, 10)); // thumb along the left
+        Forearm(b, at + new Vector3(-0.01f, -0.085f, -0.08f), Dir(-0.25f, -0.78f, -0.57f), 0.065f);
     }
 }

@@ -25,6 +25,16 @@ public class TracerStreak : Component
         Place();
     }
 
+    /// <summary>Whether the streak's tail is still at the barrel, so that its start goes where the gun goes.</summary>
+    public bool Joined => age <= travel * length;
+
+    /// <summary>Moves the start of a streak still joined to the barrel to <paramref name="muzzle"/>.</summary>
+    public void StartAt(Vector3 muzzle)
+    {
+        from = muzzle;
+        Place();
+    }
+
     public override void Update()
     {
         age += Time.deltaTime;

@@ -12,6 +12,8 @@ public class BulletTracer : Component
     public Vector3 muzzleOffset = new(0, -2f, 0);
     /// <summary>The streak of a shot that meets nothing ends this far out.</summary>
     public float reach = 60f;
+    /// <summary>The gun in hand, which keeps the streak's start on its muzzle through the kick.</summary>
+    public MuzzleHold hold;
 
     // at once: the aim may break its bottle and take the bullet before the bullet's first frame
     public override void Awake()
@@ -21,6 +23,8 @@ public class BulletTracer : Component
         var dir = transform.forward;
         var to = Physics.Raycast(from, dir, out var hit, reach) ? from + dir * hit.distance : from + dir * reach;
         var copy = Instantiate(streak, from, Quaternion.Identity);
-        copy.GetComponent<TracerStreak>().Begin(from + muzzleOffset, to);
+        var streakOf = copy.GetComponent<TracerStreak>();
+        streakOf.Begin(from + muzzleOffset, to);
+        hold?.Hold(streakOf);
     }
 }

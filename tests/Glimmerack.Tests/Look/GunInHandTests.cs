@@ -129,14 +129,53 @@ public class GunInHandTests
     }
 
     [Fact]
-    public void Every_gun_fires_from_the_muzzle_points_on_the_aim_line_while_smoke_and_streak_start_at_its_own_muzzle()
+    public void Every_gun_in_hand_shows_its_whole_glove_while_the_arms_and_long_stocks_run_out_of_view()
+    {
+        for (int gun = 0; gun < GunModels.Count; gun++)
+        {
+            using var g = InHand(0, gun);
+            g.Play();
+            g.Frames(2);
+            var cam = Camera.main;
+            var model = g.GM().Guns[gun];
+            var hand = model.transform.Find("Hand");
+            var mesh = hand.gameObject.GetComponent<MeshRenderer>().mesh;
+            var m = hand.localToWorldMatrix;
+            var glove = new List<Vector3>();
+            var sleeve = new List<Vector3>();
+            for (int i = 0; i < mesh.vertices.Length; i++)
+                (mesh.colors[i] == GunModels.Sleeve || mesh.colors[i] == GunModels.SleeveHem ? sleeve : glove).Add(Vector3.Transform(mesh.vertices[i], m));
+            string name = GunModels.Names[gun];
+            // every bit of the glove and its cuff on screen, below the heads-up display
+            foreach (var v in glove)
+            {
+                var s = cam.WorldToScreenPoint(v);
+                Assert.True(s.X > 0 && s.X < UISystem.RefWidth && s.Y > 130 && s.Y < UISystem.RefHeight, $"{name}: glove at {s.X:F0},{s.Y:F0} out of view");
+            }
+            // no arm ends in the air: the far ends of the sleeves are below the screen
+            var centre = glove.Aggregate(Vector3.Zero, (a, v) => a + v) / glove.Count;
+            var far = sleeve.OrderByDescending(v => Vector3.Distance(v, centre)).Take(sleeve.Count / 4);
+            Assert.All(far, v => Assert.True(cam.WorldToScreenPoint(v).Y > UISystem.RefHeight, $"{name}: a sleeve ends on screen"));
+            // and a long gun's stock runs out at the bottom too
+            if (gun >= 2 && gun <= 5)
+            {
+                var body = model.GetComponent<MeshRenderer>();
+                var bm = model.transform.localToWorldMatrix;
+                Assert.True(body.mesh.vertices.Max(v => cam.WorldToScreenPoint(Vector3.Transform(v, bm)).Y) > UISystem.RefHeight, $"{name}: the stock ends on screen");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_gun_fires_from_the_muzzle_points_on_the_aim_line_while_flash_smoke_and_streak_start_at_its_drawn_muzzle()
     {
         for (int gun = 0; gun < GunModels.Count; gun++)
         {
             using var g = InHand(0, gun);
             g.Play();
             var model = g.GM().Guns[gun];
-            var muzzle = model.transform.Find("MuzzlePoint").position;
+            var hold = g.Get<MuzzleHold>();
+            var rest = hold.DrawnMuzzle().position;
             var point = g.Find("BulletFirePoint" + gun).transform;
             var aim = g.Get<DrawRay>().transform;
             g.Fire();
@@ -150,16 +189,38 @@ public class GunInHandTests
             var smoke = g.World.AllObjects.First(o => o.name == "SmokeParticle" && o.activeInHierarchy);
             Assert.Equal(point.position - new Vector3(0, 2f, 0), smoke.transform.position);
             Assert.Equal(Quaternion.Identity, smoke.transform.rotation);
+            var streak = g.World.AllObjects.Select(o => o.GetComponent<TracerStreak>()).First(t => t != null && t.gameObject.activeInHierarchy);
+            var flash = smoke.transform.Find("Flash");
+            // frame by frame through the kick: the gun flips up at once, and the flash, the puff
+            // before it leaves and the streak's start while joined to the barrel go with its muzzle
+            float kicked = 0f;
+            int flashFrames = 0, joinedFrames = 0;
+            for (int frame = 0; frame < 12; frame++)
+            {
+                if (frame > 0) g.Frames(1);
+                var drawn = hold.DrawnMuzzle();
+                kicked = MathF.Max(kicked, Vector3.Distance(rest, drawn.position));
+                string at = $"{GunModels.Names[gun]}, frame {frame} of the kick";
+                if (frame == 0) Assert.True(Vector3.Distance(drawn.position, smoke.transform.Find("Smoke").position) < 1e-4f, $"{at}: smoke off the muzzle");
+                if (flash.gameObject.activeInHierarchy)
+                {
+                    flashFrames++;
+                    Assert.True(Vector3.Distance(drawn.position, flash.position) < 1e-4f, $"{at}: flash {Vector3.Distance(drawn.position, flash.position)} off the muzzle");
+                    Assert.True(Vector3.Dot(drawn.forward, flash.forward) > 0.9999f, $"{at}: flash not along the barrel");
+                }
+                if (!streak.gameObject.isDestroyed && streak.Joined)
+                {
+                    joinedFrames++;
+                    Assert.True(Vector3.Distance(drawn.position, streak.from) < 1e-4f, $"{at}: streak starts {Vector3.Distance(drawn.position, streak.from)} off the muzzle");
+                }
+            }
+            Assert.True(flashFrames >= 3 && joinedFrames >= 1, $"{GunModels.Names[gun]}: flash seen {flashFrames} frames, streak joined {joinedFrames}");
+            // the recoil moves the gun and gives it back where it was
+            Assert.True(kicked > 0.03f, $"{GunModels.Names[gun]}: no kick");
+            g.Wait(0.6f);
             // the flare gun sways after the pointer, which the click has just moved
             float near = gun == GunModels.FlareGun ? 0.1f : 0.02f;
-            Assert.True(Vector3.Distance(muzzle, smoke.transform.Find("Smoke").position) < near, $"{GunModels.Names[gun]}: smoke {Vector3.Distance(muzzle, smoke.transform.Find("Smoke").position)} away from the muzzle");
-            var streak = g.World.AllObjects.Select(o => o.GetComponent<TracerStreak>()).First(t => t != null && t.gameObject.activeInHierarchy);
-            Assert.True(Vector3.Distance(muzzle, streak.from) < near, $"{GunModels.Names[gun]}: streak away from the muzzle");
-            // the recoil moves the gun and gives it back where it was
-            g.Frames(3);
-            Assert.True(Vector3.Distance(muzzle, model.transform.Find("MuzzlePoint").position) > 0.03f, $"{GunModels.Names[gun]}: no kick");
-            g.Wait(0.6f);
-            Assert.True(Vector3.Distance(muzzle, model.transform.Find("MuzzlePoint").position) < near, $"{GunModels.Names[gun]}: not settled");
+            Assert.True(Vector3.Distance(rest, hold.DrawnMuzzle().position) < near, $"{GunModels.Names[gun]}: not settled");
         }
     }
 }

@@ -125,6 +125,10 @@ public static class GamePlayScene
         for (int i = 0; i < smoke.childCount; i++) smoke.GetChild(i).localPosition += fromSmoke;
         var tracer = gm.Bullet.GetComponent<BulletTracer>();
         if (tracer != null) tracer.muzzleOffset = muzzleAt - new Vector3(0, 0, FirePointZ);
+        // through the kick the flash and the streak's start stay on the muzzle as the gun is drawn
+        var hold = gun.AddComponent<MuzzleHold>();
+        gm.SmokeParticle.AddComponent<HeldAtMuzzle>().hold = hold;
+        if (tracer != null) tracer.hold = hold;
         var anim = gun.AddComponent<Animation>();
         var p0 = gun.transform.localPosition;
         var e0 = gun.transform.localEulerAngles;
