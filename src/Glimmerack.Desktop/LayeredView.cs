@@ -57,7 +57,7 @@ sealed class LayeredView
     readonly HashSet<MeshRenderer> nearGlass = new(ReferenceEqualityComparer.Instance);
     /// <summary>When each renderer last changed while in the picture.</summary>
     readonly Dictionary<MeshRenderer, int> changedIn = new(ReferenceEqualityComparer.Instance);
-    readonly List<MeshRenderer> movers = new(), glass = new(), scratch = new();
+    readonly List<MeshRenderer> movers = new(), glass = new(), scratch = new(), drawn = new();
     readonly List<ScreenBox> boxes = new();
     /// <summary>Each mesh's own box, as of its version; held weakly, so meshes of scenes gone are let go.</summary>
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Mesh, MeshBox> bounds = new();
@@ -192,15 +192,22 @@ sealed class LayeredView
 
         // the still glass that a box reaches is drawn again in it, in its order with what moves
         nearGlass.Clear();
+        drawn.Clear();
         if (boxes.Count > 0)
+        {
+            drawn.AddRange(movers);
             for (int i = 0; i < glass.Count; i++)
             {
                 if (!Box(glass[i], out var b)) continue;
                 for (int k = 0; k < boxes.Count; k++)
-                    if (boxes[k].Touches(b, 0)) { nearGlass.Add(glass[i]); break; }
+                    if (boxes[k].Touches(b, 0)) { nearGlass.Add(glass[i]); drawn.Add(glass[i]); break; }
             }
+        }
         return true;
     }
+
+    /// <summary>What the drawing of the boxes takes this frame: what moves, and the still glass the boxes reach.</summary>
+    public List<MeshRenderer> InBoxes => drawn;
 
     /// <summary>The picture no longer shows the scene.</summary>
     public void Drop() => valid = false;

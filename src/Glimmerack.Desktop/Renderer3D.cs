@@ -194,9 +194,11 @@ public sealed class Renderer3D
         batches.Begin(frame);
         // a flare's light moves over everything it reaches: lit on the CPU while one burns
         bool keep = points.count == 0;
-        for (int i = 0; i < renderers.Count; i++)
+        // the boxes over a kept picture draw only what moves and the glass near it
+        var list = pass == ScenePass.Movers ? layered.InBoxes : renderers;
+        for (int i = 0; i < list.Count; i++)
         {
-            var r = renderers[i];
+            var r = list[i];
             if (!r.enabled || r.mesh == null || !layered.Takes(pass, r)) continue;
             bool solid = r.color.a >= 0.99f, plain = r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000;
             // the kept batches take what is out of view as well, so panning the view leaves them as they are
