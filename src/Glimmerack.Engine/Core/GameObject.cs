@@ -71,6 +71,7 @@ public sealed class GameObject
         if (c.gameObject != null) throw new InvalidOperationException("component already attached");
         c.gameObject = this;
         components.Add(c);
+        if (c is UIRect) transform.widget = true;
         world?.RegisterComponent(c);
         return c;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -9,6 +10,8 @@ public sealed class Transform
     internal Transform parentT;
     internal readonly List<Transform> children = new();
     internal int walking;
+    /// <summary>The object is a widget (it has a <see cref="UIRect"/>): its placement shows on the canvas only.</summary>
+    internal bool widget;
 
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
@@ -21,7 +24,7 @@ public sealed class Transform
     public Transform GetChild(int i) => children[i];
 
     public Vector3 localPosition { get => localPos; set { if (localPos != value) { localPos = value; MarkDirty(); } } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
+    public Quaternion localRotation { get => localRot; set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
     public Vector3 localScale { get => localScl; set { if (localScl != value) { localScl = value; MarkDirty(); } } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
@@ -38,15 +41,16 @@ public sealed class Transform
     Vector3 worldScale;
     bool stale = true;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
-        // a widget's placement shows on the canvas only
-        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
+        if (widget) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
         if (stale) return;
         stale = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!stale) return;

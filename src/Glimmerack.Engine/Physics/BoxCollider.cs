@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -28,6 +29,7 @@ public sealed class BoxCollider : Collider
         get { var s = Vector3.Abs(transform.lossyScale) * size * 0.5f; return MathF.Min(s.X, MathF.Min(s.Y, s.Z)); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
     {
         // ray into the box's unscaled local frame, so distances stay world distances

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -34,6 +35,7 @@ public sealed class CapsuleCollider : Collider
 
     public override float SweepRadius { get { Segment(out _, out _, out var r); return r; } }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
     {
         Segment(out var a, out var b, out var r);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -26,6 +27,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
     {
         hit = default;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -15,6 +16,7 @@ public sealed class SphereCollider : Collider
 
     public override float SweepRadius => WorldRadius;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Intersect(Vector3 origin, Vector3 dir, float inflate) =>
         PhysicsMath.RaySphere(origin, dir, transform.TransformPoint(center), WorldRadius + inflate);
 }
