@@ -40,6 +40,11 @@ public sealed class Transform
     Quaternion worldRotation;
     Vector3 worldScale;
     bool stale = true;
+    Matrix4x4 worldInverse;
+    bool inverseStale = true;
+    /// <summary>Moves on each time the world placement is worked out anew, so whoever keeps
+    /// something made from it (a collider's world shape) knows when to make it again.</summary>
+    internal int placement;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
@@ -51,7 +56,7 @@ public sealed class Transform
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Refresh()
+    internal void Refresh()
     {
         if (!stale) return;
         var local = localMatrix;
@@ -64,6 +69,8 @@ public sealed class Transform
             worldScale = localScl * parentT.worldScale;
         }
         stale = false;
+        inverseStale = true;
+        placement++;
     }
 
     public Matrix4x4 localMatrix =>
@@ -74,12 +81,19 @@ public sealed class Transform
 
     public Matrix4x4 worldToLocalMatrix
     {
-        get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; }
+        get
+        {
+            Refresh();
+            if (inverseStale) { Matrix4x4.Invert(worldMatrix, out worldInverse); inverseStale = false; }
+            return worldInverse;
+        }
     }
 
     public Vector3 position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get { if (parentT == null) return localPos; Refresh(); return worldMatrix.Translation; }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (parentT == null) { localPosition = value; return; }
@@ -89,7 +103,9 @@ public sealed class Transform
 
     public Quaternion rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get { Refresh(); return worldRotation; }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (parentT == null) { localRotation = value; return; }
@@ -110,12 +126,14 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
     /// <summary>Move in the local frame (rotation only, as a translation along own axes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Translate(Vector3 localDelta)
     {
         position += Vector3.Transform(localDelta, rotation);
     }
 
     /// <summary>Rotate about a local axis by degrees.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vector3 localAxis, float degrees)
     {
         localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f), localRot);

@@ -38,7 +38,25 @@ public sealed class CapsuleCollider : Collider
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
     {
-        Segment(out var a, out var b, out var r);
-        return PhysicsMath.RayCapsule(origin, dir, a, b, r + inflate);
+        Place();
+        return PhysicsMath.RayCapsule(origin, dir, endA, endB, endRadius + inflate);
+    }
+
+    // the capsule in the world, worked out again only when its object moved or its shape changed
+    int placedAt = -1;
+    Vector3 placedCenter;
+    float placedRadius, placedHeight;
+    int placedDirection;
+    Vector3 endA, endB;
+    float endRadius;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Place()
+    {
+        var x = transform;
+        x.Refresh();
+        if (x.placement == placedAt && placedCenter == center && placedRadius == radius && placedHeight == height && placedDirection == direction) return;
+        placedAt = x.placement; placedCenter = center; placedRadius = radius; placedHeight = height; placedDirection = direction;
+        Segment(out endA, out endB, out endRadius);
     }
 }

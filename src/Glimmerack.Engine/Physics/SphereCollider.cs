@@ -7,6 +7,24 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
+    // the sphere in the world, worked out again only when its object moved or its shape changed
+    int placedAt = -1;
+    Vector3 placedCenter;
+    float placedRadius;
+    Vector3 worldCentre;
+    float worldRadius;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Place()
+    {
+        var x = transform;
+        x.Refresh();
+        if (x.placement == placedAt && placedCenter == center && placedRadius == radius) return;
+        placedAt = x.placement; placedCenter = center; placedRadius = radius;
+        worldCentre = x.TransformPoint(center);
+        worldRadius = WorldRadius;
+    }
+
     float WorldRadius { get { var s = Vector3.Abs(transform.lossyScale); return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); } }
 
     public override Bounds bounds
@@ -17,6 +35,9 @@ public sealed class SphereCollider : Collider
     public override float SweepRadius => WorldRadius;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Intersect(Vector3 origin, Vector3 dir, float inflate) =>
-        PhysicsMath.RaySphere(origin, dir, transform.TransformPoint(center), WorldRadius + inflate);
+    public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
+    {
+        Place();
+        return PhysicsMath.RaySphere(origin, dir, worldCentre, worldRadius + inflate);
+    }
 }
