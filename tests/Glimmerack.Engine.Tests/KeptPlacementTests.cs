@@ -117,6 +117,25 @@ public class KeptPlacementTests
         Assert.Equal(Vector3.Zero, Vector3.Transform(x.position, x.worldToLocalMatrix), new Near3());
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void A_copy_of_a_shape_that_rays_have_met_is_met_where_the_copy_stands(string shape)
+    {
+        var t = new TinyWorld();
+        var template = new GameObject("Template");
+        template.transform.localPosition = new Vector3(0, 0, 10);
+        Shape(template, shape);
+        float there = Distance(t.W);
+        template.SetActive(false);
+        var copy = t.W.Instantiate(template, new Vector3(0, 0, 20), Quaternion.Identity);
+        Assert.Equal(there + 10f, Distance(t.W), 4);
+        Assert.Same(copy, HitBy(t.W));
+    }
+
+    static GameObject HitBy(World w) => w.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit) ? hit.gameObject : null;
+
     static bool Near(Matrix4x4 a, Matrix4x4 b)
     {
         for (int r = 0; r < 4; r++)

@@ -10,7 +10,6 @@ public sealed class BoxCollider : Collider
 
     // the box in the world, worked out again only when its object moved or its shape changed:
     // the aim ray meets every collider of the level every frame, and most of them stand still
-    int placedAt = -1;
     Vector3 placedCenter, placedSize;
     Vector3 worldCentre, scaledHalf;
     Quaternion inverseRotation;

@@ -43,7 +43,6 @@ public sealed class CapsuleCollider : Collider
     }
 
     // the capsule in the world, worked out again only when its object moved or its shape changed
-    int placedAt = -1;
     Vector3 placedCenter;
     float placedRadius, placedHeight;
     int placedDirection;

@@ -21,4 +21,10 @@ public abstract class Collider : Component
     public abstract float SweepRadius { get; }
 
     internal bool Live => enabled && !destroyed && gameObject.activeInHierarchy;
+
+    /// <summary>The placement of its transform that the kept world shape was worked out at
+    /// (none yet: -1). A copy stands elsewhere, so it works its own out.</summary>
+    internal int placedAt = -1;
+
+    public override void OnCloned() => placedAt = -1;
 }

@@ -8,7 +8,6 @@ public sealed class SphereCollider : Collider
     public float radius = 0.5f;
 
     // the sphere in the world, worked out again only when its object moved or its shape changed
-    int placedAt = -1;
     Vector3 placedCenter;
     float placedRadius;
     Vector3 worldCentre;
