@@ -93,14 +93,28 @@ public class KeptPlacementTests
         Move(c, how, other.transform);
         float after = Distance(t.W);
 
-        // the same shape made afresh where the moved one now stands
+        Assert.NotEqual(before, after, 3);
+        Assert.Equal(FreshDistance(c), after, 4);
+
         var x = go.transform;
+
+        // the kept inverse follows the kept matrix
+        var product = x.worldToLocalMatrix * x.localToWorldMatrix;
+        Assert.True(Near(product, Matrix4x4.Identity), $"world-to-local is stale after '{how}': {product}");
+        Assert.Equal(Vector3.Zero, Vector3.Transform(x.position, x.worldToLocalMatrix), new Near3());
+    }
+
+    /// <summary>The same shape made afresh where the moved one now stands, and the distance a ray meets it at.</summary>
+    static float FreshDistance(Collider c)
+    {
+        var x = c.transform;
+        var was = World.Current;
         var fresh = new TinyWorld();
         var copy = new GameObject("Copy");
         copy.transform.localPosition = x.position;
         copy.transform.localRotation = x.rotation;
         copy.transform.localScale = x.lossyScale;
-        var cc = Shape(copy, shape);
+        var cc = Shape(copy, c is BoxCollider ? "box" : c is SphereCollider ? "sphere" : "capsule");
         cc.center = c.center;
         switch (c)
         {
@@ -108,13 +122,56 @@ public class KeptPlacementTests
             case SphereCollider s: ((SphereCollider)cc).radius = s.radius; break;
             case CapsuleCollider k: { var ck = (CapsuleCollider)cc; ck.height = k.height; ck.radius = k.radius; ck.direction = k.direction; break; }
         }
-        Assert.NotEqual(before, after, 3);
-        Assert.Equal(Distance(fresh.W), after, 4);
+        float d = Distance(fresh.W);
+        World.Current = was;
+        return d;
+    }
 
-        // the kept inverse follows the kept matrix
-        var product = x.worldToLocalMatrix * x.localToWorldMatrix;
-        Assert.True(Near(product, Matrix4x4.Identity), $"world-to-local is stale after '{how}': {product}");
-        Assert.Equal(Vector3.Zero, Vector3.Transform(x.position, x.worldToLocalMatrix), new Near3());
+    public static TheoryData<string, string> MovesIntoTheRay()
+    {
+        var d = new TheoryData<string, string>();
+        foreach (var shape in new[] { "box", "sphere", "capsule" })
+            foreach (var m in new[] { "position", "parent position", "grandparent position", "parent rotation", "reparent", "center", "shape", "scale" })
+                d.Add(shape, m);
+        return d;
+    }
+
+    /// <summary>Rays pass far shapes by on what is kept of them, so a shape brought into a ray's
+    /// path from one side, by any means, must be met there at once.</summary>
+    [Theory]
+    [MemberData(nameof(MovesIntoTheRay))]
+    public void A_shape_brought_into_the_path_of_a_ray_is_met_there(string shape, string how)
+    {
+        var t = new TinyWorld();
+        var top = new GameObject("Top");
+        var mid = new GameObject("Mid", top.transform);
+        mid.transform.localPosition = new Vector3(0, 0, 10);
+        var onPath = new GameObject("OnPath");
+        onPath.transform.localPosition = new Vector3(0, 0, 12);
+        var go = new GameObject("Thing", mid.transform);
+        go.transform.localPosition = new Vector3(6, 0, 0);
+        var c = Shape(go, shape);
+        Assert.False(t.W.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+
+        var x = go.transform;
+        switch (how)
+        {
+            case "position": x.position = new Vector3(0, 0, 8); break;
+            case "parent position": mid.transform.localPosition = new Vector3(-6, 0, 10); break;
+            case "grandparent position": top.transform.localPosition = new Vector3(-6, 0, 0); break;
+            case "parent rotation": mid.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0, 0); break;
+            case "reparent": x.SetParent(onPath.transform, false); x.localPosition = Vector3.Zero; break;
+            case "center": c.center = new Vector3(-6, 0, 0); break;
+            case "scale": x.localScale = new Vector3(20, 1, 1); break;
+            case "shape":
+                if (c is BoxCollider b) b.size = new Vector3(14, 1, 1);
+                else if (c is SphereCollider s) s.radius = 7f;
+                else { var k = (CapsuleCollider)c; k.direction = 0; k.height = 14f; }
+                break;
+        }
+        Assert.True(t.W.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit), $"the ray passed '{how}' by");
+        Assert.Same(go, hit.gameObject);
+        Assert.Equal(FreshDistance(c), hit.distance, 4);
     }
 
     [Theory]
@@ -132,6 +189,22 @@ public class KeptPlacementTests
         var copy = t.W.Instantiate(template, new Vector3(0, 0, 20), Quaternion.Identity);
         Assert.Equal(there + 10f, Distance(t.W), 4);
         Assert.Same(copy, HitBy(t.W));
+    }
+
+    [Fact]
+    public void Shapes_made_after_a_destroyed_one_are_still_met_where_they_are()
+    {
+        var t = new TinyWorld();
+        var aside = new GameObject("Aside");
+        aside.transform.localPosition = new Vector3(8, 0, 10);
+        Shape(aside, "box");
+        var ahead = new GameObject("Ahead");
+        ahead.transform.localPosition = new Vector3(0, 0, 10);
+        Shape(ahead, "sphere");
+        Assert.Same(ahead, HitBy(t.W));
+        Component.Destroy(aside);
+        t.Frames();
+        Assert.Same(ahead, HitBy(t.W));
     }
 
     static GameObject HitBy(World w) => w.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit) ? hit.gameObject : null;

@@ -12,6 +12,8 @@ public sealed class Transform
     internal int walking;
     /// <summary>The object is a widget (it has a <see cref="UIRect"/>): its placement shows on the canvas only.</summary>
     internal bool widget;
+    /// <summary>The colliders on this object (null: none), told when it moves.</summary>
+    internal List<Collider> colliders;
 
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
@@ -52,6 +54,7 @@ public sealed class Transform
         if (widget) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
         if (stale) return;
         stale = true;
+        if (colliders != null) for (int i = 0; i < colliders.Count; i++) colliders[i].Moved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

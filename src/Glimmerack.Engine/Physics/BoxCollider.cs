@@ -6,7 +6,8 @@ namespace Glimmerack.Engine;
 /// <summary>Box of <see cref="size"/> around <see cref="Collider.center"/> in the object's frame.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    Vector3 extent = Vector3.One;
+    public Vector3 size { get => extent; set { if (extent != value) { extent = value; Moved(); } } }
 
     // the box in the world, worked out again only when its object moved or its shape changed:
     // the aim ray meets every collider of the level every frame, and most of them stand still
@@ -28,6 +29,12 @@ public sealed class BoxCollider : Collider
         scaledHalf = size * 0.5f * scale;
         reach = scaledHalf.Length();
         inverseRotation = Quaternion.Inverse(x.rotation);
+    }
+
+    internal override Vector4 Reach()
+    {
+        Place();
+        return Loose(worldCentre, reach);
     }
 
     public override Bounds bounds

@@ -6,9 +6,11 @@ namespace Glimmerack.Engine;
 /// <summary>Capsule along the object's y axis (direction 1), x (0) or z (2).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    float r = 0.5f, h = 2f;
+    int axis = 1;
+    public float radius { get => r; set { if (r != value) { r = value; Moved(); } } }
+    public float height { get => h; set { if (h != value) { h = value; Moved(); } } }
+    public int direction { get => axis; set { if (axis != value) { axis = value; Moved(); } } }
 
     void Segment(out Vector3 a, out Vector3 b, out float r)
     {
@@ -21,6 +23,12 @@ public sealed class CapsuleCollider : Collider
         var c = transform.TransformPoint(center);
         var w = Vector3.Normalize(Vector3.Transform(axis, transform.rotation));
         a = c - w * half; b = c + w * half;
+    }
+
+    internal override Vector4 Reach()
+    {
+        Place();
+        return Loose((endA + endB) * 0.5f, Vector3.Distance(endA, endB) * 0.5f + endRadius);
     }
 
     public override Bounds bounds

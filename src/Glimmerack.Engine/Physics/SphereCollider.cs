@@ -5,7 +5,8 @@ namespace Glimmerack.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    float r = 0.5f;
+    public float radius { get => r; set { if (r != value) { r = value; Moved(); } } }
 
     // the sphere in the world, worked out again only when its object moved or its shape changed
     Vector3 placedCenter;
@@ -25,6 +26,12 @@ public sealed class SphereCollider : Collider
     }
 
     float WorldRadius { get { var s = Vector3.Abs(transform.lossyScale); return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); } }
+
+    internal override Vector4 Reach()
+    {
+        Place();
+        return Loose(worldCentre, worldRadius);
+    }
 
     public override Bounds bounds
     {
