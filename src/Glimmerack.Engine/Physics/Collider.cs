@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -35,6 +36,7 @@ public abstract class Collider : Component
     internal bool queued;
 
     /// <summary>Its object moved or its shape changed: the kept sphere round it is out of date.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Moved()
     {
         if (queued || slot < 0) return;
@@ -47,5 +49,6 @@ public abstract class Collider : Component
     /// shape is tested against every ray.</summary>
     internal virtual Vector4 Reach() => new(0f, 0f, 0f, float.PositiveInfinity);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vector4 Loose(Vector3 c, float r) => new(c, r * 1.001f + 1e-3f);
 }

@@ -53,6 +53,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Works out again the spheres of the colliders that moved since the last ray.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Settle()
     {
         for (int i = 0; i < queue.Count; i++)
