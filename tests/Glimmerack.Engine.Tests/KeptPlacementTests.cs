@@ -192,6 +192,22 @@ public class KeptPlacementTests
     }
 
     [Fact]
+    public void Every_collider_of_an_object_follows_it()
+    {
+        var t = new TinyWorld();
+        var go = new GameObject("Thing");
+        go.transform.localPosition = new Vector3(6, 0, 10);
+        var parts = new[] { Shape(go, "box"), Shape(go, "sphere"), Shape(go, "capsule") };
+        Assert.Null(HitBy(t.W));
+        go.transform.localPosition = new Vector3(0, 0, 10);
+        foreach (var only in parts)
+        {
+            foreach (var p in parts) p.enabled = p == only;
+            Assert.Same(go, HitBy(t.W));
+        }
+    }
+
+    [Fact]
     public void Shapes_made_after_a_destroyed_one_are_still_met_where_they_are()
     {
         var t = new TinyWorld();

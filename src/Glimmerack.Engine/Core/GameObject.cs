@@ -72,7 +72,7 @@ public sealed class GameObject
         c.gameObject = this;
         components.Add(c);
         if (c is UIRect) transform.widget = true;
-        if (c is Collider col) (transform.colliders ??= new()).Add(col);
+        if (c is Collider col) { col.nextOnObject = transform.colliders; transform.colliders = col; }
         world?.RegisterComponent(c);
         return c;
     }

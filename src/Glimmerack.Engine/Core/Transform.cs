@@ -12,8 +12,9 @@ public sealed class Transform
     internal int walking;
     /// <summary>The object is a widget (it has a <see cref="UIRect"/>): its placement shows on the canvas only.</summary>
     internal bool widget;
-    /// <summary>The colliders on this object (null: none), told when it moves.</summary>
-    internal List<Collider> colliders;
+    /// <summary>The first of the colliders on this object (null: none; the rest follow through
+    /// <see cref="Collider.nextOnObject"/>), told when it moves.</summary>
+    internal Collider colliders;
 
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
@@ -54,7 +55,7 @@ public sealed class Transform
         if (widget) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
         if (stale) return;
         stale = true;
-        if (colliders != null) for (int i = 0; i < colliders.Count; i++) colliders[i].Moved();
+        for (var c = colliders; c != null; c = c.nextOnObject) c.Moved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -34,6 +34,8 @@ public abstract class Collider : Component
     internal int slot = -1;
     /// <summary>Waiting in its physics world's list of colliders whose sphere is to be worked out again.</summary>
     internal bool queued;
+    /// <summary>The next collider on the same object.</summary>
+    internal Collider nextOnObject;
 
     /// <summary>Its object moved or its shape changed: the kept sphere round it is out of date.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
