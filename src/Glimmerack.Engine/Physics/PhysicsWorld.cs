@@ -21,8 +21,9 @@ public sealed class PhysicsWorld
     // still: the sphere round each one is kept in a flat list beside the colliders (same order),
     // so a ray passes the far ones by without going near their objects. A collider whose object
     // moves, or whose shape changes, waits in a queue to have its sphere worked out again.
-    Vector4[] spheres = new Vector4[64];
-    readonly List<Collider> queue = new();
+    // Room for the largest level with its effects from the start, so that play grows nothing.
+    Vector4[] spheres = new Vector4[256];
+    readonly List<Collider> queue = new(256);
 
     internal void Add(Collider c)
     {
