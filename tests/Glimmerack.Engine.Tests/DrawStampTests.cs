@@ -161,6 +161,8 @@ public class DrawStampTests
         s.R.color = s.R.color;
         s.R.mesh = s.M;
         s.Thing.transform.localPosition = s.Thing.transform.localPosition;
+        s.Thing.transform.localRotation = s.Thing.transform.localRotation;
+        s.Widget.transform.localRotation = s.Widget.transform.localRotation;
         s.Thing.SetActive(true);
         s.R.enabled = true;
         s.Widget.GetComponent<UIButton>().interactable = true;

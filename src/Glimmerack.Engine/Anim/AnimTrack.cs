@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -16,19 +17,45 @@ public sealed class AnimTrack
 
     public Vector4 Sample(float t)
     {
-        if (times.Length == 0) return default;
-        if (t <= times[0]) return values[0];
-        for (int i = 1; i < times.Length; i++)
-        {
-            if (t <= times[i])
-            {
-                float span = times[i] - times[i - 1];
-                float k = span <= 0f ? 1f : (t - times[i - 1]) / span;
-                // smooth in and out between keys, unless the track runs at an even pace
-                if (!linear) k = k * k * (3f - 2f * k);
-                return Vector4.Lerp(values[i - 1], values[i], k);
-            }
-        }
-        return values[^1];
+        int cursor = 1;
+        return Sample(t, ref cursor);
+    }
+
+    /// <summary>The track at <paramref name="t"/>, looking for its keys from where the last look
+    /// ended (<paramref name="cursor"/>, kept by the player): a playing clip moves on by a key or
+    /// none a frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal Vector4 Sample(float t, ref int cursor)
+    {
+        var ts = times;
+        int n = ts.Length;
+        if (n == 0) return default;
+        if (t <= ts[0]) return values[0];
+        if (float.IsNaN(t)) return values[^1];
+        if (!Ordered()) cursor = 1;
+        // the first key at or after t: every key before the one found lies before t
+        int i = Math.Clamp(cursor, 1, n);
+        while (i > 1 && t <= ts[i - 1]) i--;
+        while (i < n && t > ts[i]) i++;
+        cursor = i;
+        if (i == n) return values[^1];
+        float span = ts[i] - ts[i - 1];
+        float k = span <= 0f ? 1f : (t - ts[i - 1]) / span;
+        // smooth in and out between keys, unless the track runs at an even pace
+        if (!linear) k = k * k * (3f - 2f * k);
+        return Vector4.Lerp(values[i - 1], values[i], k);
+    }
+
+    // keys out of time order are searched from the start, as they always were
+    float[] checkedTimes;
+    bool ordered;
+
+    bool Ordered()
+    {
+        if (ReferenceEquals(checkedTimes, times)) return ordered;
+        ordered = true;
+        for (int i = 1; i < times.Length; i++) if (times[i] < times[i - 1]) { ordered = false; break; }
+        checkedTimes = times;
+        return ordered;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -43,7 +44,10 @@ public sealed class AnimationClip
         }
     }
 
-    internal void Apply(GameObject root, float t, float weight)
+    /// <summary>Poses <paramref name="root"/> at <paramref name="t"/>; <paramref name="cursors"/>, when
+    /// given, holds one key cursor a track for the player that runs the clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Apply(GameObject root, float t, float weight, int[] cursors = null)
     {
         float tt = WrapTime(t);
         for (int i = 0; i < tracks.Count; i++)
@@ -51,7 +55,9 @@ public sealed class AnimationClip
             var tr = tracks[i];
             var target = tr.path.Length == 0 ? root : root.transform.Find(tr.path)?.gameObject;
             if (target == null) continue;
-            var v = tr.Sample(tt);
+            int start = 1;
+            ref int cursor = ref cursors != null && i < cursors.Length ? ref cursors[i] : ref start;
+            var v = tr.Sample(tt, ref cursor);
             var x = target.transform;
             switch (tr.property)
             {

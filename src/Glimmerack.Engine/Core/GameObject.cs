@@ -71,6 +71,8 @@ public sealed class GameObject
         if (c.gameObject != null) throw new InvalidOperationException("component already attached");
         c.gameObject = this;
         components.Add(c);
+        if (c is UIRect) transform.widget = true;
+        if (c is Collider col) { col.nextOnObject = transform.colliders; transform.colliders = col; }
         world?.RegisterComponent(c);
         return c;
     }

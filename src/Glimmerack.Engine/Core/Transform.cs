@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -9,6 +10,11 @@ public sealed class Transform
     internal Transform parentT;
     internal readonly List<Transform> children = new();
     internal int walking;
+    /// <summary>The object is a widget (it has a <see cref="UIRect"/>): its placement shows on the canvas only.</summary>
+    internal bool widget;
+    /// <summary>The first of the colliders on this object (null: none; the rest follow through
+    /// <see cref="Collider.nextOnObject"/>), told when it moves.</summary>
+    internal Collider colliders;
 
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
@@ -21,7 +27,7 @@ public sealed class Transform
     public Transform GetChild(int i) => children[i];
 
     public Vector3 localPosition { get => localPos; set { if (localPos != value) { localPos = value; MarkDirty(); } } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
+    public Quaternion localRotation { get => localRot; set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
     public Vector3 localScale { get => localScl; set { if (localScl != value) { localScl = value; MarkDirty(); } } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
@@ -37,6 +43,11 @@ public sealed class Transform
     Quaternion worldRotation;
     Vector3 worldScale;
     bool stale = true;
+    Matrix4x4 worldInverse;
+    bool inverseStale = true;
+    /// <summary>Moves on each time the world placement is worked out anew, so whoever keeps
+    /// something made from it (a collider's world shape) knows when to make it again.</summary>
+    internal int placement;
 
     long movedAt;
 
@@ -54,22 +65,26 @@ public sealed class Transform
     /// <summary>The scene's draw count when this transform's own placement last changed (not a parent's).</summary>
     public long MovedAt => movedAt;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
         Stale();
-        if (gameObject.GetComponent<UIRect>() == null) movedAt = DrawStamp.Scene;
+        if (!widget) movedAt = DrawStamp.Scene;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Stale()
     {
         // a widget's placement shows on the canvas only
-        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
+        if (widget) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
         if (stale) return;
         stale = true;
+        for (var c = colliders; c != null; c = c.nextOnObject) c.Moved();
         for (int i = 0; i < children.Count; i++) children[i].Stale();
     }
 
-    void Refresh()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Refresh()
     {
         if (!stale) return;
         var local = localMatrix;
@@ -82,6 +97,8 @@ public sealed class Transform
             worldScale = localScl * parentT.worldScale;
         }
         stale = false;
+        inverseStale = true;
+        placement++;
     }
 
     public Matrix4x4 localMatrix =>
@@ -92,12 +109,19 @@ public sealed class Transform
 
     public Matrix4x4 worldToLocalMatrix
     {
-        get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; }
+        get
+        {
+            Refresh();
+            if (inverseStale) { Matrix4x4.Invert(worldMatrix, out worldInverse); inverseStale = false; }
+            return worldInverse;
+        }
     }
 
     public Vector3 position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get { if (parentT == null) return localPos; Refresh(); return worldMatrix.Translation; }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (parentT == null) { localPosition = value; return; }
@@ -107,7 +131,9 @@ public sealed class Transform
 
     public Quaternion rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get { Refresh(); return worldRotation; }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
             if (parentT == null) { localRotation = value; return; }
@@ -128,12 +154,14 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
     /// <summary>Move in the local frame (rotation only, as a translation along own axes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Translate(Vector3 localDelta)
     {
         position += Vector3.Transform(localDelta, rotation);
     }
 
     /// <summary>Rotate about a local axis by degrees.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vector3 localAxis, float degrees)
     {
         localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f), localRot);

@@ -1,11 +1,41 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
 /// <summary>Box of <see cref="size"/> around <see cref="Collider.center"/> in the object's frame.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    Vector3 extent = Vector3.One;
+    public Vector3 size { get => extent; set { if (extent != value) { extent = value; Moved(); } } }
+
+    // the box in the world, worked out again only when its object moved or its shape changed:
+    // the aim ray meets every collider of the level every frame, and most of them stand still
+    Vector3 placedCenter, placedSize;
+    Vector3 worldCentre, scaledHalf;
+    Quaternion inverseRotation;
+    float reach;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Place()
+    {
+        var x = transform;
+        x.Refresh();
+        if (x.placement == placedAt && placedCenter == center && placedSize == size) return;
+        placedAt = x.placement; placedCenter = center; placedSize = size;
+        // the ray goes into the box's unscaled local frame, so distances stay world distances
+        var scale = Vector3.Abs(x.lossyScale);
+        worldCentre = x.TransformPoint(center);
+        scaledHalf = size * 0.5f * scale;
+        reach = scaledHalf.Length();
+        inverseRotation = Quaternion.Inverse(x.rotation);
+    }
+
+    internal override Vector4 Reach()
+    {
+        Place();
+        return Loose(worldCentre, reach);
+    }
 
     public override Bounds bounds
     {
@@ -28,23 +58,19 @@ public sealed class BoxCollider : Collider
         get { var s = Vector3.Abs(transform.lossyScale) * size * 0.5f; return MathF.Min(s.X, MathF.Min(s.Y, s.Z)); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
     {
-        // ray into the box's unscaled local frame, so distances stay world distances
-        var scale = Vector3.Abs(transform.lossyScale);
-        var worldCentre = transform.TransformPoint(center);
+        Place();
         // quick miss: the ray passes outside the sphere round the box
-        var half = size * 0.5f * scale;
-        float reach = half.Length() + inflate;
+        float r = reach + inflate;
         var toCentre = worldCentre - origin;
         float along = Vector3.Dot(toCentre, dir);
-        if (toCentre.LengthSquared() - along * along > reach * reach) return -1f;
-        if (along < -reach) return -1f;
-        var rot = transform.rotation;
-        var inv = Quaternion.Inverse(rot);
-        var o = Vector3.Transform(origin - worldCentre, inv);
-        var d = Vector3.Transform(dir, inv);
-        var h = size * 0.5f * scale + new Vector3(inflate);
+        if (toCentre.LengthSquared() - along * along > r * r) return -1f;
+        if (along < -r) return -1f;
+        var o = Vector3.Transform(origin - worldCentre, inverseRotation);
+        var d = Vector3.Transform(dir, inverseRotation);
+        var h = scaledHalf + new Vector3(inflate);
         return PhysicsMath.RayBox(o, d, -h, h);
     }
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
 /// <summary>Capsule along the object's y axis (direction 1), x (0) or z (2).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    float r = 0.5f, h = 2f;
+    int axis = 1;
+    public float radius { get => r; set { if (r != value) { r = value; Moved(); } } }
+    public float height { get => h; set { if (h != value) { h = value; Moved(); } } }
+    public int direction { get => axis; set { if (axis != value) { axis = value; Moved(); } } }
 
     void Segment(out Vector3 a, out Vector3 b, out float r)
     {
@@ -22,6 +25,12 @@ public sealed class CapsuleCollider : Collider
         a = c - w * half; b = c + w * half;
     }
 
+    internal override Vector4 Reach()
+    {
+        Place();
+        return Loose((endA + endB) * 0.5f, Vector3.Distance(endA, endB) * 0.5f + endRadius);
+    }
+
     public override Bounds bounds
     {
         get
@@ -34,9 +43,27 @@ public sealed class CapsuleCollider : Collider
 
     public override float SweepRadius { get { Segment(out _, out _, out var r); return r; } }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
     {
-        Segment(out var a, out var b, out var r);
-        return PhysicsMath.RayCapsule(origin, dir, a, b, r + inflate);
+        Place();
+        return PhysicsMath.RayCapsule(origin, dir, endA, endB, endRadius + inflate);
+    }
+
+    // the capsule in the world, worked out again only when its object moved or its shape changed
+    Vector3 placedCenter;
+    float placedRadius, placedHeight;
+    int placedDirection;
+    Vector3 endA, endB;
+    float endRadius;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Place()
+    {
+        var x = transform;
+        x.Refresh();
+        if (x.placement == placedAt && placedCenter == center && placedRadius == radius && placedHeight == height && placedDirection == direction) return;
+        placedAt = x.placement; placedCenter = center; placedRadius = radius; placedHeight = height; placedDirection = direction;
+        Segment(out endA, out endB, out endRadius);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -16,16 +17,57 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World w) { world = w; }
 
-    internal void Add(Collider c) => colliders.Add(c);
+    // A ray meets every collider, and the aim casts one each frame while most colliders stand
+    // still: the sphere round each one is kept in a flat list beside the colliders (same order),
+    // so a ray passes the far ones by without going near their objects. A collider whose object
+    // moves, or whose shape changes, waits in a queue to have its sphere worked out again.
+    // Room for the largest level with its effects from the start, so that play grows nothing.
+    Vector4[] spheres = new Vector4[256];
+    readonly List<Collider> queue = new(256);
+
+    internal void Add(Collider c)
+    {
+        c.slot = colliders.Count;
+        c.queued = false;
+        colliders.Add(c);
+        if (spheres.Length < colliders.Count) Array.Resize(ref spheres, spheres.Length * 2);
+        c.Moved();
+    }
+
+    internal void Queue(Collider c) => queue.Add(c);
+
     internal void AddBody(Rigidbody b) => bodies.Add(b);
 
     internal void RemoveDestroyed()
     {
-        colliders.RemoveAll(static c => c.destroyed);
+        int w = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.destroyed) { c.slot = -1; continue; }
+            c.slot = w;
+            spheres[w] = spheres[i];
+            colliders[w++] = c;
+        }
+        colliders.RemoveRange(w, colliders.Count - w);
         bodies.RemoveAll(static b => b.destroyed);
     }
 
+    /// <summary>Works out again the spheres of the colliders that moved since the last ray.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Settle()
+    {
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var c = queue[i];
+            c.queued = false;
+            if (c.slot >= 0 && !c.destroyed) spheres[c.slot] = c.Reach();
+        }
+        queue.Clear();
+    }
+
     /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
     {
         hit = default;
@@ -33,8 +75,15 @@ public sealed class PhysicsWorld
         var d = Vector3.Normalize(direction);
         float best = maxDistance;
         Collider bestC = null;
+        if (queue.Count > 0) Settle();
+        var kept = spheres;
         for (int i = 0; i < colliders.Count; i++)
         {
+            // passes outside the sphere round the shape, or it lies wholly behind the start
+            var s = kept[i];
+            var toCentre = new Vector3(s.X, s.Y, s.Z) - origin;
+            float along = Vector3.Dot(toCentre, d);
+            if (toCentre.LengthSquared() - along * along > s.W * s.W || along < -s.W) continue;
             var c = colliders[i];
             if (!c.Live) continue;
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;

@@ -1,12 +1,37 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    float r = 0.5f;
+    public float radius { get => r; set { if (r != value) { r = value; Moved(); } } }
+
+    // the sphere in the world, worked out again only when its object moved or its shape changed
+    Vector3 placedCenter;
+    float placedRadius;
+    Vector3 worldCentre;
+    float worldRadius;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Place()
+    {
+        var x = transform;
+        x.Refresh();
+        if (x.placement == placedAt && placedCenter == center && placedRadius == radius) return;
+        placedAt = x.placement; placedCenter = center; placedRadius = radius;
+        worldCentre = x.TransformPoint(center);
+        worldRadius = WorldRadius;
+    }
 
     float WorldRadius { get { var s = Vector3.Abs(transform.lossyScale); return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); } }
+
+    internal override Vector4 Reach()
+    {
+        Place();
+        return Loose(worldCentre, worldRadius);
+    }
 
     public override Bounds bounds
     {
@@ -15,6 +40,10 @@ public sealed class SphereCollider : Collider
 
     public override float SweepRadius => WorldRadius;
 
-    public override float Intersect(Vector3 origin, Vector3 dir, float inflate) =>
-        PhysicsMath.RaySphere(origin, dir, transform.TransformPoint(center), WorldRadius + inflate);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override float Intersect(Vector3 origin, Vector3 dir, float inflate)
+    {
+        Place();
+        return PhysicsMath.RaySphere(origin, dir, worldCentre, worldRadius + inflate);
+    }
 }

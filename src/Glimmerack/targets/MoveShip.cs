@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -9,5 +10,6 @@ public class MoveShip : Component
     /// <summary>Units per second.</summary>
     public float moveSpeed;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update() => transform.Translate(new Vector3(-Time.deltaTime * moveSpeed, 0, 0));
 }

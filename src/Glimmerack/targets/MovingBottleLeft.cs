@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -20,6 +21,7 @@ public class MovingBottleLeft : Component
     /// <summary>Degrees turned about z per frame at full motion.</summary>
     public const float TurnPerFrame = 0.15f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update()
     {
         var x = transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -14,6 +15,7 @@ public class MovingBottleRight : Component
     /// <summary>Speed along the bottle's own down axis (negative: it goes top first).</summary>
     [ClassLevel] public static float bottleMovingSpeed = -10f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update()
     {
         var x = transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -18,6 +19,7 @@ public class MovingTyre : Component
 
     public override void Start() => Debug.Log(transform.position.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update()
     {
         var x = transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -12,6 +13,7 @@ public class MovingWater : Component
 
     public override void Start() => rend = GetComponent<MeshRenderer>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update()
     {
         if (rend != null) rend.textureOffset = new Vector2(Time.time * scrollSpeed, 0f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -19,156 +20,173 @@ public class PlayStopAnimation : Component
         Level40Anim, Level41Anim, Level42Anim, Level46Anim, Level47Anim, Level48Anim, Level49Anim,
         Level50Anim;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update()
     {
         {
             bool on = GameManager.Level5Anim;
-            Set(Level5Anim, on);
+            Set(0, Level5Anim, on);
         }
         {
             bool on = GameManager.Level6Anim;
-            Set(Level6Anim, on);
-            Set(Level6Anim2, on);
+            Set(1, Level6Anim, on);
+            Set(2, Level6Anim2, on);
         }
         {
             bool on = GameManager.Level7Anim && GameManager.Level7Anim2;
-            Set(Level7Anim, on);
-            Set(Level7Anim2, on);
+            Set(3, Level7Anim, on);
+            Set(4, Level7Anim2, on);
         }
         {
             bool on = GameManager.Level8Anim && GameManager.Level8Anim2 && GameManager.Level8Anim3;
-            Set(Level8Anim, on);
-            Set(Level8Anim2, on);
-            Set(Level8Anim3, on);
+            Set(5, Level8Anim, on);
+            Set(6, Level8Anim2, on);
+            Set(7, Level8Anim3, on);
         }
         {
             bool on = GameManager.Level9Anim;
-            Set(Level9Anim, on);
+            Set(8, Level9Anim, on);
         }
         {
             bool on = GameManager.Level10Anim && GameManager.Level10Anim2 && GameManager.Level10Anim3;
-            Set(Level10Anim, on);
-            Set(Level10Anim2, on);
-            Set(Level10Anim3, on);
+            Set(9, Level10Anim, on);
+            Set(10, Level10Anim2, on);
+            Set(11, Level10Anim3, on);
         }
         {
             bool on = GameManager.Level11Anim;
-            Set(Level11Anim, on);
+            Set(12, Level11Anim, on);
         }
         {
             bool on = GameManager.Level12Anim;
-            Set(Level12Anim, on);
+            Set(13, Level12Anim, on);
         }
         {
             bool on = GameManager.Level13Anim;
-            Set(Level13Anim, on);
+            Set(14, Level13Anim, on);
         }
         {
             bool on = GameManager.Level15Anim;
-            Set(Level15Anim, on);
+            Set(15, Level15Anim, on);
         }
         {
             bool on = GameManager.Level17Anim;
-            Set(Level17Anim, on);
+            Set(16, Level17Anim, on);
         }
         {
             bool on = GameManager.Level22Anim;
-            Set(Level22Anim, on);
+            Set(17, Level22Anim, on);
         }
         {
             bool on = GameManager.Level23Anim;
-            Set(Level23Anim, on);
+            Set(18, Level23Anim, on);
         }
         {
             bool on = GameManager.Level24Anim;
-            Set(Level24Anim, on);
+            Set(19, Level24Anim, on);
         }
         {
             bool on = GameManager.Level27Anim;
-            Set(Level27Anim, on);
+            Set(20, Level27Anim, on);
         }
         {
             bool on = GameManager.Level12NewAnim;
-            Set(Level12NewAnim, on);
+            Set(21, Level12NewAnim, on);
         }
         {
             bool on = GameManager.Level28Anim;
-            Set(Level28Anim, on);
+            Set(22, Level28Anim, on);
         }
         {
             bool on = GameManager.Level30Anim;
-            Set(Level30Anim, on);
+            Set(23, Level30Anim, on);
         }
         {
             bool on = GameManager.Level31Anim;
-            Set(Level31Anim, on);
+            Set(24, Level31Anim, on);
         }
         {
             bool on = GameManager.Level32Anim;
-            Set(Level32Anim, on);
+            Set(25, Level32Anim, on);
         }
         {
             bool on = GameManager.Level33Anim_1 && GameManager.Level33Anim_2;
-            Set(Level33Anim_1, on);
-            Set(Level33Anim_2, on);
+            Set(26, Level33Anim_1, on);
+            Set(27, Level33Anim_2, on);
         }
         {
             bool on = GameManager.Level34Anim_1 && GameManager.Level34Anim_2 && GameManager.Level34Anim_3;
-            Set(Level34Anim_1, on);
-            Set(Level34Anim_2, on);
-            Set(Level34Anim_3, on);
+            Set(28, Level34Anim_1, on);
+            Set(29, Level34Anim_2, on);
+            Set(30, Level34Anim_3, on);
         }
         {
             bool on = GameManager.Level35Anim;
-            Set(Level35Anim, on);
+            Set(31, Level35Anim, on);
         }
         {
             bool on = GameManager.Level37Anim_1 && GameManager.Level37Anim_2;
-            Set(Level37Anim_1, on);
-            Set(Level37Anim_2, on);
+            Set(32, Level37Anim_1, on);
+            Set(33, Level37Anim_2, on);
         }
         {
             bool on = GameManager.Level38Anim;
-            Set(Level38Anim, on);
+            Set(34, Level38Anim, on);
         }
         {
             bool on = GameManager.Level40Anim;
-            Set(Level40Anim, on);
+            Set(35, Level40Anim, on);
         }
         {
             bool on = GameManager.Level41Anim;
-            Set(Level41Anim, on);
+            Set(36, Level41Anim, on);
         }
         {
             bool on = GameManager.Level42Anim;
-            Set(Level42Anim, on);
+            Set(37, Level42Anim, on);
         }
         {
             bool on = GameManager.Level46Anim;
-            Set(Level46Anim, on);
+            Set(38, Level46Anim, on);
         }
         {
             bool on = GameManager.Level47Anim;
-            Set(Level47Anim, on);
+            Set(39, Level47Anim, on);
         }
         {
             bool on = GameManager.Level48Anim;
-            Set(Level48Anim, on);
+            Set(40, Level48Anim, on);
         }
         {
             bool on = GameManager.Level49Anim;
-            Set(Level49Anim, on);
+            Set(41, Level49Anim, on);
         }
         {
             bool on = GameManager.Level50Anim;
-            Set(Level50Anim, on);
+            Set(42, Level50Anim, on);
         }
     }
 
-    static void Set(GameObject o, bool on)
+    // each row's object and its animator as last found: the rows run every frame, the objects
+    // hardly ever change
+    GameObject[] seen = new GameObject[ObjectNames.Length];
+    Animator[] found = new Animator[ObjectNames.Length];
+
+    public override void OnCloned()
+    {
+        seen = new GameObject[ObjectNames.Length];
+        found = new Animator[ObjectNames.Length];
+    }
+
+    void Set(int row, GameObject o, bool on)
     {
         if (o == null || o.isDestroyed) return;
-        var a = o.GetComponent<Animator>();
+        var a = found[row];
+        if (!ReferenceEquals(seen[row], o) || a == null)
+        {
+            a = o.GetComponent<Animator>();
+            seen[row] = o; found[row] = a;
+        }
         if (a != null) a.enabled = on;
     }
 

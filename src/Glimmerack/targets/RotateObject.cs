@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -12,6 +13,7 @@ public class RotateObject : Component
     /// <summary>Degrees per second about the prop's own forward (z), right (x) and up (y) axes.</summary>
     public float RotationSpeed, RotationSpeed_X, RotationSpeed_Y;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Update()
     {
         var x = transform;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -62,6 +63,7 @@ public sealed class SpawnRecycling : Component
 
     /// <summary>Removes <paramref name="go"/> once it is below <paramref name="floorY"/>: a whole
     /// recycled copy is hidden and kept, anything else destroyed. True when it went this time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool RemoveIfBelow(GameObject go, float floorY)
     {
         if (go == null || go.isDestroyed || go.transform.position.Y >= floorY) return false;

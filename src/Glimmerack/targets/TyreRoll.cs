@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -11,6 +12,7 @@ public class TyreRoll : Component
     Vector3 last;
     bool seen;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void LateUpdate()
     {
         var tyre = transform.parent;
