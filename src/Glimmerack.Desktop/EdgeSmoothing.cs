@@ -15,15 +15,14 @@ sealed unsafe class EdgeSmoothing
     // differs the pixel stays; on an edge it is blended toward the neighbour across the edge, the
     // more the more it stands out of its neighbours (the steps of a slanted edge).
     const string Fs = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
 uniform sampler2D texture0;
-uniform vec2 texel;
+uniform ivec2 origin;
 out vec4 finalColor;
 float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 void main() {
+    // the picture's pixel straight from the screen's: nothing is carried across the quad
     ivec2 size = textureSize(texture0, 0);
-    ivec2 p = min(ivec2(fragTexCoord * vec2(size)), size - 1);
+    ivec2 p = clamp(ivec2(gl_FragCoord.xy) - origin, ivec2(0), size - 1);
     vec3 m = texelFetch(texture0, p, 0).rgb;
     vec3 n = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
     vec3 s = texelFetch(texture0, min(p + ivec2(0, 1), size - 1), 0).rgb;
@@ -45,7 +44,7 @@ void main() {
 }";
 
     Shader shader;
-    int locTexel;
+    int locOrigin;
     RenderTexture2D scene;
     bool loaded;
 
@@ -66,7 +65,7 @@ void main() {
     void Load()
     {
         shader = SceneShaders.Load(null, Fs, "edge-smoothing");
-        locTexel = Raylib.GetShaderLocation(shader, "texel");
+        locOrigin = Raylib.GetShaderLocation(shader, "origin");
         loaded = true;
     }
 
@@ -88,12 +87,13 @@ void main() {
 
     /// <summary>
     /// Puts the smoothed boxes of the picture (GL's pixels of a <paramref name="vh"/> high view)
-    /// where they go on the screen, the view's top-left corner at (<paramref name="vx"/>, <paramref name="vy"/>).
+    /// where they go on the screen (<paramref name="targetH"/> high), the view's top-left corner at
+    /// (<paramref name="vx"/>, <paramref name="vy"/>).
     /// </summary>
-    public void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vh)
+    public void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vh, int targetH)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(shader, locTexel, new Vector2(1f / scene.Texture.Width, 1f / vh), ShaderUniformDataType.Vec2);
+        SetOrigin(vx, targetH - vy - vh);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
         for (int i = 0; i < boxes.Count; i++)
@@ -110,12 +110,20 @@ void main() {
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Puts the smoothed scene at (x, y), top-left origin, of whatever is being drawn into.</summary>
-    public void Put(int x, int y, int vw, int vh)
+    /// <summary>Where the picture's bottom-left pixel lands in the target, in GL's pixels.</summary>
+    void SetOrigin(int x, int y)
+    {
+        origin[0] = x; origin[1] = y;
+        Raylib.SetShaderValue(shader, locOrigin, origin, ShaderUniformDataType.IVec2);
+    }
+    readonly int[] origin = new int[2];
+
+    /// <summary>Puts the smoothed scene at (x, y), top-left origin, of whatever is being drawn into, <paramref name="targetH"/> high.</summary>
+    public void Put(int x, int y, int vw, int vh, int targetH)
     {
         Rlgl.DrawRenderBatchActive();
         if (timing) { Gl.Finish(); clock.Restart(); }
-        Raylib.SetShaderValue(shader, locTexel, new Vector2(1f / vw, 1f / vh), ShaderUniformDataType.Vec2);
+        SetOrigin(x, targetH - y - vh);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
         // a picture drawn into is stored bottom row first

@@ -81,7 +81,7 @@ public sealed class Renderer3D
         if (smoothing.EveryFrame)
         {
             RenderSmoothed(w, cam, vw, vh);
-            smoothing.Put(vx, vy, vw, vh);
+            smoothing.Put(vx, vy, vw, vh, H);
         }
         else
         {
@@ -109,7 +109,7 @@ public sealed class Renderer3D
         if (smoothing.On)
         {
             still.BeginDrawing(vw, vh);
-            smoothing.Put(0, 0, vw, vh);
+            smoothing.Put(0, 0, vw, vh, vh);
             still.EndDrawing();
         }
         else still.Made();
@@ -136,7 +136,7 @@ public sealed class Renderer3D
     void PutBoxes(int vx, int vy, int vw, int vh, int H)
     {
         var boxes = layered.Boxes;
-        if (smoothing.On) { smoothing.PutBoxes(boxes, vx, vy, vh); return; }
+        if (smoothing.On) { smoothing.PutBoxes(boxes, vx, vy, vh, H); return; }
         var work = layered.Work(vw, vh);
         for (int i = 0; i < boxes.Count; i++) Gl.BlitBoxToScreen(work.Id, boxes[i], vx, H - vy - vh);
     }
