@@ -18,7 +18,7 @@ public sealed class Renderer3D
     readonly EdgeSmoothing smoothing = new();
     readonly MeshBatch opaqueBatch = new(), blendBatch = new(), glassBatch = new();
     // the still scene's kept batches, and those of what moves over a kept picture
-    readonly AnchoredBatches kept = new(), keptMovers = new();
+    readonly AnchoredBatches kept = new(), keptMovers = new(), keptGlass = new();
     readonly LayeredView layered = new();
     int frame;
     readonly List<MeshRenderer> renderers = new();
@@ -39,7 +39,7 @@ public sealed class Renderer3D
     public void Report()
     {
         if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
-        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view");
+        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view");
     }
 
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
@@ -242,11 +242,15 @@ public sealed class Renderer3D
             Rlgl.DisableDepthMask();
             glassBatch.Begin(camPos, light);
             bool batched = false;
+            // over a kept picture, glass that rides on what moves is merged in the mover's space too
+            bool keepGlass = keep && pass == ScenePass.Movers;
+            if (keepGlass) keptGlass.Begin(frame);
             for (int i = 0; i < transparent.Count; i++)
             {
                 var r = transparent[i].r;
                 if (r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000)
                 {
+                    if (keepGlass && keptGlass.Add(r, camPos, layered.MovedAfter)) continue;
                     glassBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
                     batched = true;
                     continue;
@@ -255,6 +259,7 @@ public sealed class Renderer3D
                 oneByOne.Draw(r);
             }
             if (batched) glassBatch.Draw(batchShader.Material);
+            if (keepGlass) keptGlass.Draw(rs, light, camPos);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
