@@ -23,7 +23,7 @@ public sealed class BenchResult
     public double FloorRatio => FloorMedianMs > 0 ? FrameMedianMs / FloorMedianMs : 0;
 
     public override string ToString() =>
-        $"{Name,-14} update {UpdateMedianMs,7:0.000} ms (p99 {UpdateP99Ms,7:0.000})  draw {DrawMedianMs,7:0.000} ms (p99 {DrawP99Ms,7:0.000})  " +
+        $"{Name,-14} update {UpdateMedianMs,7:0.0000} ms (p99 {UpdateP99Ms,7:0.0000})  draw {DrawMedianMs,7:0.000} ms (p99 {DrawP99Ms,7:0.000})  " +
         $"frame {FrameMedianMs,7:0.000} ms (p99 {FrameP99Ms,7:0.000})  alloc {BytesPerFrame,8:0.0} B/frame  peak {PeakMemory / (1024.0 * 1024.0),6:0.0} MiB" +
         (HasFloor ? $"  floor {FloorMedianMs,6:0.000} ms (p99 {FloorP99Ms,6:0.000}) ratio {FloorRatio,5:0.00}x  moving {Moving}  still {Still}" : "");
 }
