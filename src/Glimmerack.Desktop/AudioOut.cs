@@ -7,7 +7,11 @@ namespace Glimmerack.Desktop;
 /// <summary>Plays the audio model's sources through the sound device; without a device the game runs on silent.</summary>
 public sealed unsafe class AudioOut : IDisposable
 {
-    readonly bool ready;
+    // the device opens on a worker (a sound server can take a good part of a start to answer);
+    // until it has, the sources wait and start once it is there
+    readonly Task<bool> opening;
+    readonly IDebugLog log;
+    bool ready, opened;
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, (Sound sound, int serial, AudioClip clip)> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<AudioSource> gone = new();
@@ -15,13 +19,29 @@ public sealed unsafe class AudioOut : IDisposable
 
     public AudioOut(IDebugLog log)
     {
+        this.log = log;
+        opening = Task.Run(Open);
+    }
+
+    static bool Open()
+    {
         try
         {
             Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
+            return Raylib.IsAudioDeviceReady();
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { ready = false; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    /// <summary>Whether the device is there to play on; <paramref name="wait"/> waits for it to have opened.</summary>
+    bool Opened(bool wait = false)
+    {
+        if (opened) return ready;
+        if (!wait && !opening.IsCompleted) return false;
+        ready = opening.GetAwaiter().GetResult();
+        opened = true;
         if (!ready) log.Log("audio: no sound device; playing silently");
+        return ready;
     }
 
     Sound SoundOf(AudioClip clip)
@@ -39,7 +59,7 @@ public sealed unsafe class AudioOut : IDisposable
     /// <summary>Starts what the model started, follows mute, volume and the global pause, drops removed sources.</summary>
     public void Sync(World w)
     {
-        if (!ready) return;
+        if (!Opened()) return;
         var sources = w.Audio.Sources;
         bool pauseNow = w.Audio.paused;
         for (int i = 0; i < sources.Count; i++)
@@ -56,7 +76,8 @@ public sealed unsafe class AudioOut : IDisposable
             }
             if (v.clip == null)
             {
-                if (src.playSerial == 0) continue;
+                // music still being written on its worker starts once it is in
+                if (src.playSerial == 0 || !src.clip.ready) continue;
                 v = (Raylib.LoadSoundAlias(SoundOf(src.clip)), 0, src.clip);
             }
             float vol = src.mute ? 0f : Math.Clamp(src.volume * w.Audio.masterVolume, 0f, 1f);
@@ -89,7 +110,7 @@ public sealed unsafe class AudioOut : IDisposable
 
     public void Dispose()
     {
-        if (!ready) return;
+        if (!Opened(wait: true)) return;
         foreach (var kv in voices) { Raylib.StopSound(kv.Value.sound); Raylib.UnloadSoundAlias(kv.Value.sound); }
         voices.Clear();
         foreach (var kv in clips) Raylib.UnloadSound(kv.Value);

@@ -183,7 +183,8 @@ sealed unsafe class CanvasFonts
         // two bytes a pixel, grey and alpha, premultiplied: the glyphs and the block are white, so
         // the grey is the alpha (half what a colour atlas of the same size takes)
         var combined = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        combined.Data = Raylib.MemAlloc((uint)(width * height * 2));
+        // room for the smaller pictures after the picture itself
+        combined.Data = Raylib.MemAlloc((uint)MipChainBytes(width, height, out combined.Mipmaps));
         byte* dst = (byte*)combined.Data;
         new Span<byte>(dst, width * height * 2).Clear();
         int top = 0;
@@ -205,7 +206,46 @@ sealed unsafe class CanvasFonts
         for (int i = 0; i < count; i++) recs[1][i].Y += used[0];
         Raylib.UnloadImage(atlases[0]);
         Raylib.UnloadImage(atlases[1]);
+        FillMipmaps((byte*)combined.Data, width, height);
         return combined;
+    }
+
+    /// <summary>Bytes of a two-byte-a-pixel picture with all its smaller pictures, and how many pictures that is.</summary>
+    internal static int MipChainBytes(int w, int h, out int levels)
+    {
+        int total = w * h * 2;
+        levels = 1;
+        for (; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2); h = Math.Max(1, h / 2);
+            total += w * h * 2;
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Writes the smaller pictures of the atlas after it, each pixel the mean of four of the one
+    /// above, here rather than in the driver: a CPU rasteriser takes about a tenth of a second
+    /// over them on the thread that opens the window, and here they are made on the worker.
+    /// </summary>
+    internal static void FillMipmaps(byte* data, int w, int h)
+    {
+        byte* src = data, dst = data + w * h * 2;
+        for (int sw = w, sh = h; sw > 1 || sh > 1;)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                byte* r0 = src + Math.Min(2 * y, sh - 1) * sw * 2, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * 2, to = dst + y * dw * 2;
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1) * 2, x1 = Math.Min(2 * x + 1, sw - 1) * 2;
+                    to[x * 2] = (byte)((r0[x0] + r0[x1] + r1[x0] + r1[x1] + 2) >> 2);
+                    to[x * 2 + 1] = (byte)((r0[x0 + 1] + r0[x1 + 1] + r1[x0 + 1] + r1[x1 + 1] + 2) >> 2);
+                }
+            }
+            src = dst; dst += dw * dh * 2; sw = dw; sh = dh;
+        }
     }
 
     /// <summary>The packed atlas as the faces' texture, mipmapped; the shapes draw from its white block.</summary>
@@ -213,7 +253,7 @@ sealed unsafe class CanvasFonts
     {
         const int Block = 16;
         var tex = Raylib.LoadTextureFromImage(combined);
-        Raylib.GenTextureMipmaps(ref tex);
+        if (combined.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.UnloadImage(combined);
         regular.Texture = tex;

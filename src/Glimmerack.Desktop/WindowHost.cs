@@ -28,7 +28,8 @@ public sealed class WindowHost : IHost, IDisposable
         scripted = o.Script != null || o.Bench;
         // the glyphs are drawn on a worker while the window opens, unless that began already
         CanvasFonts.StartEarly(FontDir());
-        GameWindow.Open(o);
+        // opened already where the launcher opened it while the world was built
+        if (!Raylib.IsWindowReady()) GameWindow.Open(o);
         Graphics = GameWindow.Graphics();
         scene3d = new Renderer3D();
         ui = new UiRenderer(FontDir());
