@@ -5,19 +5,21 @@ public sealed class AudioClip
 {
     public readonly string name;
     public readonly int sampleRate;
-    readonly float[] data;
+    float[] data;
+    readonly int count;
     // what writes the samples, until it has been started; then the worker writing them, until they are in
     volatile Action<float[]> make;
     volatile Task making;
     readonly object gate = new();
 
-    public AudioClip(string name, float[] samples, int sampleRate = 44100) { this.name = name; data = samples; this.sampleRate = sampleRate; }
+    public AudioClip(string name, float[] samples, int sampleRate = 44100) { this.name = name; data = samples; count = samples?.Length ?? 0; this.sampleRate = sampleRate; }
 
     AudioClip(string name, int sampleCount, int sampleRate, Action<float[]> make)
     {
         this.name = name;
         this.sampleRate = sampleRate;
-        data = new float[sampleCount];
+        // the samples' room too is taken only when they are made
+        count = sampleCount;
         this.make = make;
     }
 
@@ -58,11 +60,11 @@ public sealed class AudioClip
         {
             if (make == null) return;
             var m = make;
-            making = Task.Run(() => m(data));
+            making = Task.Run(() => { var d = new float[count]; m(d); data = d; });
             make = null;
         }
     }
 
-    public int sampleCount => data.Length;
-    public float length => data.Length / (float)sampleRate;
+    public int sampleCount => count;
+    public float length => count / (float)sampleRate;
 }
