@@ -229,7 +229,12 @@ sealed unsafe class CanvasFonts
     /// above, here rather than in the driver: a CPU rasteriser takes about a tenth of a second
     /// over them on the thread that opens the window, and here they are made on the worker.
     /// </summary>
-    internal static void FillMipmaps(byte* data, int w, int h)
+    internal static void FillMipmaps(byte[] data, int w, int h)
+    {
+        fixed (byte* d = data) FillMipmaps(d, w, h);
+    }
+
+    static void FillMipmaps(byte* data, int w, int h)
     {
         byte* src = data, dst = data + w * h;
         for (int sw = w, sh = h; sw > 1 || sh > 1;)
