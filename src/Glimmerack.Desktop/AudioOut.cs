@@ -15,6 +15,7 @@ public sealed unsafe class AudioOut : IDisposable
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, (Sound sound, int serial, AudioClip clip)> voices = new(ReferenceEqualityComparer.Instance);
     readonly List<AudioSource> gone = new();
+    readonly Dictionary<AudioSource, StreamedVoice> streams = new(ReferenceEqualityComparer.Instance);
     bool paused;
 
     public AudioOut(IDebugLog log)
@@ -66,6 +67,7 @@ public sealed unsafe class AudioOut : IDisposable
         {
             var src = sources[i];
             if (src.destroyedOrNull() || src.clip == null) continue;
+            if (StreamedVoice.Suits(src.clip) || streams.ContainsKey(src)) { SyncStream(src, w, pauseNow); continue; }
             if (voices.TryGetValue(src, out var v) && !ReferenceEquals(v.clip, src.clip))
             {
                 // the source was given another clip (the music changing tune): a new voice for it
@@ -96,6 +98,7 @@ public sealed unsafe class AudioOut : IDisposable
         {
             paused = pauseNow;
             foreach (var kv in voices) { if (paused) Raylib.PauseSound(kv.Value.sound); else Raylib.ResumeSound(kv.Value.sound); }
+            foreach (var kv in streams) { if (paused) kv.Value.Pause(); else kv.Value.Resume(); }
         }
         gone.Clear();
         foreach (var kv in voices) if (kv.Key.destroyedOrNull() || !kv.Key.gameObject.activeInHierarchy) gone.Add(kv.Key);
@@ -106,6 +109,42 @@ public sealed unsafe class AudioOut : IDisposable
             Raylib.UnloadSoundAlias(v.sound);
             voices.Remove(s);
         }
+        gone.Clear();
+        foreach (var kv in streams) if (kv.Key.destroyedOrNull() || !kv.Key.gameObject.activeInHierarchy) gone.Add(kv.Key);
+        foreach (var s in gone)
+        {
+            streams[s].Dispose();
+            streams.Remove(s);
+        }
+    }
+
+    /// <summary>The music: streamed from its samples as it plays (see <see cref="StreamedVoice"/>).</summary>
+    void SyncStream(AudioSource src, World w, bool pauseNow)
+    {
+        if (streams.TryGetValue(src, out var v) && !ReferenceEquals(v.clip, src.clip))
+        {
+            // another tune for the same source: a stream of its own
+            v.Dispose();
+            streams.Remove(src);
+            v = null;
+        }
+        if (v == null)
+        {
+            if (!StreamedVoice.Suits(src.clip)) return;
+            // music still being written on its worker starts once it is in
+            if (src.playSerial == 0 || !src.clip.ready) return;
+            v = new StreamedVoice(src.clip);
+            streams[src] = v;
+        }
+        v.Volume(src.mute ? 0f : Math.Clamp(src.volume * w.Audio.masterVolume, 0f, 1f));
+        if (v.serial != src.playSerial)
+        {
+            v.serial = src.playSerial;
+            v.Play(src.loop);
+            if (pauseNow) v.Pause();
+        }
+        else if (!src.isPlaying && !src.loop) { if (v.Playing) v.Pause(); }
+        else if (!pauseNow) v.Feed();
     }
 
     public void Dispose()
@@ -113,6 +152,8 @@ public sealed unsafe class AudioOut : IDisposable
         if (!Opened(wait: true)) return;
         foreach (var kv in voices) { Raylib.StopSound(kv.Value.sound); Raylib.UnloadSoundAlias(kv.Value.sound); }
         voices.Clear();
+        foreach (var kv in streams) kv.Value.Dispose();
+        streams.Clear();
         foreach (var kv in clips) Raylib.UnloadSound(kv.Value);
         clips.Clear();
         Raylib.CloseAudioDevice();
