@@ -30,6 +30,7 @@ public sealed class WindowHost : IHost, IDisposable
         CanvasFonts.StartEarly(FontDir());
         // opened already where the launcher opened it while the world was built
         if (!Raylib.IsWindowReady()) GameWindow.Open(o);
+        ButtonEvents.Prepare();
         Graphics = GameWindow.Graphics();
         scene3d = new Renderer3D();
         ui = new UiRenderer(FontDir());
