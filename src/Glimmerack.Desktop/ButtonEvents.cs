@@ -35,6 +35,26 @@ static unsafe class ButtonEvents
 
     public static bool TryTake(out Event e) => queue.TryDequeue(out e);
 
+    static Task<(nint lib, Dictionary<string, ulong> syms, string why)> lookup;
+
+    /// <summary>Starts reading the library's symbol table on a worker, once raylib is loaded: the
+    /// whole file is read, which the window's first frame need not wait for.</summary>
+    public static void Prepare()
+    {
+        if (OperatingSystem.IsLinux()) lookup ??= Task.Run(Look);
+    }
+
+    static (nint lib, Dictionary<string, ulong> syms, string why) Look()
+    {
+        try
+        {
+            var (path, lib) = LoadedLibrary();
+            if (path == null) return (0, null, "raylib's library is not among the loaded ones");
+            return (lib, ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCursorPos", "GetWindowHandle", "InitWindow"), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or InvalidDataException) { return (0, null, e.Message); }
+    }
+
     /// <summary>Puts the callback in place for the open window.</summary>
     public static void Install()
     {
@@ -42,9 +62,9 @@ static unsafe class ButtonEvents
         try
         {
             if (!OperatingSystem.IsLinux()) { Why = "only on Linux"; return; }
-            var (path, lib) = LoadedLibrary();
-            if (path == null) { Why = "raylib's library is not among the loaded ones"; return; }
-            var syms = ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCursorPos", "GetWindowHandle", "InitWindow");
+            Prepare();
+            var (lib, syms, why) = lookup.Result;
+            if (why != null) { Why = why; return; }
             if (syms.Count < 4) { Why = "the library carries no symbol table"; return; }
             nint anchor = NativeLibrary.GetExport(lib, "GetWindowHandle");
             nint bias = anchor - (nint)syms["GetWindowHandle"];

@@ -180,12 +180,14 @@ sealed unsafe class CanvasFonts
         }
         int width = Math.Max(atlases[0].Width, atlases[1].Width);
         int height = used[0] + used[1] + Block + 4;
-        // two bytes a pixel, grey and alpha, premultiplied: the glyphs and the block are white, so
-        // the grey is the alpha (half what a colour atlas of the same size takes)
-        var combined = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        combined.Data = Raylib.MemAlloc((uint)(width * height * 2));
+        // one byte a pixel, the coverage: the glyphs and the block are white and premultiplied, so
+        // grey and alpha are both the coverage, and the texture reads its one channel as all four
+        // (a quarter of what a colour atlas of the same size takes)
+        var combined = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        // room for the smaller pictures after the picture itself
+        combined.Data = Raylib.MemAlloc((uint)MipChainBytes(width, height, out combined.Mipmaps));
         byte* dst = (byte*)combined.Data;
-        new Span<byte>(dst, width * height * 2).Clear();
+        new Span<byte>(dst, width * height).Clear();
         int top = 0;
         for (int f = 0; f < 2; f++)
         {
@@ -194,18 +196,61 @@ sealed unsafe class CanvasFonts
             int w = atlases[f].Width;
             for (int y = 0; y < used[f]; y++)
             {
-                byte* from = src + y * w * 2, to = dst + (top + y) * width * 2;
-                for (int x = 0; x < w; x++) { byte a = from[x * 2 + 1]; to[x * 2] = a; to[x * 2 + 1] = a; }
+                byte* from = src + y * w * 2, to = dst + (top + y) * width;
+                for (int x = 0; x < w; x++) to[x] = from[x * 2 + 1];
             }
             top += used[f];
         }
         blockY = used[0] + used[1] + 2;
         for (int y = blockY; y < blockY + Block; y++)
-            for (int x = 2; x < 2 + Block; x++) { dst[(y * width + x) * 2] = 255; dst[(y * width + x) * 2 + 1] = 255; }
+            for (int x = 2; x < 2 + Block; x++) dst[y * width + x] = 255;
         for (int i = 0; i < count; i++) recs[1][i].Y += used[0];
         Raylib.UnloadImage(atlases[0]);
         Raylib.UnloadImage(atlases[1]);
+        FillMipmaps((byte*)combined.Data, width, height);
         return combined;
+    }
+
+    /// <summary>Bytes of a one-byte-a-pixel picture with all its smaller pictures, and how many pictures that is.</summary>
+    internal static int MipChainBytes(int w, int h, out int levels)
+    {
+        int total = w * h;
+        levels = 1;
+        for (; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2); h = Math.Max(1, h / 2);
+            total += w * h;
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Writes the smaller pictures of the atlas after it, each pixel the mean of four of the one
+    /// above, here rather than in the driver: a CPU rasteriser takes about a tenth of a second
+    /// over them on the thread that opens the window, and here they are made on the worker.
+    /// </summary>
+    internal static void FillMipmaps(byte[] data, int w, int h)
+    {
+        fixed (byte* d = data) FillMipmaps(d, w, h);
+    }
+
+    static void FillMipmaps(byte* data, int w, int h)
+    {
+        byte* src = data, dst = data + w * h;
+        for (int sw = w, sh = h; sw > 1 || sh > 1;)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                byte* r0 = src + Math.Min(2 * y, sh - 1) * sw, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw, to = dst + y * dw;
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    to[x] = (byte)((r0[x0] + r0[x1] + r1[x0] + r1[x1] + 2) >> 2);
+                }
+            }
+            src = dst; dst += dw * dh; sw = dw; sh = dh;
+        }
     }
 
     /// <summary>The packed atlas as the faces' texture, mipmapped; the shapes draw from its white block.</summary>
@@ -213,7 +258,9 @@ sealed unsafe class CanvasFonts
     {
         const int Block = 16;
         var tex = Raylib.LoadTextureFromImage(combined);
-        Raylib.GenTextureMipmaps(ref tex);
+        if (combined.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref tex);
+        // the coverage as white premultiplied by it: grey and alpha alike
+        Gl.ReadRedAsAll(tex.Id);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.UnloadImage(combined);
         regular.Texture = tex;

@@ -64,6 +64,17 @@ static unsafe class Gl
         glBindFramebuffer(Both, 0);
     }
 
+    [DllImport(Lib)] static extern void glTexParameteri(uint target, uint name, int value);
+
+    /// <summary>Makes a one-channel texture read its channel as red, green, blue and alpha alike.</summary>
+    public static void ReadRedAsAll(uint texture)
+    {
+        const uint Texture2D = 0x0DE1, SwizzleR = 0x8E42, Red = 0x1903;
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        for (uint c = 0; c < 4; c++) glTexParameteri(Texture2D, SwizzleR + c, (int)Red);
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
     [DllImport(Lib)] static extern void glClear(uint mask);
     [DllImport(Lib)] static extern void glFinish();
     /// <summary>Waits until everything queued has been drawn (for timing one pass on its own).</summary>

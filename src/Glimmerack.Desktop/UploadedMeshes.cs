@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EColor = Glimmerack.Engine.Color;
 using EMesh = Glimmerack.Engine.Mesh;
@@ -6,19 +8,53 @@ using RMesh = Raylib_cs.Mesh;
 
 namespace Glimmerack.Desktop;
 
-/// <summary>The engine's meshes as they are on the GPU, uploaded again when a mesh's version moves on.</summary>
+/// <summary>
+/// The engine's meshes as they are on the GPU, uploaded again when a mesh's version moves on.
+/// A mesh stays uploaded while the engine's mesh lives: once a scene that was the only one using
+/// it is gone and the collector has taken it, its GPU copy is given back at the next upload or
+/// <see cref="Release"/>. Only the GPU holds the vertices: the copy they were uploaded from is
+/// freed at once.
+/// </summary>
 sealed unsafe class UploadedMeshes
 {
-    readonly Dictionary<EMesh, (RMesh mesh, int version)> meshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>A mesh on the GPU; when the engine's mesh it belongs to is collected, so is this, and it queues its GPU copy to be given back.</summary>
+    sealed class Entry
+    {
+        public RMesh mesh;
+        public int version;
+        ~Entry() { if (mesh.VaoId != 0 || mesh.VboId != null) gone.Enqueue(mesh); }
+    }
+
+    // finalisers run on their own thread; the GPU copies are given back on the drawing one
+    static readonly ConcurrentQueue<RMesh> gone = new();
+    readonly ConditionalWeakTable<EMesh, Entry> meshes = new();
 
     public RMesh Get(EMesh m)
     {
-        if (meshes.TryGetValue(m, out var e) && e.version == m.version) return e.mesh;
-        if (meshes.ContainsKey(m)) Raylib.UnloadMesh(e.mesh);
-        var up = Upload(m);
-        meshes[m] = (up, m.version);
-        return up;
+        if (meshes.TryGetValue(m, out var e))
+        {
+            if (e.version == m.version) return e.mesh;
+            Raylib.UnloadMesh(e.mesh);
+        }
+        else
+        {
+            Release();
+            e = new Entry();
+            meshes.Add(m, e);
+        }
+        e.mesh = Upload(m);
+        e.version = m.version;
+        return e.mesh;
     }
+
+    /// <summary>Gives back the GPU copies of the meshes collected since the last call; on the drawing thread.</summary>
+    public static void Release()
+    {
+        while (gone.TryDequeue(out var rm)) Raylib.UnloadMesh(rm);
+    }
+
+    /// <summary>GPU copies waiting to be given back (for tests).</summary>
+    internal static int Waiting => gone.Count;
 
     static RMesh Upload(EMesh m)
     {
@@ -40,7 +76,18 @@ sealed unsafe class UploadedMeshes
         if (m.vertices.Length > 65535) throw new InvalidOperationException($"mesh '{m.name}' has more than 65535 vertices");
         for (int i = 0; i < m.indices.Length; i++) rm.Indices[i] = (ushort)m.indices[i];
         Raylib.UploadMesh(ref rm, false);
+        // the GPU has the vertices now: nothing draws from this copy (the indices stay, small: a
+        // mesh with none is drawn unindexed)
+        FreeCopy(ref rm);
         return rm;
+    }
+
+    static void FreeCopy(ref RMesh rm)
+    {
+        Raylib.MemFree(rm.Vertices); rm.Vertices = null;
+        Raylib.MemFree(rm.Normals); rm.Normals = null;
+        Raylib.MemFree(rm.Colors); rm.Colors = null;
+        Raylib.MemFree(rm.TexCoords); rm.TexCoords = null;
     }
 
     static byte B(float v) => MeshBatch.B(v);

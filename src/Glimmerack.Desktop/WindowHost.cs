@@ -28,13 +28,16 @@ public sealed class WindowHost : IHost, IDisposable
         scripted = o.Script != null || o.Bench;
         // the glyphs are drawn on a worker while the window opens, unless that began already
         CanvasFonts.StartEarly(FontDir());
-        GameWindow.Open(o);
+        // opened already where the launcher opened it while the world was built
+        if (!Raylib.IsWindowReady()) GameWindow.Open(o);
+        ButtonEvents.Prepare();
         Graphics = GameWindow.Graphics();
         scene3d = new Renderer3D();
         ui = new UiRenderer(FontDir());
         audio = new AudioOut(world.Services.Log);
         input = new DesktopInput();
         settings = DesktopSettings.Current;
+        scenesSeen = world.ScenesLoaded;
         if (!scripted && !o.SizeGiven) Place(o);
         ButtonEvents.Install();
         if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
@@ -111,6 +114,28 @@ public sealed class WindowHost : IHost, IDisposable
         if (!scripted || liveInput) FeedInput();
         World.Step(dt);
         audio.Sync(World);
+        if (World.ScenesLoaded != scenesSeen)
+        {
+            scenesSeen = World.ScenesLoaded;
+            collectAfter = 2;
+        }
+    }
+
+    int scenesSeen, collectAfter;
+
+    /// <summary>
+    /// Once a new scene has drawn its first frames, the one it replaced is given back: a full,
+    /// compacting collection takes its objects, meshes and sounds, and the memory they held is
+    /// returned to the system. The frames a scene takes to build already make a pause; this
+    /// adds a few milliseconds to it, and nothing happens in the frames between scene changes.
+    /// </summary>
+    void CollectAfterSceneChange()
+    {
+        UploadedMeshes.Release();
+        if (collectAfter == 0 || --collectAfter > 0) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBack();
     }
 
     void FeedInput()
@@ -195,6 +220,7 @@ public sealed class WindowHost : IHost, IDisposable
             pendingShot = null;
         }
         Raylib.EndDrawing();
+        CollectAfterSceneChange();
     }
 
     public bool LastFrameMoved => drewScene && scene3d.Moved;

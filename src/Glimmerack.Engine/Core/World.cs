@@ -45,6 +45,8 @@ public sealed class World
     bool componentsDirty;
 
     public string SceneName { get; private set; } = "";
+    /// <summary>Scenes built so far, the first one included (a host can tell that one scene gave way to another, even to itself).</summary>
+    public int ScenesLoaded { get; private set; }
 
     public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345)
     {
@@ -144,6 +146,7 @@ public sealed class World
         try { build(this); }
         finally { building--; current = prev; }
         SceneName = name;
+        ScenesLoaded++;
         current = this;
         AwakePending(null);
         current = prev ?? this;

@@ -50,13 +50,22 @@ public static class MusicTracks
         drive = true, melodyDensity = 0.35f,
     };
 
+    static readonly char[] Form = { 'A', 'a', 'B', 'A' };
+
+    /// <summary>The loop's length is known at once; its notes are written on a worker once the
+    /// sound first wants them, so the game's first screen waits for no music.</summary>
     static AudioClip Compose(Style st)
     {
+        float bar = 4 * 60f / st.bpm;
+        int n = (int)MathF.Round(Form.Length * 8 * bar * Rate);
+        return AudioClip.MadeLater(st.name, n, Rate, buf => Write(st, buf));
+    }
+
+    static void Write(Style st, float[] buf)
+    {
         float beat = 60f / st.bpm, bar = 4 * beat;
-        var form = new[] { 'A', 'a', 'B', 'A' };
-        int bars = form.Length * 8;
-        int n = (int)MathF.Round(bars * bar * Rate);
-        var buf = new float[n];
+        var form = Form;
+        int n = buf.Length;
         var rng = new Noise(Seed(st.name));
         int[] scale = st.minor ? new[] { 0, 2, 3, 5, 7, 8, 10 } : new[] { 0, 2, 4, 5, 7, 9, 11 };
 
@@ -87,17 +96,24 @@ public static class MusicTracks
         }
 
         // a little room: a soft echo a dotted eighth behind, folded round the ring too
-        var dry = (float[])buf.Clone();
         int d = (int)(beat * 0.75f * Rate);
         var lp = new OnePole(2200f, Rate);
         // the filter runs once round the ring first, so it enters the loop as it leaves it
-        for (int i = 0; i < n; i++) lp.Low(dry[Wrap(i - d, n)]);
-        for (int i = 0; i < n; i++) buf[i] += lp.Low(dry[Wrap(i - d, n)]) * 0.22f;
+        for (int i = 0; i < n; i++) lp.Low(buf[Wrap(i - d, n)]);
+        // the dry samples the echo still needs: the loop's last d (read at its start, before
+        // they are touched), then each sample as it was, kept d samples back in a ring
+        var back = new float[d];
+        for (int i = 0; i < n; i++)
+        {
+            float dry = buf[i];
+            float echo = i < d ? buf[Wrap(i - d, n)] : back[i % d];
+            back[i % d] = dry;
+            buf[i] = dry + lp.Low(echo) * 0.22f;
+        }
 
         // gentle saturation keeps the peaks round; then a fixed level under full scale
         for (int i = 0; i < n; i++) buf[i] = MathF.Tanh(buf[i] * 1.2f);
         Normalise(buf, 0.8f);
-        return new AudioClip(st.name, buf, Rate);
     }
 
     /// <summary>A melody over eight bars in eighths: (start, length, note). Strong beats sit on

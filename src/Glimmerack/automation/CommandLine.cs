@@ -101,8 +101,12 @@ public sealed class Options
 /// <summary>Starts the game from options, with the window host when one is given.</summary>
 public static class Launcher
 {
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(string[] args, Func<World, Options, string, IHost> windowHost, Func<ServiceHub, Options, string, ServiceHub> desktopServices = null)
+    /// <summary>Runs the game; returns the process exit code. <paramref name="openWindow"/>, where
+    /// given, opens the window on this thread while the world is built on a worker: the graphics
+    /// driver's start and the building of the first screen are the two slowest steps of a start,
+    /// and neither needs the other.</summary>
+    public static int Run(string[] args, Func<World, Options, string, IHost> windowHost, Func<ServiceHub, Options, string, ServiceHub> desktopServices = null,
+        Action<Options> openWindow = null)
     {
         var o = Options.Parse(args, out var error);
         if (o == null) { Console.Error.WriteLine("glimmerack: " + error); return 2; }
@@ -121,16 +125,30 @@ public static class Launcher
         services = !o.Headless && desktopServices != null ? desktopServices(services, o, dataDir) : HeadlessHost.StartServices(services, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
         DesktopSettings.Current = DesktopSettings.Load(dataDir, log.Log);
-        var world = GameApp.Create(prefs, services, o.Seed);
-        world.Audio.masterVolume = DesktopSettings.Current.Volume / 100f;
-        IHost host;
-        try { host = o.Headless ? new HeadlessHost(world) : windowHost(world, o, dataDir); }
+        World Build()
+        {
+            var built = GameApp.Create(prefs, services, o.Seed);
+            built.Audio.masterVolume = DesktopSettings.Current.Volume / 100f;
+            return built;
+        }
+        bool early = !o.Headless && openWindow != null;
+        var building = early ? Task.Run(Build) : null;
+        IHost host = null;
+        try
+        {
+            if (early) openWindow(o);
+        }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine("glimmerack: cannot open the window: " + e.Message);
-            prefs.Flush();
-            return 2;
+            // the world finishes building before its store is written
+            try { building.Wait(); } catch (AggregateException) { }
+            return NoWindow(e, prefs);
         }
+        var world = building != null ? building.GetAwaiter().GetResult() : Build();
+        // the current world is kept per thread: this one runs its frames
+        World.Current = world;
+        try { host = o.Headless ? new HeadlessHost(world) : windowHost(world, o, dataDir); }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException) { return NoWindow(e, prefs); }
         try
         {
             if (o.Bench)
@@ -157,6 +175,13 @@ public static class Launcher
             prefs.Flush();
             (host as IDisposable)?.Dispose();
         }
+    }
+
+    static int NoWindow(Exception e, PreferenceStore prefs)
+    {
+        Console.Error.WriteLine("glimmerack: cannot open the window: " + e.Message);
+        prefs.Flush();
+        return 2;
     }
 
     static void RunInteractive(IHost host)
