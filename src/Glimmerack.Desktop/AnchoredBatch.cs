@@ -85,6 +85,7 @@ sealed unsafe class AnchoredBatch
 
     void Merge()
     {
+        Stage();
         Merges++;
         built = true;
         merged.Clear();
@@ -120,9 +121,9 @@ sealed unsafe class AnchoredBatch
             var verts = e.vertices;
             var idx = e.mesh.indices;
             if (verts.Length > MaxVertices || idx.Length > MaxIndices) continue;
-            if (cur.Vertices == null || vCount + verts.Length > MaxVertices || iCount + idx.Length > MaxIndices)
+            if (cur.Indices == null || vCount + verts.Length > MaxVertices || iCount + idx.Length > MaxIndices)
             {
-                if (cur.Vertices != null) Seal(chunk++, vCount, iCount);
+                if (cur.Indices != null) Seal(chunk++, vCount, iCount);
                 cur = chunks[chunk];
                 vCount = 0; iCount = 0;
             }
@@ -130,8 +131,8 @@ sealed unsafe class AnchoredBatch
             var normalMatrix = Matrix4x4.Transpose(inv);
             var normals = e.mesh.normals;
             var colors = e.mesh.colors;
-            float* p = cur.Vertices + vCount * 3, n = cur.Normals + vCount * 3, t = cur.TexCoords + vCount * 2;
-            byte* c = cur.Colors + vCount * 4;
+            float* p = stageVertices + vCount * 3, n = stageNormals + vCount * 3, t = stageTexCoords + vCount * 2;
+            byte* c = stageColors + vCount * 4;
             float flat = e.unlit ? 1f : 0f;
             float keep = Math.Clamp(MathF.Max(e.glow, flat), 0f, 1f);
             var tint = e.color;
@@ -159,7 +160,7 @@ sealed unsafe class AnchoredBatch
             vCount += verts.Length;
             iCount += idx.Length / 3 * 3;
         }
-        if (cur.Vertices != null) Seal(chunk, vCount, iCount);
+        if (cur.Indices != null) Seal(chunk, vCount, iCount);
     }
 
     /// <summary>Makes chunk <paramref name="i"/> hold at least so many vertices and indices (with room to grow a little).</summary>
@@ -167,8 +168,8 @@ sealed unsafe class AnchoredBatch
     {
         while (chunks.Count <= i) { chunks.Add(default); capacity.Add((0, 0)); }
         var (cv, ci) = capacity[i];
-        if (cv >= vertices && ci >= indices && chunks[i].Vertices != null) return;
-        if (chunks[i].Vertices != null) Raylib.UnloadMesh(chunks[i]);
+        if (cv >= vertices && ci >= indices && chunks[i].Indices != null) return;
+        if (chunks[i].Indices != null) Raylib.UnloadMesh(chunks[i]);
         int nv = Math.Min(MaxVertices, Math.Max(256, vertices + vertices / 4)), ni = Math.Min(MaxIndices, Math.Max(768, indices + indices / 4));
         chunks[i] = NewChunk(nv, ni);
         capacity[i] = (nv, ni);
@@ -177,13 +178,27 @@ sealed unsafe class AnchoredBatch
     static RMesh NewChunk(int nv, int ni)
     {
         var m = new RMesh { VertexCount = nv, TriangleCount = ni / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc((uint)(nv * 3 * sizeof(float)));
-        m.Normals = (float*)Raylib.MemAlloc((uint)(nv * 3 * sizeof(float)));
-        m.TexCoords = (float*)Raylib.MemAlloc((uint)(nv * 2 * sizeof(float)));
-        m.Colors = (byte*)Raylib.MemAlloc((uint)(nv * 4));
+        // the buffers are made from the shared staging and keep no copy of their own: only the
+        // indices stay beside them (a mesh without them is drawn unindexed)
+        Stage();
+        m.Vertices = stageVertices; m.Normals = stageNormals; m.TexCoords = stageTexCoords; m.Colors = stageColors;
         m.Indices = (ushort*)Raylib.MemAlloc((uint)(ni * sizeof(ushort)));
         Raylib.UploadMesh(ref m, true);
+        m.Vertices = null; m.Normals = null; m.TexCoords = null; m.Colors = null;
         return m;
+    }
+
+    // where every batch's meshes are merged before they go up: one chunk's worth, for the process
+    static float* stageVertices, stageNormals, stageTexCoords;
+    static byte* stageColors;
+
+    static void Stage()
+    {
+        if (stageVertices != null) return;
+        stageVertices = (float*)Raylib.MemAlloc((uint)(MaxVertices * 3 * sizeof(float)));
+        stageNormals = (float*)Raylib.MemAlloc((uint)(MaxVertices * 3 * sizeof(float)));
+        stageTexCoords = (float*)Raylib.MemAlloc((uint)(MaxVertices * 2 * sizeof(float)));
+        stageColors = (byte*)Raylib.MemAlloc((uint)(MaxVertices * 4));
     }
 
     void Seal(int i, int vCount, int iCount)
@@ -193,17 +208,17 @@ sealed unsafe class AnchoredBatch
         m.TriangleCount = iCount / 3;
         chunks[i] = m;
         if (vCount == 0) return;
-        Raylib.UpdateMeshBuffer(m, 0, m.Vertices, vCount * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, vCount * 2 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(m, 2, m.Normals, vCount * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(m, 3, m.Colors, vCount * 4, 0);
+        Raylib.UpdateMeshBuffer(m, 0, stageVertices, vCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(m, 1, stageTexCoords, vCount * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(m, 2, stageNormals, vCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(m, 3, stageColors, vCount * 4, 0);
         Raylib.UpdateMeshBuffer(m, 6, m.Indices, iCount * sizeof(ushort), 0);
     }
 
     /// <summary>Lets go of the GPU buffers (the anchor is gone).</summary>
     public void Unload()
     {
-        for (int i = 0; i < chunks.Count; i++) if (chunks[i].Vertices != null) Raylib.UnloadMesh(chunks[i]);
+        for (int i = 0; i < chunks.Count; i++) if (chunks[i].Indices != null) Raylib.UnloadMesh(chunks[i]);
         chunks.Clear();
         capacity.Clear();
         used = 0;
