@@ -41,7 +41,7 @@ public sealed class Transform
     void MarkDirty()
     {
         // a widget's placement shows on the canvas only
-        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
+        if (gameObject.GetComponent<UIRect>() != null) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene();
         if (stale) return;
         stale = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
