@@ -14,7 +14,7 @@ sealed class CanvasPictures
 {
     readonly WidgetPainter painter;
     RenderTexture2D below, above;
-    readonly List<Rectangle> belowParts = new(), aboveParts = new();
+    readonly List<Rectangle> belowParts = new(64), aboveParts = new(64);
     /// <summary>Side of the squares the screen is cut into to find what a picture covers.</summary>
     const int Cell = 64;
     bool[] cells = Array.Empty<bool>();
@@ -26,18 +26,33 @@ sealed class CanvasPictures
     public bool Fit(int w, int h)
     {
         if (w == width && h == height && below.Id != 0) return true;
-        if (below.Id != 0) { Raylib.UnloadRenderTexture(below); Raylib.UnloadRenderTexture(above); }
+        if (below.Id != 0) { Unload(below); Unload(above); }
         width = w; height = h;
+        cells = new bool[((w + Cell - 1) / Cell) * ((h + Cell - 1) / Cell)];
         below = Make(w, h);
         above = Make(w, h);
         return false;
     }
 
-    static RenderTexture2D Make(int w, int h)
+    /// <summary>
+    /// A picture without a depth buffer (widgets need none) and with nothing put in it first:
+    /// it is cleared before it is drawn into.
+    /// </summary>
+    static unsafe RenderTexture2D Make(int w, int h)
     {
-        var rt = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
-        return rt;
+        uint target = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint frameBuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(frameBuffer, target, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(frameBuffer)) throw new InvalidOperationException("the canvas's pictures cannot be drawn into on this OpenGL driver");
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = target, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = frameBuffer, Texture = texture };
+    }
+
+    static void Unload(RenderTexture2D rt)
+    {
+        Rlgl.UnloadFramebuffer(rt.Id);
+        Rlgl.UnloadTexture(rt.Texture.Id);
     }
 
     /// <summary>Draws the layer's widgets into its picture; <paramref name="draw"/> draws widget i as the canvas would.</summary>

@@ -101,6 +101,9 @@ sealed class CanvasPlan
         return true;
     }
 
+    /// <summary>Whether widget <paramref name="i"/> of this frame looks otherwise than the one in its place a frame ago (a pulse, a slide).</summary>
+    public bool Moved(int i) => i >= last.Count || !current[i].Equals(last[i]);
+
     /// <summary>Whether widget <paramref name="i"/> of this frame is drawn afresh: as it is, or into a picture drawn again.</summary>
     public bool Fresh(int i) =>
         (i >= liveFrom && i < liveTo)

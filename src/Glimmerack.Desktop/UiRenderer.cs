@@ -59,7 +59,9 @@ public sealed class UiRenderer
         if (!plan.Begin(DrawStamp.Canvas, ox, oy, s)) Gather(w, ox, oy, s);
         plan.Plan();
         Layer(plan.below);
-        for (int i = plan.liveFrom; i < plan.liveTo; i++) DrawWidget(i);
+        // a widget that changes every frame (a pulse) would only fill the widget sheet's notes of what stood still
+        for (int i = plan.liveFrom; i < plan.liveTo; i++)
+            if (plan.Moved(i)) painter.Draw(plan.current[i]); else DrawWidget(i);
         Layer(plan.above);
         sheet.EndFrame();
     }

@@ -31,8 +31,10 @@ sealed class WidgetSheet
     Texture2D plainSheet;
     /// <summary>Where on the sheet a picture is, where on screen its top left corner goes, and the round of the sheet it was drawn in.</summary>
     readonly record struct Picture(Rectangle at, int x, int y, int round);
-    readonly Dictionary<Widget, Picture> pictures = new();
-    readonly Dictionary<Widget, int> seen = new();
+    // made with room for more looks than a screen shows, so that a screen whose looks come and go
+    // (a pulse noted, then forgotten) does not grow them in the middle of play
+    readonly Dictionary<Widget, Picture> pictures = new(1024);
+    readonly Dictionary<Widget, int> seen = new(1024);
     readonly List<Widget> stale = new();
     readonly List<(Widget key, Picture picture)> queued = new();
     int frame, shelfX, shelfY, shelfH, sheetStarted, round;
@@ -165,13 +167,14 @@ sealed class WidgetSheet
     /// <summary>Lets go of widgets not drawn lately, so looks that came and went do not pile up.</summary>
     void Forget()
     {
-        stale.Clear();
+        // removing while going through is allowed, and needs no list of its own (which would grow
+        // the first time a whole screen's widgets are let go at once, as when they are kept in
+        // the canvas's pictures and no longer drawn one by one)
         foreach (var (k, f) in seen)
-            if (f < frame - 60) stale.Add(k);
-        foreach (var k in stale)
-        {
-            seen.Remove(k);
-            pictures.Remove(k);
-        }
+            if (f < frame - 60)
+            {
+                seen.Remove(k);
+                pictures.Remove(k);
+            }
     }
 }
