@@ -36,7 +36,7 @@ sealed class CanvasPlan
     List<Widget> last = new();
     long stamp = -1;
     (float, float, float) letterbox = (float.NaN, 0, 0);
-    int frame;
+    int frame, lastChange;
 
     /// <summary>The run drawn as it is, between the two pictures.</summary>
     public int liveFrom, liveTo;
@@ -74,10 +74,31 @@ sealed class CanvasPlan
         while (p < n && p < m && current[p].Equals(last[p])) p++;
         int q = 0;
         while (q < n - p && q < m - p && current[n - 1 - q].Equals(last[m - 1 - q])) q++;
+        bool changed = p < n - q;
+        if (changed) lastChange = frame;
+        // nothing changed and the pictures kept still show what they showed: they stay, and what
+        // lies between them is drawn as it is, until it has stood still a while; a pulsing button
+        // that rests for a frame does not have the whole canvas drawn into one picture, only for
+        // it to be cut up again the frame after
+        int k = below.keys.Count, j = above.keys.Count;
+        if (!changed && k + j > 0 && k + j <= n && frame - lastChange <= Rest && Same(below.keys, 0, k) && Same(above.keys, n - j, n))
+        {
+            liveFrom = k; liveTo = n - j;
+            Keep(below, 0, k);
+            Keep(above, n - j, n);
+            return;
+        }
         liveFrom = p;
         liveTo = n - q;
         Fit(below, 0, p);
         Fit(above, n - q, n);
+    }
+
+    static void Keep(Layer l, int from, int to)
+    {
+        l.from = from; l.to = to;
+        l.shown = true;
+        l.redraw = false;
     }
 
     void Fit(Layer l, int from, int to)

@@ -212,11 +212,12 @@ public class CanvasPictureTests
     }
 
     [Fact]
-    public void A_pulsing_button_is_drawn_as_it_is_and_the_rest_stays_in_pictures_drawn_once()
+    public void A_pulsing_button_is_drawn_as_it_is_and_the_rest_stays_in_pictures_drawn_once_even_while_it_rests()
     {
         var s = new Screen();
+        // swells, shrinks back, and rests a little before the next swell, as the main menu's play button does
         s.Button.AddComponent<Animator>().Add(new AnimationClip("Pulse", 1f, WrapMode.Loop)
-            .Scale((0f, new Vector3(1f)), (0.5f, new Vector3(1.1f)), (1f, new Vector3(1f))));
+            .Scale((0f, new Vector3(1f)), (0.4f, new Vector3(1.1f)), (0.8f, new Vector3(1f)), (1f, new Vector3(1f))));
         int redraws = 0;
         for (int f = 0; f < 120; f++)
         {
