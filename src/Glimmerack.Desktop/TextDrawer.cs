@@ -19,10 +19,10 @@ sealed unsafe class TextDrawer
 
     readonly CanvasFonts fonts;
     readonly Dictionary<(string text, int size, int width, int height, bool bold, bool wrap), (TextLayout layout, int used)> layouts = new();
-    readonly List<(string text, int size, int width, int height, bool bold, bool wrap)> unused = new();
     // layouts of texts no longer shown, taken again for new texts: a clock or score showing a new
     // number each second then lays it out without making anything new
-    readonly Stack<TextLayout> spare = new();
+    readonly Stack<TextLayout> spare = new(Spares);
+    const int Spares = 256;
     readonly List<string> broken = new();
     int frame, swept = -1;
     /// <summary>Frames a layout stays kept after it was last asked for.</summary>
@@ -69,16 +69,11 @@ sealed unsafe class TextDrawer
     void Sweep()
     {
         swept = frame;
-        unused.Clear();
+        // removing while going through is allowed, and needs no list of its own (which would grow
+        // the first time many texts go at once, as when their widgets are kept in the canvas's pictures)
+        // (a screen full of texts gone at once, a screen left, need not be kept for ever as spares)
         foreach (var (k, v) in layouts)
-            if (frame - v.used > KeepFrames) unused.Add(k);
-        for (int i = 0; i < unused.Count; i++)
-        {
-            if (layouts.Remove(unused[i], out var gone)) spare.Push(gone.layout);
-        }
-        // a screen full of texts gone at once (a screen left) need not be kept for ever
-        while (spare.Count > 256) spare.Pop();
-        unused.Clear();
+            if (frame - v.used > KeepFrames && layouts.Remove(k) && spare.Count < Spares) spare.Push(v.layout);
     }
 
     /// <summary>Lays the text out at <paramref name="size"/>, into <paramref name="again"/> when given (a smaller try), else into a spare or a new layout.</summary>
