@@ -19,12 +19,12 @@ sealed unsafe class TextDrawer
 
     readonly CanvasFonts fonts;
     readonly Dictionary<(string text, int size, int width, int height, bool bold, bool wrap), (TextLayout layout, int used)> layouts = new();
-    readonly List<(string text, int size, int width, int height, bool bold, bool wrap)> unused = new();
     // layouts of texts no longer shown, taken again for new texts: a clock or score showing a new
     // number each second then lays it out without making anything new
-    readonly Stack<TextLayout> spare = new();
+    readonly Stack<TextLayout> spare = new(Spares);
+    const int Spares = 256;
     readonly List<string> broken = new();
-    int frame;
+    int frame, swept = -1;
     /// <summary>Frames a layout stays kept after it was last asked for.</summary>
     const int KeepFrames = 120;
 
@@ -62,22 +62,26 @@ sealed unsafe class TextDrawer
     public void EndFrame()
     {
         frame++;
-        if (frame % 60 != 0) return;
-        unused.Clear();
+        if (frame % 60 == 0) Sweep();
+    }
+
+    /// <summary>Lets the layouts not asked for lately go, as spares.</summary>
+    void Sweep()
+    {
+        swept = frame;
+        // removing while going through is allowed, and needs no list of its own (which would grow
+        // the first time many texts go at once, as when their widgets are kept in the canvas's pictures)
+        // (a screen full of texts gone at once, a screen left, need not be kept for ever as spares)
         foreach (var (k, v) in layouts)
-            if (frame - v.used > KeepFrames) unused.Add(k);
-        for (int i = 0; i < unused.Count; i++)
-        {
-            if (layouts.Remove(unused[i], out var gone)) spare.Push(gone.layout);
-        }
-        // a screen full of texts gone at once (a screen left) need not be kept for ever
-        while (spare.Count > 256) spare.Pop();
-        unused.Clear();
+            if (frame - v.used > KeepFrames && layouts.Remove(k) && spare.Count < Spares) spare.Push(v.layout);
     }
 
     /// <summary>Lays the text out at <paramref name="size"/>, into <paramref name="again"/> when given (a smaller try), else into a spare or a new layout.</summary>
     TextLayout Lay(string text, float size, float width, bool isBold, bool wrap, TextLayout again)
     {
+        // a text whose size keeps changing (a pulsing button) lays out a new size every few frames:
+        // it takes the layouts let go since the last sweep before any new one is made
+        if (again == null && spare.Count == 0 && swept != frame) Sweep();
         var l = again ?? (spare.Count > 0 ? spare.Pop() : new TextLayout());
         l.Reset(size);
         if (text.IndexOf('\n') < 0) LayParagraph(l, text, size, width, isBold, wrap);
@@ -91,7 +95,8 @@ sealed unsafe class TextDrawer
         broken.Clear();
         // a left-to-right paragraph that fits as it stands comes out of the breaking as it went in
         // (the breaking drops only leading spaces): it needs no breaking, which makes new strings
-        if (wrap && !(para.Length > 0 && para[0] != ' ' && ReferenceEquals(TextDirection.Visual(para, out _), para) && Measure(para, size, isBold) <= width)) Break(para, size, width, isBold);
+        // and one word with nowhere to break it ("PLAY" grown too big for its button) comes out whole
+        if (wrap && Breakable(para) && !(para.Length > 0 && para[0] != ' ' && ReferenceEquals(TextDirection.Visual(para, out _), para) && Measure(para, size, isBold) <= width)) Break(para, size, width, isBold);
         else broken.Add(para);
         foreach (var line in broken)
         {
@@ -100,6 +105,14 @@ sealed unsafe class TextDrawer
             l.AddLine(visual, w, rtl);
             l.widest = MathF.Max(l.widest, w);
         }
+    }
+
+    /// <summary>Whether the paragraph has anywhere a line may end: a space, or Chinese or Japanese.</summary>
+    static bool Breakable(string para)
+    {
+        for (int i = 0; i < para.Length; i++)
+            if (para[i] == ' ' || LineBreaks.IsCjk(para[i])) return true;
+        return false;
     }
 
     // apart, so that a text that does not wrap makes no closure for the measuring

@@ -12,6 +12,9 @@ public sealed class UiRenderer
     readonly TextDrawer text;
     readonly WidgetPainter painter;
     readonly WidgetSheet sheet;
+    readonly CanvasPlan plan = new();
+    readonly CanvasPictures pictures;
+    readonly Action<int> drawWidget;
     readonly List<WorldText> worldTexts = new();
 
     public UiRenderer(string fontDir)
@@ -19,6 +22,8 @@ public sealed class UiRenderer
         text = new TextDrawer(CanvasFonts.Take(fontDir));
         painter = new WidgetPainter(text);
         sheet = new WidgetSheet(painter, text);
+        pictures = new CanvasPictures(painter);
+        drawWidget = DrawWidget;
     }
 
     /// <summary>
@@ -34,45 +39,58 @@ public sealed class UiRenderer
 
     // ------------------------------------------------------------------ canvas
 
+    /// <summary>
+    /// Draws the canvas's widgets in order: those that changed since the last frame as they are,
+    /// the rest from the two pictures kept of what lies under and over them (see <see cref="CanvasPlan"/>),
+    /// where pictures are kept at all. While the canvas stamp stands the widgets are not even gathered.
+    /// </summary>
     public void DrawCanvas(World w, float ox, float oy, float s)
     {
         sheet.BeginFrame();
         text.EndFrame();
+        if (!sheet.Keeps)
+        {
+            plan.current.Clear();
+            Gather(w, ox, oy, s);
+            for (int i = 0; i < plan.current.Count; i++) painter.Draw(plan.current[i]);
+            return;
+        }
+        if (!pictures.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) plan.Drop();
+        if (!plan.Begin(DrawStamp.Canvas, ox, oy, s)) Gather(w, ox, oy, s);
+        plan.Plan();
+        Layer(plan.below);
+        // a widget that changes every frame (a pulse) would only fill the widget sheet's notes of what stood still
+        for (int i = plan.liveFrom; i < plan.liveTo; i++)
+            if (plan.Moved(i)) painter.Draw(plan.current[i]); else DrawWidget(i);
+        Layer(plan.above);
+        sheet.EndFrame();
+    }
+
+    /// <summary>The widgets of the canvas that show on screen, in drawing order, into the plan.</summary>
+    void Gather(World w, float ox, float oy, float s)
+    {
         var order = w.UI.DrawOrder();
         for (int i = 0; i < order.Count; i++)
+            if (Widget.TryOf(order[i], ox, oy, s, out var key) && WidgetPainter.OnScreen(key)) plan.current.Add(key);
+    }
+
+    void Layer(CanvasPlan.Layer layer)
+    {
+        if (layer.Empty) return;
+        if (!layer.shown)
         {
-            var go = order[i];
-            if (!go.activeInHierarchy) continue;
-            var rect = go.GetComponent<UIRect>();
-            if (rect == null) continue;
-            var wr = rect.WorldRect(out float scale);
-            if (wr.width <= 0.01f && wr.height <= 0.01f) continue;
-            var img = go.GetComponent<UIImage>();
-            var btn = go.GetComponent<UIButton>();
-            var tint = EColor.White;
-            if (btn != null)
-            {
-                if (!btn.interactable) tint = btn.disabledTint;
-                else if (btn.pressed) tint = btn.pressedTint;
-            }
-            if (img != null && !img.enabled) img = null;
-            var txt = go.GetComponent<UIText>();
-            if (txt != null && (!txt.enabled || string.IsNullOrEmpty(txt.text))) txt = null;
-            if (img == null && txt == null) continue;
-            var tc = EColor.Clear;
-            if (txt != null)
-            {
-                tc = txt.color;
-                var ancestorBtn = btn ?? go.transform.parent?.gameObject.GetComponent<UIButton>();
-                if (ancestorBtn != null && !ancestorBtn.interactable) tc = tc.WithAlpha(tc.a * 0.6f);
-            }
-            var key = new Widget(wr.x, wr.y, wr.width, wr.height, scale, ox, oy, s, tint, btn != null,
-                img != null, img?.color ?? default, img?.gradientBottom ?? default, img?.outline ?? default, img?.outlineWidth ?? 0, img?.cornerRadius ?? 0,
-                img?.sprite, img?.spriteColor ?? default,
-                txt?.text, txt?.fontSize ?? 0, txt?.align ?? TextAlign.Center, txt?.verticalAlign ?? 0, tc, txt?.shadow ?? default, txt?.bold ?? false, txt?.wrap ?? false);
-            if (!sheet.Keeps || !sheet.TryDraw(key)) painter.Draw(key);
+            for (int i = layer.from; i < layer.to; i++) DrawWidget(i);
+            return;
         }
-        sheet.EndFrame();
+        if (layer.redraw) pictures.Record(plan, layer, drawWidget);
+        pictures.Show(plan, layer);
+    }
+
+    /// <summary>Widget i of this frame, from its picture on the widget sheet where it has one.</summary>
+    void DrawWidget(int i)
+    {
+        var key = plan.current[i];
+        if (!sheet.TryDraw(key)) painter.Draw(key);
     }
 
     /// <summary>The keyboard's and gamepad's focus ring: a bright double outline round the button in it, breathing gently.</summary>

@@ -9,6 +9,8 @@ namespace Glimmerack.Desktop;
 sealed class WidgetPainter
 {
     readonly TextDrawer text;
+    /// <summary>Pixels kept round a widget's bounds, for the smoothing at its edges.</summary>
+    const int Pad = 3;
 
     public WidgetPainter(TextDrawer text) { this.text = text; }
 
@@ -17,6 +19,41 @@ sealed class WidgetPainter
         var wr = new Rect(k.x, k.y, k.w, k.h);
         if (k.image) DrawImage(k.color, k.gradientBottom, k.outline, k.outlineWidth, k.cornerRadius, k.sprite, k.spriteColor, wr, k.scale, k.tint, k.raised, k.ox, k.oy, k.s);
         if (k.text != null) text.DrawText(k.text, k.fontSize * k.scale, wr, k.align, k.valign, k.textColor, k.shadow, k.bold, k.wrap, k.ox, k.oy, k.s);
+    }
+
+    /// <summary>Whole pixels on screen that the widget may touch: its rectangle, outline and text.</summary>
+    public (int x, int y, int w, int h) Bounds(in Widget k)
+    {
+        var r = R(new Rect(k.x, k.y, k.w, k.h), k.ox, k.oy, k.s);
+        float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+        float grow = k.image ? MathF.Max(1f, k.outlineWidth * k.scale * k.s) : 0f;
+        x0 -= grow; y0 -= grow; x1 += grow; y1 += grow;
+        if (k.text != null)
+        {
+            var layout = text.GetLayout(k.text, k.fontSize * k.scale, k.w, k.bold, k.wrap, k.h);
+            float widest = 0;
+            for (int i = 0; i < layout.lines.Count; i++) widest = MathF.Max(widest, layout.lines[i].width);
+            float size = layout.size;
+            float top = k.y + (k.h - layout.height) * k.valign;
+            float left = k.align switch { TextAlign.Left => k.x, TextAlign.Right => k.x + k.w - widest, _ => k.x + (k.w - widest) / 2f };
+            float shadow = MathF.Max(1f, size * k.s * 0.05f);
+            x0 = MathF.Min(x0, k.ox + left * k.s); x1 = MathF.Max(x1, k.ox + (left + widest) * k.s + shadow);
+            y0 = MathF.Min(y0, k.oy + top * k.s); y1 = MathF.Max(y1, k.oy + (top + layout.height + size * 0.3f) * k.s + shadow);
+        }
+        int ix = (int)MathF.Floor(x0) - Pad, iy = (int)MathF.Floor(y0) - Pad;
+        return (ix, iy, (int)MathF.Ceiling(x1) + Pad - ix, (int)MathF.Ceiling(y1) + Pad - iy);
+    }
+
+    /// <summary>
+    /// Whether the widget may reach into the canvas's area of the screen: a panel slid away
+    /// (settings waiting below the screen, a menu moved up out of sight) costs nothing. Its text is
+    /// not laid out for this: a text is shrunk to fit its rectangle, and the margin allows for one
+    /// that cannot shrink enough, and for its outline and shadow.
+    /// </summary>
+    public static bool OnScreen(in Widget k)
+    {
+        float mx = k.w / 2f + 8f + (k.image ? k.outlineWidth * k.scale : 0f), my = k.h / 2f + 8f + (k.image ? k.outlineWidth * k.scale : 0f);
+        return k.x - mx < UISystem.RefWidth && k.y - my < UISystem.RefHeight && k.x + k.w + mx > 0 && k.y + k.h + my > 0;
     }
 
     static void DrawImage(EColor color, EColor gradientBottom, EColor outline, float outlineWidth, float cornerRadius, string sprite, EColor spriteColor,

@@ -22,7 +22,7 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed class WidgetSheet
 {
-    const int Side = 2048, Pad = 3;
+    const int Side = 2048;
     /// <summary>Pictures drawn into the sheet in one frame, at most.</summary>
     const int KeepsPerFrame = 6;
     readonly WidgetPainter painter;
@@ -31,8 +31,10 @@ sealed class WidgetSheet
     Texture2D plainSheet;
     /// <summary>Where on the sheet a picture is, where on screen its top left corner goes, and the round of the sheet it was drawn in.</summary>
     readonly record struct Picture(Rectangle at, int x, int y, int round);
-    readonly Dictionary<Widget, Picture> pictures = new();
-    readonly Dictionary<Widget, int> seen = new();
+    // made with room for more looks than a screen shows, so that a screen whose looks come and go
+    // (a pulse noted, then forgotten) does not grow them in the middle of play
+    readonly Dictionary<Widget, Picture> pictures = new(1024);
+    readonly Dictionary<Widget, int> seen = new(1024);
     readonly List<Widget> stale = new();
     readonly List<(Widget key, Picture picture)> queued = new();
     int frame, shelfX, shelfY, shelfH, sheetStarted, round;
@@ -88,7 +90,7 @@ sealed class WidgetSheet
     /// <summary>Finds the widget a free place on the sheet and queues it to be drawn there at the frame's end; not when it is too big to keep.</summary>
     void Queue(in Widget k)
     {
-        var (bx, by, bw, bh) = Bounds(k);
+        var (bx, by, bw, bh) = painter.Bounds(k);
         if (bw > Side / 2 || bh > Side / 2) return;
         if (shelfX + bw > Side) { shelfX = 0; shelfY += shelfH; shelfH = 0; }
         if (shelfY + bh > Side)
@@ -162,39 +164,17 @@ sealed class WidgetSheet
     static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    /// <summary>Whole pixels on screen that the widget may touch: its rectangle, outline and text.</summary>
-    (int x, int y, int w, int h) Bounds(in Widget k)
-    {
-        var r = R(new Rect(k.x, k.y, k.w, k.h), k.ox, k.oy, k.s);
-        float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
-        float grow = k.image ? MathF.Max(1f, k.outlineWidth * k.scale * k.s) : 0f;
-        x0 -= grow; y0 -= grow; x1 += grow; y1 += grow;
-        if (k.text != null)
-        {
-            var layout = text.GetLayout(k.text, k.fontSize * k.scale, k.w, k.bold, k.wrap, k.h);
-            float widest = 0;
-            for (int i = 0; i < layout.lines.Count; i++) widest = MathF.Max(widest, layout.lines[i].width);
-            float size = layout.size;
-            float top = k.y + (k.h - layout.height) * k.valign;
-            float left = k.align switch { TextAlign.Left => k.x, TextAlign.Right => k.x + k.w - widest, _ => k.x + (k.w - widest) / 2f };
-            float shadow = MathF.Max(1f, size * k.s * 0.05f);
-            x0 = MathF.Min(x0, k.ox + left * k.s); x1 = MathF.Max(x1, k.ox + (left + widest) * k.s + shadow);
-            y0 = MathF.Min(y0, k.oy + top * k.s); y1 = MathF.Max(y1, k.oy + (top + layout.height + size * 0.3f) * k.s + shadow);
-        }
-        int ix = (int)MathF.Floor(x0) - Pad, iy = (int)MathF.Floor(y0) - Pad;
-        return (ix, iy, (int)MathF.Ceiling(x1) + Pad - ix, (int)MathF.Ceiling(y1) + Pad - iy);
-    }
-
     /// <summary>Lets go of widgets not drawn lately, so looks that came and went do not pile up.</summary>
     void Forget()
     {
-        stale.Clear();
+        // removing while going through is allowed, and needs no list of its own (which would grow
+        // the first time a whole screen's widgets are let go at once, as when they are kept in
+        // the canvas's pictures and no longer drawn one by one)
         foreach (var (k, f) in seen)
-            if (f < frame - 60) stale.Add(k);
-        foreach (var k in stale)
-        {
-            seen.Remove(k);
-            pictures.Remove(k);
-        }
+            if (f < frame - 60)
+            {
+                seen.Remove(k);
+                pictures.Remove(k);
+            }
     }
 }

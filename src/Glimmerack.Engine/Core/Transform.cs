@@ -76,7 +76,7 @@ public sealed class Transform
     void Stale()
     {
         // a widget's placement shows on the canvas only
-        if (widget) DrawStamp.BumpCanvas(); else DrawStamp.Bump();
+        if (widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene();
         if (stale) return;
         stale = true;
         for (var c = colliders; c != null; c = c.nextOnObject) c.Moved();

@@ -7,13 +7,18 @@ namespace Glimmerack.Engine;
 /// was drawn at, and while the count stands the picture is still right. Setting a value a
 /// property already holds leaves the count. <see cref="Scene"/> is the part of it the 3D scene
 /// shows: a widget or its placement on the canvas, which is drawn over the scene, leaves it.
+/// <see cref="Canvas"/> is the part the canvas shows: the scene's own looks (a mesh, a light, a
+/// placement of anything that is not a widget) leave it, so the canvas over a drifting backdrop
+/// can be kept as a picture too. Objects and components made, destroyed, shown or hidden move
+/// all three, as any of them may be a widget.
 /// </summary>
 public static class DrawStamp
 {
-    static long value, scene, shared;
+    static long value, scene, shared, canvas;
 
     public static long Value => value;
     public static long Scene => scene;
+    public static long Canvas => canvas;
     /// <summary>
     /// The part of <see cref="Scene"/> that shows all over the scene at once: the sky, the fog,
     /// the ambient light and the lights. A picture of only some of the scene's objects is right
@@ -21,11 +26,33 @@ public static class DrawStamp
     /// </summary>
     public static long Shared => shared;
 
-    /// <summary>Something the scene (and so the whole picture) shows changed.</summary>
-    public static void Bump() { value++; scene++; }
+    /// <summary>Something that may show anywhere changed: an object or component made, destroyed, shown or hidden.</summary>
+    public static void Bump() { value++; scene++; canvas++; }
+
+    /// <summary>Something only the 3D scene shows changed.</summary>
+    public static void BumpScene() { value++; scene++; }
 
     /// <summary>Something that lights or colours the whole scene changed.</summary>
-    public static void BumpShared() { shared++; Bump(); }
+    public static void BumpShared() { shared++; BumpScene(); }
+
+    /// <summary>Something only the canvas shows changed.</summary>
+    public static void BumpCanvas() { value++; canvas++; }
+
+    /// <summary>Sets <paramref name="field"/>, a look of the 3D scene, to <paramref name="v"/>, moving the count on when that changes it.</summary>
+    public static void Set<T>(ref T field, T v) where T : IEquatable<T>
+    {
+        if (field.Equals(v)) return;
+        field = v;
+        BumpScene();
+    }
+
+    /// <summary>For references and strings: moves the count on when <paramref name="v"/> is another object or text.</summary>
+    public static void SetRef<T>(ref T field, T v) where T : class
+    {
+        if (Same(field, v)) return;
+        field = v;
+        BumpScene();
+    }
 
     /// <summary><see cref="Set{T}"/> for what lights or colours the whole scene.</summary>
     public static void SetShared<T>(ref T field, T v) where T : IEquatable<T>
@@ -40,7 +67,7 @@ public static class DrawStamp
     {
         if (field.Equals(v)) return;
         field = v;
-        Bump();
+        BumpScene();
         at = scene;
     }
 
@@ -49,27 +76,8 @@ public static class DrawStamp
     {
         if (Same(field, v)) return;
         field = v;
-        Bump();
+        BumpScene();
         at = scene;
-    }
-
-    /// <summary>Something only the canvas shows changed.</summary>
-    public static void BumpCanvas() => value++;
-
-    /// <summary>Sets <paramref name="field"/> to <paramref name="v"/>, moving the count on when that changes it.</summary>
-    public static void Set<T>(ref T field, T v) where T : IEquatable<T>
-    {
-        if (field.Equals(v)) return;
-        field = v;
-        Bump();
-    }
-
-    /// <summary>For references and strings: moves the count on when <paramref name="v"/> is another object or text.</summary>
-    public static void SetRef<T>(ref T field, T v) where T : class
-    {
-        if (Same(field, v)) return;
-        field = v;
-        Bump();
     }
 
     /// <summary><see cref="Set{T}"/> for what only the canvas shows.</summary>
