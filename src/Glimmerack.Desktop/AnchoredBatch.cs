@@ -39,7 +39,7 @@ sealed unsafe class AnchoredBatch
     static readonly Comparison<Entry> nearFirst = static (a, b) => a.distance.CompareTo(b.distance);
 
     /// <summary>The top object the meshes hang under, or null for meshes with no parent (merged in world space).</summary>
-    public readonly Transform anchor;
+    public Transform anchor { get; private set; }
     readonly List<Entry> wanted = new(), merged = new(), order = new();
     readonly List<RMesh> chunks = new();
     readonly List<(int vertices, int indices)> capacity = new();
@@ -51,6 +51,14 @@ sealed unsafe class AnchoredBatch
     public int Merges { get; private set; }
 
     public AnchoredBatch(Transform anchor) { this.anchor = anchor; }
+
+    /// <summary>Takes up a batch let go of (see <see cref="Unload"/>) for another anchor, with the room it had.</summary>
+    public void Reuse(Transform newAnchor)
+    {
+        anchor = newAnchor;
+        wanted.Clear(); merged.Clear(); order.Clear();
+        seenAt = 0;
+    }
 
     /// <summary>Starts collecting this frame's meshes.</summary>
     public void Begin() => wanted.Clear();
@@ -215,7 +223,7 @@ sealed unsafe class AnchoredBatch
         Raylib.UpdateMeshBuffer(m, 6, m.Indices, iCount * sizeof(ushort), 0);
     }
 
-    /// <summary>Lets go of the GPU buffers (the anchor is gone).</summary>
+    /// <summary>Lets go of the GPU buffers and the anchor (it is gone).</summary>
     public void Unload()
     {
         for (int i = 0; i < chunks.Count; i++) if (chunks[i].Indices != null) Raylib.UnloadMesh(chunks[i]);

@@ -19,11 +19,12 @@ sealed class AnchoredBatches
     /// <summary>Frames a mesh must stand as it is before it goes (back) into its kept batch.</summary>
     const int CalmFrames = 30;
     /// <summary>Each mesh as it last looked, and since when it looks so: a mesh that moves within its top object (a moving target) is drawn with the meshes lit each frame instead of merging its whole batch again every frame.</summary>
-    readonly Dictionary<MeshRenderer, (AnchoredBatch.Entry look, int since, int seen)> track = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<MeshRenderer, (AnchoredBatch.Entry look, int since, int seen)> track = new(1024, ReferenceEqualityComparer.Instance);
     readonly LitBatchShader shader = new();
-    readonly Dictionary<Transform, AnchoredBatch> byAnchor = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Transform, AnchoredBatch> byAnchor = new(256, ReferenceEqualityComparer.Instance);
     readonly AnchoredBatch loose = new(null);
-    readonly List<AnchoredBatch> all = new(), drawing = new();
+    readonly List<AnchoredBatch> all = new(256), drawing = new(256);
+    readonly Stack<AnchoredBatch> spare = new();
     int frame;
 
     public AnchoredBatches() { all.Add(loose); }
@@ -84,7 +85,10 @@ sealed class AnchoredBatches
         if (anchor == null) batch = loose;
         else if (!byAnchor.TryGetValue(anchor, out batch))
         {
-            batch = new AnchoredBatch(anchor);
+            // batches let go of are taken up again: things that come and go (bottles sent across,
+            // parachutes) make no garbage
+            if (spare.Count > 0) { batch = spare.Pop(); batch.Reuse(anchor); }
+            else batch = new AnchoredBatch(anchor);
             byAnchor.Add(anchor, batch);
             all.Add(batch);
         }
@@ -119,6 +123,8 @@ sealed class AnchoredBatches
             b.Unload();
             byAnchor.Remove(b.anchor);
             all.RemoveAt(i);
+            b.Reuse(null);
+            spare.Push(b);
         }
     }
 }

@@ -52,12 +52,12 @@ sealed class LayeredView
     /// <summary>Above this share of the view in boxes, drawing the whole scene costs no more.</summary>
     const float MaxShare = 0.45f;
 
-    readonly HashSet<MeshRenderer> picture = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<MeshRenderer> restless = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<MeshRenderer> nearGlass = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<MeshRenderer> picture = new(1024, ReferenceEqualityComparer.Instance);
+    readonly HashSet<MeshRenderer> restless = new(256, ReferenceEqualityComparer.Instance);
+    readonly HashSet<MeshRenderer> nearGlass = new(256, ReferenceEqualityComparer.Instance);
     /// <summary>When each renderer last changed while in the picture.</summary>
-    readonly Dictionary<MeshRenderer, int> changedIn = new(ReferenceEqualityComparer.Instance);
-    readonly List<MeshRenderer> movers = new(), glass = new(), scratch = new(), drawn = new();
+    readonly Dictionary<MeshRenderer, int> changedIn = new(1024, ReferenceEqualityComparer.Instance);
+    readonly List<MeshRenderer> movers = new(512), glass = new(256), scratch = new(1024), drawn = new(512);
     readonly List<ScreenBox> boxes = new();
     /// <summary>Each mesh's own box, as of its version; held weakly, so meshes of scenes gone are let go.</summary>
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Mesh, MeshBox> bounds = new();
