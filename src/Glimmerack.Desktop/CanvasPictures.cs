@@ -34,20 +34,8 @@ sealed class CanvasPictures
         return false;
     }
 
-    /// <summary>
-    /// A picture without a depth buffer (widgets need none) and with nothing put in it first:
-    /// it is cleared before it is drawn into.
-    /// </summary>
-    static unsafe RenderTexture2D Make(int w, int h)
-    {
-        uint target = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint frameBuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(frameBuffer, target, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(frameBuffer)) throw new InvalidOperationException("the canvas's pictures cannot be drawn into on this OpenGL driver");
-        Rlgl.DisableFramebuffer();
-        var texture = new Texture2D { Id = target, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return new RenderTexture2D { Id = frameBuffer, Texture = texture };
-    }
+    /// <summary>A picture without a depth buffer (widgets need none), cleared before it is drawn into.</summary>
+    static RenderTexture2D Make(int w, int h) => Gl.ColourOnlyTarget(w, h, "the canvas's pictures");
 
     static void Unload(RenderTexture2D rt)
     {

@@ -75,6 +75,18 @@ static unsafe class Gl
         Raylib_cs.Rlgl.DisableTexture();
     }
 
+    /// <summary>A picture to draw into with no depth buffer (what is drawn flat needs none); <paramref name="what"/> names it if the driver cannot.</summary>
+    public static unsafe Raylib_cs.RenderTexture2D ColourOnlyTarget(int w, int h, string what)
+    {
+        uint target = Raylib_cs.Rlgl.LoadTexture(null, w, h, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+        uint frameBuffer = Raylib_cs.Rlgl.LoadFramebuffer();
+        Raylib_cs.Rlgl.FramebufferAttach(frameBuffer, target, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        if (!Raylib_cs.Rlgl.FramebufferComplete(frameBuffer)) throw new InvalidOperationException(what + " cannot be drawn into on this OpenGL driver");
+        Raylib_cs.Rlgl.DisableFramebuffer();
+        var texture = new Raylib_cs.Texture2D { Id = target, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        return new Raylib_cs.RenderTexture2D { Id = frameBuffer, Texture = texture };
+    }
+
     [DllImport(Lib)] static extern void glClear(uint mask);
     [DllImport(Lib)] static extern void glFinish();
     /// <summary>Waits until everything queued has been drawn (for timing one pass on its own).</summary>

@@ -22,7 +22,7 @@ sealed class StillView
     public void Drop() => valid = false;
 
     /// <summary>Starts drawing the scene into the picture, at (0, 0) of a target of its own size.</summary>
-    public void BeginDrawing(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh));
+    public void BeginDrawing(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh, depth: false));
 
     public void EndDrawing()
     {
@@ -30,13 +30,17 @@ sealed class StillView
         valid = true;
     }
 
-    /// <summary>The picture's own target, <paramref name="vw"/> × <paramref name="vh"/>, for drawing into it some other way.</summary>
-    public RenderTexture2D Target(int vw, int vh)
+    /// <summary>
+    /// The picture's own target, <paramref name="vw"/> × <paramref name="vh"/>, for drawing into it
+    /// some other way; with a depth buffer only where the scene is drawn into it (a picture put
+    /// together by the smoothing needs none).
+    /// </summary>
+    public RenderTexture2D Target(int vw, int vh, bool depth = true)
     {
-        if (picture.Id == 0 || picture.Texture.Width != vw || picture.Texture.Height != vh)
+        if (picture.Id == 0 || picture.Texture.Width != vw || picture.Texture.Height != vh || (picture.Depth.Id != 0) != depth)
         {
             if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(vw, vh);
+            picture = depth ? Raylib.LoadRenderTexture(vw, vh) : Gl.ColourOnlyTarget(vw, vh, "the kept picture");
             Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         }
         return picture;

@@ -150,13 +150,7 @@ sealed class WidgetSheet
     /// </summary>
     unsafe void MakeSheet()
     {
-        uint target = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint frameBuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(frameBuffer, target, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(frameBuffer)) throw new InvalidOperationException("the widget sheet cannot be drawn into on this OpenGL driver");
-        Rlgl.DisableFramebuffer();
-        var texture = new Texture2D { Id = target, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        sheet = new RenderTexture2D { Id = frameBuffer, Texture = texture };
+        sheet = Gl.ColourOnlyTarget(Side, Side, "the widget sheet");
         uint plain = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
         plainSheet = new Texture2D { Id = plain, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
