@@ -72,6 +72,8 @@ void main() {
     /// <summary>Starts drawing the scene into the smoothing's own picture, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
     public void Begin(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh));
 
+    public void End() => Raylib.EndTextureMode();
+
     /// <summary>The smoothing's own picture, <paramref name="vw"/> × <paramref name="vh"/> with its depth, for drawing into it some other way.</summary>
     public RenderTexture2D Target(int vw, int vh)
     {
@@ -92,23 +94,30 @@ void main() {
     /// </summary>
     public void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vh, int targetH)
     {
+        BeginPass(vx, vy, vh, targetH);
+        for (int i = 0; i < boxes.Count; i++) DrawBox(boxes[i], vx, vy, vh);
+        EndPass();
+    }
+
+    void BeginPass(int vx, int vy, int vh, int targetH)
+    {
         Rlgl.DrawRenderBatchActive();
         SetOrigin(vx, targetH - vy - vh);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            var b = boxes[i];
-            // the picture's rows run bottom up, as GL's pixels do
-            Raylib.DrawTexturePro(scene.Texture, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
-                new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
+    }
+
+    void EndPass()
+    {
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    public void End() => Raylib.EndTextureMode();
+    /// <summary>One box of the picture to its place: the picture's rows run bottom up, as GL's pixels do.</summary>
+    void DrawBox(in ScreenBox b, int vx, int vy, int vh) =>
+        Raylib.DrawTexturePro(scene.Texture, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
+            new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     /// <summary>Where the picture's bottom-left pixel lands in the target, in GL's pixels.</summary>
     void SetOrigin(int x, int y)
@@ -123,14 +132,9 @@ void main() {
     {
         Rlgl.DrawRenderBatchActive();
         if (timing) { Gl.Finish(); clock.Restart(); }
-        SetOrigin(x, targetH - y - vh);
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(shader);
-        // a picture drawn into is stored bottom row first
-        Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(x, y, vw, vh), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        BeginPass(x, y, vh, targetH);
+        DrawBox(new ScreenBox { x1 = vw, y1 = vh }, x, y, vh);
+        EndPass();
         if (timing)
         {
             Gl.Finish();

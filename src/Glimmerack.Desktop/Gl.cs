@@ -31,36 +31,18 @@ static unsafe class Gl
 
     public static bool CanBlit => glBlitFramebuffer != null && glBindFramebuffer != null;
 
-    /// <summary>
-    /// Copies a frame buffer's picture, pixel for pixel, to (x, y) of the window's frame buffer
-    /// (GL's coordinates, bottom left). A plain copy, not a draw: no pixel is shaded.
-    /// </summary>
-    public static void BlitToScreen(uint framebuffer, int width, int height, int x, int y)
-    {
-        const uint Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Nearest = 0x2600;
-        glBindFramebuffer(Read, framebuffer);
-        glBindFramebuffer(Draw, 0);
-        glBlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, ColorBufferBit, Nearest);
-        glBindFramebuffer(Both, 0);
-    }
+    /// <summary>Copies a box of one frame buffer's picture (and its depth) to the same place in another: a plain copy, no pixel is shaded.</summary>
+    public static void Blit(uint from, uint to, ScreenBox b, bool withDepth) => Blit(from, to, b, 0, 0, withDepth ? ColorBufferBit | DepthBufferBit : ColorBufferBit);
 
-    /// <summary>Copies a box of one frame buffer's picture (and its depth) to the same place in another: no pixel is shaded.</summary>
-    public static void Blit(uint from, uint to, ScreenBox b, bool withDepth)
+    /// <summary>Copies a box of a frame buffer's picture to the window's, the picture's (0, 0) at (x, y) there (GL's coordinates, bottom left).</summary>
+    public static void BlitBoxToScreen(uint from, ScreenBox b, int x, int y) => Blit(from, 0, b, x, y, ColorBufferBit);
+
+    static void Blit(uint from, uint to, ScreenBox b, int x, int y, uint mask)
     {
         const uint Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Nearest = 0x2600;
         glBindFramebuffer(Read, from);
         glBindFramebuffer(Draw, to);
-        glBlitFramebuffer(b.x0, b.y0, b.x1, b.y1, b.x0, b.y0, b.x1, b.y1, withDepth ? ColorBufferBit | DepthBufferBit : ColorBufferBit, Nearest);
-        glBindFramebuffer(Both, 0);
-    }
-
-    /// <summary>Copies a box of a frame buffer's picture to the window's, the picture's (0, 0) at (x, y) there (GL's coordinates).</summary>
-    public static void BlitBoxToScreen(uint from, ScreenBox b, int x, int y)
-    {
-        const uint Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Nearest = 0x2600;
-        glBindFramebuffer(Read, from);
-        glBindFramebuffer(Draw, 0);
-        glBlitFramebuffer(b.x0, b.y0, b.x1, b.y1, x + b.x0, y + b.y0, x + b.x1, y + b.y1, ColorBufferBit, Nearest);
+        glBlitFramebuffer(b.x0, b.y0, b.x1, b.y1, x + b.x0, y + b.y0, x + b.x1, y + b.y1, mask, Nearest);
         glBindFramebuffer(Both, 0);
     }
 

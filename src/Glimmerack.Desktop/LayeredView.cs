@@ -54,7 +54,6 @@ sealed class LayeredView
 
     readonly HashSet<MeshRenderer> picture = new(1024, ReferenceEqualityComparer.Instance);
     readonly HashSet<MeshRenderer> restless = new(256, ReferenceEqualityComparer.Instance);
-    readonly HashSet<MeshRenderer> nearGlass = new(256, ReferenceEqualityComparer.Instance);
     /// <summary>When each renderer last changed while in the picture.</summary>
     readonly Dictionary<MeshRenderer, int> changedIn = new(1024, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> movers = new(512), glass = new(256), scratch = new(1024), drawn = new(512);
@@ -191,7 +190,6 @@ sealed class LayeredView
         }
 
         // the still glass that a box reaches is drawn again in it, in its order with what moves
-        nearGlass.Clear();
         drawn.Clear();
         if (boxes.Count > 0)
         {
@@ -200,7 +198,7 @@ sealed class LayeredView
             {
                 if (!Box(glass[i], out var b)) continue;
                 for (int k = 0; k < boxes.Count; k++)
-                    if (boxes[k].Touches(b, 0)) { nearGlass.Add(glass[i]); drawn.Add(glass[i]); break; }
+                    if (boxes[k].Touches(b, 0)) { drawn.Add(glass[i]); break; }
             }
         }
         return true;
@@ -212,13 +210,8 @@ sealed class LayeredView
     /// <summary>The picture no longer shows the scene.</summary>
     public void Drop() => valid = false;
 
-    /// <summary>Whether a drawing of <paramref name="pass"/> takes <paramref name="r"/>.</summary>
-    public bool Takes(ScenePass pass, MeshRenderer r) => pass switch
-    {
-        ScenePass.StillSolid or ScenePass.StillGlass => picture.Contains(r),
-        ScenePass.Movers => !picture.Contains(r) || nearGlass.Contains(r),
-        _ => true,
-    };
+    /// <summary>Whether a drawing of <paramref name="pass"/> takes <paramref name="r"/> (the boxes' drawing goes through <see cref="InBoxes"/> alone).</summary>
+    public bool Takes(ScenePass pass, MeshRenderer r) => pass is not (ScenePass.StillSolid or ScenePass.StillGlass) || picture.Contains(r);
 
     /// <summary>The picture's solid base, with its depth, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
     public RenderTexture2D Solid(int vw, int vh) => Fit(ref solid, vw, vh);

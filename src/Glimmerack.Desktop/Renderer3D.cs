@@ -28,7 +28,7 @@ public sealed class Renderer3D
     static readonly Comparison<(float d, MeshRenderer r)> nearFirst = static (a, b) => a.d.CompareTo(b.d);
     (Vector3 dir, Vector3 color) sun;
 
-    /// <summary>Whether the last frame's view changed (or moves by itself), so no kept picture of it would do.</summary>
+    /// <summary>Whether the last frame drew the whole scene (the view moved, or too much in it did) rather than from the kept picture.</summary>
     public bool Moved { get; private set; }
 
     // how the frames were drawn, for GLIMMERACK_KEEP_STATS=1
@@ -76,7 +76,6 @@ public sealed class Renderer3D
         }
         whole++;
         layered.Drop();
-        still.Drop();
         Moved = true;
         if (smoothing.EveryFrame)
         {
@@ -112,7 +111,6 @@ public sealed class Renderer3D
             smoothing.Put(0, 0, vw, vh, vh);
             still.EndDrawing();
         }
-        else still.Made();
     }
 
     /// <summary>
@@ -204,7 +202,8 @@ public sealed class Renderer3D
             // the kept batches take what is out of view as well, so panning the view leaves them as they are
             if (solid && pass == ScenePass.StillGlass) continue;
             if (!solid && pass == ScenePass.StillSolid) continue;
-            if (keep && solid && plain && (pass == ScenePass.Movers ? keptMovers.Add(r, camPos, layered.MovedAfter) : kept.Add(r, camPos))) continue;
+            // over a kept picture what rides on a mover is anchored at the mover
+            if (keep && solid && plain && batches.Add(r, camPos, pass == ScenePass.Movers ? layered.MovedAfter : long.MaxValue)) continue;
             if (!culling.InView(r)) continue;
             if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (!plain) { oneByOne.Draw(r); continue; }

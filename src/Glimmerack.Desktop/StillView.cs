@@ -12,23 +12,15 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed class StillView
 {
-    bool valid;
     RenderTexture2D picture;
 
     /// <summary>Whether a picture is kept at all: not where multisampling smooths the screen (nor with GLIMMERACK_KEEP=0, which draws every frame whole).</summary>
     public bool Keeps { get; } = Gl.SampleCount() <= 1 && Environment.GetEnvironmentVariable("GLIMMERACK_KEEP") != "0";
 
-    /// <summary>The picture no longer shows the scene (it went straight to the screen instead).</summary>
-    public void Drop() => valid = false;
-
     /// <summary>Starts drawing the scene into the picture, at (0, 0) of a target of its own size.</summary>
     public void BeginDrawing(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh, depth: false));
 
-    public void EndDrawing()
-    {
-        Raylib.EndTextureMode();
-        valid = true;
-    }
+    public void EndDrawing() => Raylib.EndTextureMode();
 
     /// <summary>
     /// The picture's own target, <paramref name="vw"/> × <paramref name="vh"/>, for drawing into it
@@ -46,11 +38,6 @@ sealed class StillView
         return picture;
     }
 
-    /// <summary>The picture was drawn through <see cref="Target"/> and shows the scene.</summary>
-    public void Made() => valid = true;
-
-    /// <summary>Whether the picture shows the scene.</summary>
-    public bool Valid => valid;
 
     /// <summary>Copies the picture to the screen's (vx, vy), top-left origin, on a screen <paramref name="screenH"/> high.</summary>
     public void CopyToScreen(int vx, int vy, int vw, int vh, int screenH)
@@ -58,7 +45,7 @@ sealed class StillView
         Rlgl.DrawRenderBatchActive();
         if (Gl.CanBlit)
         {
-            Gl.BlitToScreen(picture.Id, vw, vh, vx, screenH - vy - vh);
+            Gl.BlitBoxToScreen(picture.Id, new ScreenBox { x1 = vw, y1 = vh }, vx, screenH - vy - vh);
             return;
         }
         Rlgl.DisableColorBlend();
