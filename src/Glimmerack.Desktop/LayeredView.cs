@@ -15,6 +15,19 @@ enum ScenePass
     StillGlass,
     /// <summary>What moves, and the still see-through things in front of or behind it.</summary>
     Movers,
+    /// <summary>Everything but the still solid things: the whole view over a base just drawn.</summary>
+    OverBase,
+}
+
+/// <summary>What of the kept picture is drawn this frame.</summary>
+enum PictureStep
+{
+    /// <summary>Nothing: the picture shows the still scene.</summary>
+    None,
+    /// <summary>Its solid base, with the rest of the view drawn over it straight to the screen.</summary>
+    Base,
+    /// <summary>Its glass, over the base drawn the frame before; the boxes then go over it as usual.</summary>
+    Glass,
 }
 
 /// <summary>A rectangle of the view in GL's pixels (bottom-left origin), x0/y0 in, x1/y1 out.</summary>
@@ -44,6 +57,8 @@ sealed class LayeredView
 {
     /// <summary>Frames a restless renderer must stand before it goes back in the picture.</summary>
     const int RestlessCalm = 30;
+    /// <summary>Frames what comes into a still view must stand before it goes in the picture.</summary>
+    const int JoinCalm = 120;
     /// <summary>A renderer that changes in the picture twice within so many frames is restless: it moves now and then, not once.</summary>
     const int AgainWithin = 60;
     /// <summary>Frames between redrawing the picture only to take in movers that came to rest.</summary>
@@ -61,9 +76,9 @@ sealed class LayeredView
     /// <summary>Each mesh's own box, as of its version; held weakly, so meshes of scenes gone are let go.</summary>
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Mesh, MeshBox> bounds = new();
     sealed class MeshBox { public int version = -1; public Vector3 min, max; }
-    readonly long[] drawnAt = new long[64];
+    readonly long[] drawnAt = new long[256];
     int frame, builtFrame;
-    bool valid;
+    bool valid, glassDue;
     long pictureAt;
     // what the picture was drawn with: the camera and its matrices, the view's size, the light
     Engine.Camera lastCam;
@@ -74,34 +89,41 @@ sealed class LayeredView
     RenderTexture2D solid, work;
 
     /// <summary>The scene's count two frames ago: a transform that moved itself after it is moving now.</summary>
-    public long MovedAfter => drawnAt[(frame - 2) & 63];
+    public long MovedAfter => DrawnAt(frame - 2);
 
-    /// <summary>Whether the picture must be drawn this frame before it is used.</summary>
-    public bool Build { get; private set; }
+    /// <summary>
+    /// What of the picture is drawn this frame. Drawing it anew is split over two frames, so no
+    /// frame costs much more than drawing the view once: first its solid base, with the rest of
+    /// the view drawn over that and put on the screen whole; next frame its glass, and from then
+    /// on it is copied with the boxes over it.
+    /// </summary>
+    public PictureStep Step { get; private set; }
     /// <summary>This frame's screen boxes to draw again over the copied picture.</summary>
     public List<ScreenBox> Boxes => boxes;
 
+    static readonly bool Trace = Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_TRACE") == "1";
+    static string Path(MeshRenderer r) { var t = r.transform; var n = r.gameObject.name; while ((t = t.parent) != null) n = t.gameObject.name + "/" + n; return n; }
     public LayeredView() { Array.Fill(drawnAt, -1L); }
 
     /// <summary>
     /// Decides how this frame is drawn: false when the whole scene must be drawn (the view moves,
-    /// or too much of it does); true when the picture (built first when <see cref="Build"/>) and
+    /// or too much of it does); true when the picture (its parts drawn first as <see cref="Step"/> says) and
     /// <see cref="Boxes"/> will do.
     /// </summary>
     public bool Plan(List<MeshRenderer> renderers, List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh, (Vector3, Vector3) sun, bool lightsChanged)
     {
         frame++;
         long now = DrawStamp.Scene;
-        drawnAt[frame & 63] = now;
-        Build = false;
+        drawnAt[frame & (drawnAt.Length - 1)] = now;
+        Step = PictureStep.None;
         boxes.Clear();
         var view = cam.View; var proj = cam.Projection;
         bool same = cam == lastCam && view == lastView && proj == lastProj && vw == lastW && vh == lastH && DrawStamp.Shared == lastShared && sun == lastSun && !lightsChanged;
         lastCam = cam; lastView = view; lastProj = proj; lastW = vw; lastH = vh; lastShared = DrawStamp.Shared; lastSun = sun;
         viewProj = view * proj;
-        if (!same) { valid = false; return false; }
+        if (!same) { valid = false; glassDue = false; return false; }
 
-        long settled = drawnAt[(frame - 1) & 63], rested = drawnAt[(frame - RestlessCalm) & 63];
+        settled = DrawnAt(frame - 1); rested = DrawnAt(frame - RestlessCalm); joined = DrawnAt(frame - JoinCalm);
         bool redraw = !valid, restCame = false;
         int present = 0;
         movers.Clear();
@@ -115,6 +137,7 @@ sealed class LayeredView
                 present++;
                 if (at > pictureAt)
                 {
+                    if (Trace && !redraw) Console.Error.WriteLine($"f{frame} changed: {Path(r)} at {at} > {pictureAt}");
                     redraw = true;
                     // one move (the level shifted under the aim, a bottle knocked) puts it back in the
                     // next picture; moving again soon after makes it wait a while with what moves
@@ -124,14 +147,15 @@ sealed class LayeredView
                 continue;
             }
             movers.Add(r);
-            if (at <= (restless.Contains(r) ? rested : settled)) restCame = true;
+            if (at <= CalmSince(r)) restCame = true;
         }
-        if (valid && present != picture.Count) redraw = true;
-        if (!redraw && restCame && frame - builtFrame >= TakeInEvery) redraw = true;
+        if (valid && present != picture.Count) { if (Trace && !redraw) Console.Error.WriteLine($"f{frame} gone: {picture.Count - present}"); redraw = true; }
+        if (!redraw && restCame && frame - builtFrame >= TakeInEvery) { if (Trace) Console.Error.WriteLine($"f{frame} take-in"); redraw = true; }
+        if (Trace && !valid) Console.Error.WriteLine($"f{frame} invalid");
 
         if (redraw)
         {
-            // the picture takes what has stood still: one frame for most, a while for the restless
+            // the picture takes what has stood still (see CalmSince)
             movers.Clear();
             scratch.Clear();
             for (int i = 0; i < renderers.Count; i++)
@@ -139,8 +163,9 @@ sealed class LayeredView
                 var r = renderers[i];
                 if (!r.enabled || r.mesh == null) continue;
                 bool wasRestless = restless.Contains(r);
-                if (r.ChangedAt <= (wasRestless ? rested : settled))
+                if (r.ChangedAt <= CalmSince(r))
                 {
+                    if (Trace && valid && !picture.Contains(r)) Console.Error.WriteLine($"   joins {Path(r)} {r.transform.position} changedAt {r.ChangedAt} now {now}");
                     scratch.Add(r);
                     if (wasRestless) restless.Remove(r);
                 }
@@ -155,7 +180,7 @@ sealed class LayeredView
         for (int i = 0; i < boxes.Count; i++) area += boxes[i].Area;
         if (area > MaxShare * vw * vh)
         {
-            if (redraw) valid = false;
+            if (redraw) { valid = false; glassDue = false; }
             boxes.Clear();
             return false;
         }
@@ -186,7 +211,13 @@ sealed class LayeredView
             pictureAt = now;
             builtFrame = frame;
             valid = true;
-            Build = true;
+            Step = PictureStep.Base;
+            glassDue = true;
+        }
+        else if (glassDue)
+        {
+            Step = PictureStep.Glass;
+            glassDue = false;
         }
 
         // the still glass that a box reaches is drawn again in it, in its order with what moves
@@ -204,6 +235,18 @@ sealed class LayeredView
         return true;
     }
 
+    long settled, rested, joined;
+
+    /// <summary>
+    /// The count a renderer must not have changed after to be in the picture: one frame for what
+    /// it held, a while for the restless, and longer for what comes into a still view (a bottle
+    /// sent in often waits a moment before it flies; one that pops up is gone again soon).
+    /// </summary>
+    long CalmSince(MeshRenderer r) =>
+        restless.Contains(r) ? rested : picture.Contains(r) ? settled : valid ? joined : rested;
+
+    long DrawnAt(int f) => drawnAt[f & (drawnAt.Length - 1)];
+
     /// <summary>What the drawing of the boxes takes this frame: what moves, and the still glass the boxes reach.</summary>
     public List<MeshRenderer> InBoxes => drawn;
 
@@ -211,7 +254,12 @@ sealed class LayeredView
     public void Drop() => valid = false;
 
     /// <summary>Whether a drawing of <paramref name="pass"/> takes <paramref name="r"/> (the boxes' drawing goes through <see cref="InBoxes"/> alone).</summary>
-    public bool Takes(ScenePass pass, MeshRenderer r) => pass is not (ScenePass.StillSolid or ScenePass.StillGlass) || picture.Contains(r);
+    public bool Takes(ScenePass pass, MeshRenderer r) => pass switch
+    {
+        ScenePass.StillSolid or ScenePass.StillGlass => picture.Contains(r),
+        ScenePass.OverBase => r.color.a < 0.99f || !picture.Contains(r),
+        _ => true,
+    };
 
     /// <summary>The picture's solid base, with its depth, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
     public RenderTexture2D Solid(int vw, int vh) => Fit(ref solid, vw, vh);

@@ -59,7 +59,15 @@ public sealed class Renderer3D
         // a flare's light flickers every frame and moves over everything it reaches: no kept picture while one burns
         if (still.Keeps && Gl.CanBlit && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed))
         {
-            if (layered.Build) { BuildPicture(w, cam, vw, vh); built++; }
+            if (layered.Step == PictureStep.Base)
+            {
+                // this frame draws the picture's new base and the view over it, the next its glass
+                DrawOverNewBase(w, cam, vx, vy, vw, vh, H);
+                built++;
+                Moved = false;
+                return;
+            }
+            if (layered.Step == PictureStep.Glass) BuildGlass(w, cam, vw, vh);
             // what moves is drawn off screen first, so the screen's picture is put together in one go after
             if (layered.Boxes.Count > 0) DrawMovers(w, cam, vw, vh);
             still.CopyToScreen(vx, vy, vw, vh, H);
@@ -90,16 +98,34 @@ public sealed class Renderer3D
     }
 
     /// <summary>
-    /// Draws the kept picture anew: the still solid scene and the sky with their depth, then the
-    /// still glass over a copy of it, smoothed once into the picture that is copied each frame.
+    /// The first half of drawing the kept picture anew: its base, the still solid scene and the
+    /// sky with their depth, then everything else over a copy of it, put on the screen as this
+    /// frame's view (smoothed as a whole frame would be).
     /// </summary>
-    void BuildPicture(World w, Engine.Camera cam, int vw, int vh)
+    void DrawOverNewBase(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
     {
         var solid = layered.Solid(vw, vh);
         Raylib.BeginTextureMode(solid);
         Gl.ClearDepth();
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.StillSolid);
         Raylib.EndTextureMode();
+        var work = smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+        var all = new ScreenBox { x1 = vw, y1 = vh };
+        Gl.Blit(solid.Id, work.Id, all, withDepth: true);
+        Raylib.BeginTextureMode(work);
+        Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.OverBase);
+        Raylib.EndTextureMode();
+        if (smoothing.EveryFrame) smoothing.Put(vx, vy, vw, vh, H);
+        else Gl.BlitBoxToScreen(work.Id, all, vx, H - vy - vh);
+    }
+
+    /// <summary>
+    /// The second half: the still glass over a copy of the base drawn the frame before, smoothed
+    /// once into the picture that is copied each frame.
+    /// </summary>
+    void BuildGlass(World w, Engine.Camera cam, int vw, int vh)
+    {
+        var solid = layered.Solid(vw, vh);
         var work = smoothing.On ? smoothing.Target(vw, vh) : still.Target(vw, vh);
         Gl.Blit(solid.Id, work.Id, new ScreenBox { x1 = vw, y1 = vh }, withDepth: true);
         Raylib.BeginTextureMode(work);
@@ -188,7 +214,8 @@ public sealed class Renderer3D
         opaque.Clear();
         var camPos = cam.transform.position;
         opaqueBatch.Begin(camPos, light);
-        var batches = pass == ScenePass.Movers ? keptMovers : kept;
+        bool overStill = pass is ScenePass.Movers or ScenePass.OverBase;
+        var batches = overStill ? keptMovers : kept;
         batches.Begin(frame);
         // a flare's light moves over everything it reaches: lit on the CPU while one burns
         bool keep = points.count == 0;
@@ -203,7 +230,7 @@ public sealed class Renderer3D
             if (solid && pass == ScenePass.StillGlass) continue;
             if (!solid && pass == ScenePass.StillSolid) continue;
             // over a kept picture what rides on a mover is anchored at the mover
-            if (keep && solid && plain && batches.Add(r, camPos, pass == ScenePass.Movers ? layered.MovedAfter : long.MaxValue)) continue;
+            if (keep && solid && plain && batches.Add(r, camPos, overStill ? layered.MovedAfter : long.MaxValue)) continue;
             if (!culling.InView(r)) continue;
             if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (!plain) { oneByOne.Draw(r); continue; }
@@ -224,7 +251,7 @@ public sealed class Renderer3D
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);
-        if (pass is ScenePass.All or ScenePass.Movers)
+        if (pass is ScenePass.All or ScenePass.Movers or ScenePass.OverBase)
             for (int i = 0; i < bursts.Count; i++) burstPieces.Add(blendBatch, bursts[i], camPos);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -242,7 +269,7 @@ public sealed class Renderer3D
             glassBatch.Begin(camPos, light);
             bool batched = false;
             // over a kept picture, glass that rides on what moves is merged in the mover's space too
-            bool keepGlass = keep && pass == ScenePass.Movers;
+            bool keepGlass = keep && overStill;
             if (keepGlass) keptGlass.Begin(frame);
             for (int i = 0; i < transparent.Count; i++)
             {

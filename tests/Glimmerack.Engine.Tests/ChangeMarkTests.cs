@@ -43,7 +43,7 @@ public class ChangeMarkTests
     public static TheoryData<string> OwnChanges => new()
     {
         "position", "rotation", "scale", "parent moves", "parent turns", "reparent", "mesh", "mesh version",
-        "colour", "emission", "unlit", "texture offset",
+        "colour", "emission", "unlit", "texture offset", "shown again", "parent shown again", "enabled again",
     };
 
     [Theory]
@@ -66,6 +66,10 @@ public class ChangeMarkTests
             case "emission": s.R.emission = 0.4f; break;
             case "unlit": s.R.unlit = true; break;
             case "texture offset": s.R.textureOffset = new Vector2(0.25f, 0); break;
+            // a copy kept hidden and shown again where it stood comes into the picture
+            case "shown again": s.Thing.SetActive(false); s.T.Frames(1); s.Thing.SetActive(true); break;
+            case "parent shown again": s.Parent.SetActive(false); s.T.Frames(1); s.Parent.SetActive(true); break;
+            case "enabled again": s.R.enabled = false; s.T.Frames(1); s.R.enabled = true; break;
             default: throw new ArgumentException(what);
         }
         Assert.True(s.R.ChangedAt > mine, $"{what} left the renderer's mark at {mine}");

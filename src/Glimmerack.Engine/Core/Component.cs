@@ -47,9 +47,13 @@ public abstract class Component
             if (enabledFlag == value) return;
             enabledFlag = value;
             DrawStamp.Bump();
+            if (value) Enabled();
             if (value && !started && gameObject?.world != null) gameObject.world.StartsWaiting = true;
         }
     }
+
+    /// <summary>Called when the component is enabled again, after the draw count has moved on.</summary>
+    private protected virtual void Enabled() { }
 
     internal bool awoken;
     internal bool started;

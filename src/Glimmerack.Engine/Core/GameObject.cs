@@ -53,6 +53,7 @@ public sealed class GameObject
         if (activeSelfFlag == value) return;
         activeSelfFlag = value;
         DrawStamp.Bump();
+        if (value) transform.Shown();
         if (world != null) world.ActivationStamp++;
         if (value) world?.AwakePending(this);
     }

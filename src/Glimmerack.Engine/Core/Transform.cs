@@ -65,6 +65,12 @@ public sealed class Transform
     /// <summary>The scene's draw count when this transform's own placement last changed (not a parent's).</summary>
     public long MovedAt => movedAt;
 
+    /// <summary>Its object was shown again: to a picture of the scene that is a change like a move.</summary>
+    internal void Shown()
+    {
+        if (!widget) movedAt = DrawStamp.Scene;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {

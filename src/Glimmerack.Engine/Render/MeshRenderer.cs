@@ -23,6 +23,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    // enabled again, it comes into a picture of the scene
+    private protected override void Enabled() => changed = DrawStamp.Scene;
+
     public Mesh mesh { get => _mesh; set => DrawStamp.SetRef(ref _mesh, value, ref changed); } Mesh _mesh;
     public Color color { get => _color; set => DrawStamp.Set(ref _color, value, ref changed); } Color _color = Color.White;
     /// <summary>Light it adds by itself (muzzle flash, glowing things), 0..1.</summary>
