@@ -63,17 +63,21 @@ public sealed class Renderer3D
             {
                 // this frame draws the picture's new base and the view over it, the next its glass
                 DrawOverNewBase(w, cam, vx, vy, vw, vh, H);
+                PhaseClock.Mark("picture base");
                 built++;
                 Moved = false;
                 return;
             }
             if (layered.Step == PictureStep.Glass) BuildGlass(w, cam, vw, vh);
+            PhaseClock.Mark(layered.Step == PictureStep.Glass ? "picture glass" : "plan");
             // what moves is drawn off screen first, so the screen's picture is put together in one go after
-            if (layered.Boxes.Count > 0) DrawMovers(w, cam, vw, vh);
+            if (layered.Boxes.Count > 0) { DrawMovers(w, cam, vw, vh); PhaseClock.Mark("movers"); }
             still.CopyToScreen(vx, vy, vw, vh, H);
+            PhaseClock.Mark("copy");
             if (layered.Boxes.Count > 0)
             {
                 PutBoxes(vx, vy, vw, vh, H);
+                PhaseClock.Mark("boxes");
                 boxed++;
                 for (int i = 0; i < layered.Boxes.Count; i++) boxShare += layered.Boxes[i].Area / (double)(vw * vh);
                 boxCount += layered.Boxes.Count;
@@ -88,7 +92,9 @@ public sealed class Renderer3D
         if (smoothing.EveryFrame)
         {
             RenderSmoothed(w, cam, vw, vh);
+            PhaseClock.Mark("whole");
             smoothing.Put(vx, vy, vw, vh, H);
+            PhaseClock.Mark("smoothing");
         }
         else
         {

@@ -185,6 +185,7 @@ public sealed class WindowHost : IHost, IDisposable
     public void Draw()
     {
         Raylib.BeginDrawing();
+        PhaseClock.Start();
         var (ox, oy, s) = Letterbox();
         var cam = Camera.Active(World);
         var rs = World.Render;
@@ -199,6 +200,7 @@ public sealed class WindowHost : IHost, IDisposable
             Raylib.ClearBackground(new RColor(0, 0, 0, 255));
             ui.Fill(ox, oy, s, rs.clearColor);
         }
+        PhaseClock.Mark("scene");
         ui.Begin();
         ui.DrawWorldTexts(World, cam, ox, oy, s);
         ui.DrawCanvas(World, ox, oy, s);
@@ -219,7 +221,10 @@ public sealed class WindowHost : IHost, IDisposable
             lastShotOk = ok;
             pendingShot = null;
         }
+        PhaseClock.Mark("ui");
         Raylib.EndDrawing();
+        PhaseClock.Mark("swap");
+        PhaseClock.EndFrame();
         CollectAfterSceneChange();
     }
 
