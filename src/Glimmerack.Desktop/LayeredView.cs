@@ -64,6 +64,8 @@ sealed class LayeredView
     /// <summary>Frames between redrawing the picture only to take in movers that came to rest.</summary>
     const int TakeInEvery = 30;
     const int MaxBoxes = 8;
+    /// <summary>Pixels of waste a join may bring at least: a box of its own costs about as much again.</summary>
+    const long JoinWaste = 4096;
     /// <summary>Above this share of the view in boxes, drawing the whole scene costs no more.</summary>
     const float MaxShare = 0.45f;
 
@@ -175,7 +177,12 @@ sealed class LayeredView
 
         for (int i = 0; i < movers.Count; i++) AddBox(movers[i]);
         for (int i = 0; i < bursts.Count; i++) AddBox(bursts[i]);
+        if (Trace && frame % 300 == 0)
+            for (int i = 0; i < movers.Count; i++)
+                if (Box(movers[i], out var mb)) Console.Error.WriteLine($"f{frame} mover {Path(movers[i])} {movers[i].mesh.vertices.Length} vertices box {mb.x0},{mb.y0}-{mb.x1},{mb.y1}");
         MergeBoxes();
+        if (Trace && frame % 300 == 0)
+            foreach (var b in boxes) Console.Error.WriteLine($"f{frame} box {b.x0},{b.y0}-{b.x1},{b.y1} ({100.0 * b.Area / (vw * vh):0.0}%)");
         long area = 0;
         for (int i = 0; i < boxes.Count; i++) area += boxes[i].Area;
         if (area > MaxShare * vw * vh)
@@ -335,7 +342,13 @@ sealed class LayeredView
         return b.x1 > b.x0 && b.y1 > b.y0;
     }
 
-    /// <summary>Joins boxes that touch, then the closest pairs until at most <see cref="MaxBoxes"/> are left.</summary>
+    /// <summary>
+    /// Joins boxes whose joined box costs little more to draw than the two (they overlap or lie side
+    /// by side), then the pairs that grow least until at most <see cref="MaxBoxes"/> are left. Boxes
+    /// that only overlap a little stay apart: a ship on a long strip of sea, a wheel beside it, would
+    /// otherwise join into a box over half the view. Overlapping boxes are fine apart: each gets the
+    /// same pixels.
+    /// </summary>
     void MergeBoxes()
     {
         for (bool joined = true; joined;)
@@ -343,12 +356,13 @@ sealed class LayeredView
             joined = false;
             for (int i = 0; i < boxes.Count; i++)
                 for (int k = boxes.Count - 1; k > i; k--)
-                    if (boxes[i].Touches(boxes[k], 4))
-                    {
-                        boxes[i] = boxes[i].Union(boxes[k]);
-                        boxes.RemoveAt(k);
-                        joined = true;
-                    }
+                {
+                    long both = boxes[i].Area + boxes[k].Area;
+                    if (boxes[i].Union(boxes[k]).Area - both > Math.Max(JoinWaste, both / 4)) continue;
+                    boxes[i] = boxes[i].Union(boxes[k]);
+                    boxes.RemoveAt(k);
+                    joined = true;
+                }
         }
         while (boxes.Count > MaxBoxes)
         {
@@ -362,11 +376,10 @@ sealed class LayeredView
                 }
             boxes[bi] = boxes[bi].Union(boxes[bk]);
             boxes.RemoveAt(bk);
-            // the joined box may touch others now
+            // the joined box may take in others now
             for (int k = boxes.Count - 1; k >= 0; k--)
-                if (k != bi && boxes[bi].Touches(boxes[k], 4))
+                if (k != bi && boxes[bi].Union(boxes[k]).Area == boxes[bi].Area)
                 {
-                    boxes[bi] = boxes[bi].Union(boxes[k]);
                     boxes.RemoveAt(k);
                     if (k < bi) bi--;
                 }

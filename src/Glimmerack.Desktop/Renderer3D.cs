@@ -157,6 +157,7 @@ public sealed class Renderer3D
         Rlgl.DrawRenderBatchActive();
         // one pixel more round each box: the smoothing reads its neighbours
         for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
+        PhaseClock.Mark("box bases");
         Raylib.BeginTextureMode(work);
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.Movers);
         Raylib.EndTextureMode();

@@ -28,6 +28,8 @@ public class KeptPictureTests
     [Theory]
     [InlineData(26)]   // bottles sent across by spawners, a windmill
     [InlineData(17)]   // a big wheel turning
+    [InlineData(36)]   // a ship sailing on a strip of rippling sea, a wheel beside it: boxes that overlap
+    [InlineData(46)]   // bottles that pop up and hide again
     public void A_still_view_with_movers_drawn_over_its_kept_picture_looks_as_the_whole_scene_drawn_afresh(int level)
     {
         var kept = Directory.CreateTempSubdirectory("glimmerack-kept-").FullName;
