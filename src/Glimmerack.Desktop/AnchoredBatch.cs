@@ -40,9 +40,10 @@ sealed unsafe class AnchoredBatch
 
     /// <summary>The top object the meshes hang under, or null for meshes with no parent (merged in world space).</summary>
     public Transform anchor { get; private set; }
-    readonly List<Entry> wanted = new(), merged = new(), order = new();
-    readonly List<RMesh> chunks = new();
-    readonly List<(int vertices, int indices)> capacity = new();
+    // room for a mover's few meshes from the start: a batch made or taken up mid-level makes no garbage
+    readonly List<Entry> wanted = new(8), merged = new(8), order = new(8);
+    readonly List<RMesh> chunks = new(1);
+    readonly List<(int vertices, int indices)> capacity = new(1);
     int used;
     bool mirroredAnchor, built;
     /// <summary>The frame the batch was last asked for.</summary>

@@ -27,7 +27,14 @@ sealed class AnchoredBatches
     readonly Stack<AnchoredBatch> spare = new();
     int frame;
 
-    public AnchoredBatches() { all.Add(loose); }
+    /// <summary>Batches made ahead: the first bottles sent across a level take these rather than new ones.</summary>
+    const int Ahead = 32;
+
+    public AnchoredBatches()
+    {
+        all.Add(loose);
+        for (int i = 0; i < Ahead; i++) spare.Push(new AnchoredBatch(null));
+    }
 
     /// <summary>How many times any batch was merged so far.</summary>
     public int Merges

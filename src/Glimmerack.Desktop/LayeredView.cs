@@ -74,7 +74,7 @@ sealed class LayeredView
     /// <summary>When each renderer last changed while in the picture.</summary>
     readonly Dictionary<MeshRenderer, int> changedIn = new(1024, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> movers = new(512), glass = new(256), scratch = new(1024), drawn = new(512);
-    readonly List<ScreenBox> boxes = new();
+    readonly List<ScreenBox> boxes = new(4 * MaxBoxes);
     /// <summary>Each mesh's own box, as of its version; held weakly, so meshes of scenes gone are let go.</summary>
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Mesh, MeshBox> bounds = new();
     sealed class MeshBox { public int version = -1; public Vector3 min, max; }
