@@ -9,6 +9,9 @@ public class AdvertPictureTests
     [Fact]
     public void The_picture_shows_the_gun_or_level_the_title_names()
     {
+        // a game of its own: the titles are in the language the screens show, which an earlier
+        // test's game left behind would decide otherwise
+        using var g = new TestGame(GameScenes.SplashScreen);
         for (int n = 0; n < 16; n++)
         {
             var (_, title, _, _) = HouseAd.Content(n);
