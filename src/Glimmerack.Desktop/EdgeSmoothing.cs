@@ -14,7 +14,7 @@ sealed unsafe class EdgeSmoothing
     // Five unfiltered reads: the pixel and its four neighbours. Where their brightness hardly
     // differs the pixel stays; on an edge it is blended toward the neighbour across the edge, the
     // more the more it stands out of its neighbours (the steps of a slanted edge).
-    const string Fs = @"#version 330
+    internal const string Fs = @"#version 330
 uniform sampler2D texture0;
 uniform ivec2 origin;
 out vec4 finalColor;

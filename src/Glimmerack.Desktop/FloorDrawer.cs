@@ -71,14 +71,34 @@ void main() {
         font = File.Exists(path) ? Raylib.LoadFontEx(path, 48, null, 0) : Raylib.GetFontDefault();
     }
 
-    /// <summary>Draws and shows one floor frame of the world as it stands.</summary>
-    public void Draw(World w, float ox, float oy, float s)
+    // the scene's own picture, for the smoothing pass
+    RenderTexture2D picture;
+    Shader smoothing;
+    int locOrigin;
+    readonly int[] origin = new int[2];
+
+    /// <summary>
+    /// Draws and shows one floor frame of the world as it stands; with <paramref name="smoothed"/>
+    /// the scene goes into a picture of its own first and to the screen through the game's
+    /// edge-smoothing shader, as the game's does.
+    /// </summary>
+    public void Draw(World w, float ox, float oy, float s, bool smoothed = false)
     {
         Raylib.BeginDrawing();
         var rs = w.Render;
         var cam = Engine.Camera.Active(w);
         if (cam != null)
         {
+            int vw = (int)(UISystem.RefWidth * s), vh = (int)(UISystem.RefHeight * s);
+            if (smoothed)
+            {
+                if (picture.Id == 0 || picture.Texture.Width != vw || picture.Texture.Height != vh)
+                {
+                    if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+                    picture = Raylib.LoadRenderTexture(vw, vh);
+                }
+                Raylib.BeginTextureMode(picture);
+            }
             Raylib.ClearBackground(Rgba(rs.skyHorizon));
             var (dir, col) = sunlight.Find(w);
             Raylib.SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
@@ -91,8 +111,8 @@ void main() {
             Rlgl.DrawRenderBatchActive();
             var savedProj = Rlgl.GetMatrixProjection();
             var savedView = Rlgl.GetMatrixModelview();
-            int vw = (int)(UISystem.RefWidth * s), vh = (int)(UISystem.RefHeight * s);
-            Rlgl.Viewport((int)ox, Raylib.GetScreenHeight() - (int)oy - vh, vw, vh);
+            if (smoothed) Rlgl.Viewport(0, 0, vw, vh);
+            else Rlgl.Viewport((int)ox, Raylib.GetScreenHeight() - (int)oy - vh, vw, vh);
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.View));
             Rlgl.EnableDepthTest();
@@ -113,6 +133,23 @@ void main() {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Rlgl.SetMatrixProjection(savedProj);
             Rlgl.SetMatrixModelView(savedView);
+            if (smoothed)
+            {
+                Raylib.EndTextureMode();
+                if (smoothing.Id == 0)
+                {
+                    smoothing = Raylib.LoadShaderFromMemory(null, EdgeSmoothing.Fs);
+                    locOrigin = Raylib.GetShaderLocation(smoothing, "origin");
+                }
+                origin[0] = (int)ox; origin[1] = Raylib.GetScreenHeight() - (int)oy - vh;
+                Raylib.SetShaderValue(smoothing, locOrigin, origin, ShaderUniformDataType.IVec2);
+                Rlgl.DisableColorBlend();
+                Raylib.BeginShaderMode(smoothing);
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(ox, oy, vw, vh), Vector2.Zero, 0f, RColor.White);
+                Raylib.EndShaderMode();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         else Raylib.ClearBackground(Rgba(rs.clearColor));
         Overlay(w, ox, oy, s);

@@ -28,6 +28,9 @@ public sealed class Renderer3D
     static readonly Comparison<(float d, MeshRenderer r)> nearFirst = static (a, b) => a.d.CompareTo(b.d);
     (Vector3 dir, Vector3 color) sun;
 
+    /// <summary>Whether the scene's edges are smoothed by a pass over the finished scene when it is drawn whole.</summary>
+    public bool Smooths => smoothing.EveryFrame;
+
     /// <summary>Whether the last frame drew the whole scene (the view moved, or too much in it did) rather than from the kept picture.</summary>
     public bool Moved { get; private set; }
 

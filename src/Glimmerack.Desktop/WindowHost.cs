@@ -230,11 +230,11 @@ public sealed class WindowHost : IHost, IDisposable
 
     public bool LastFrameMoved => drewScene && scene3d.Moved;
 
-    public bool DrawFloor()
+    public bool DrawFloor(bool smoothed)
     {
         floor ??= new FloorDrawer(FontDir());
         var (ox, oy, s) = Letterbox();
-        floor.Draw(World, ox, oy, s);
+        floor.Draw(World, ox, oy, s, smoothed && scene3d.Smooths);
         return true;
     }
 

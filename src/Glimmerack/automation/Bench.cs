@@ -86,11 +86,12 @@ public static class Bench
             drw[i] = sw.Elapsed.TotalMilliseconds;
             allocTotal += GC.GetAllocatedBytesForCurrentThread() - a0;
             moved[i] = host.LastFrameMoved;
-            // the same frame drawn again with bare library calls: the floor the game's frame is held to
+            // the same frame drawn again with bare library calls: the floor the game's frame is held
+            // to, every other frame with the same edge-smoothing pass as the game's where it has one
             if (floor)
             {
                 sw.Restart();
-                floor = host.DrawFloor();
+                floor = host.DrawFloor(smoothed: i % 2 == 1);
                 flr[i] = sw.Elapsed.TotalMilliseconds;
             }
         }
@@ -100,8 +101,9 @@ public static class Bench
         return new BenchResult
         {
             HasFloor = floor,
-            FloorMedianMs = Pct(flr, 0.5), FloorP99Ms = Pct(flr, 0.99),
-            Moving = Split(frame, flr, moved, true), Still = Split(frame, flr, moved, false),
+            FloorMedianMs = Pct(Every(flr, 0), 0.5), FloorP99Ms = Pct(Every(flr, 0), 0.99),
+            Moving = Split(frame, flr, moved, true, 0), Still = Split(frame, flr, moved, false, 0),
+            MovingSmoothed = Split(frame, flr, moved, true, 1),
             Name = name,
             UpdateMedianMs = Pct(upd, 0.5), UpdateP99Ms = Pct(upd, 0.99),
             DrawMedianMs = Pct(drw, 0.5), DrawP99Ms = Pct(drw, 0.99),
@@ -111,13 +113,25 @@ public static class Bench
         };
     }
 
-    /// <summary>Median game and floor frame over the frames whose view moved (or stayed still).</summary>
-    static BenchResult.Part Split(double[] frame, double[] floor, bool[] moved, bool which)
+    /// <summary>The even (<paramref name="odd"/> 0) or odd frames' figures: the floor drawn plain, or with the smoothing pass.</summary>
+    static double[] Every(double[] xs, int odd)
+    {
+        var e = new double[(xs.Length + 1 - odd) / 2];
+        for (int i = 0; i < e.Length; i++) e[i] = xs[2 * i + odd];
+        return e;
+    }
+
+    /// <summary>
+    /// Median game and floor frame over the frames whose view moved (or stayed still), the floor's
+    /// of the even frames (drawn plain) or of the odd ones (<paramref name="odd"/> 1: with the pass).
+    /// </summary>
+    static BenchResult.Part Split(double[] frame, double[] floor, bool[] moved, bool which, int odd)
     {
         var g = new List<double>();
         var f = new List<double>();
         for (int i = 0; i < frame.Length; i++)
-            if (moved[i] == which) { g.Add(frame[i]); f.Add(floor[i]); }
+            if (moved[i] == which) { g.Add(frame[i]); if (i % 2 == odd) f.Add(floor[i]); }
+        if (f.Count == 0) return default;
         return g.Count == 0 ? default : new BenchResult.Part(g.Count, Pct(g.ToArray(), 0.5), Pct(f.ToArray(), 0.5));
     }
 

@@ -12,6 +12,8 @@ public sealed class BenchResult
     public double FloorMedianMs, FloorP99Ms;
     /// <summary>The frames whose view moved, and those that stayed still: how many, the game's and the floor's medians.</summary>
     public Part Moving, Still;
+    /// <summary>The frames whose view moved against the floor drawn with the game's edge-smoothing pass (where there is none, as <see cref="Moving"/>).</summary>
+    public Part MovingSmoothed;
 
     public readonly record struct Part(int Frames, double FrameMedianMs, double FloorMedianMs)
     {
@@ -25,5 +27,5 @@ public sealed class BenchResult
     public override string ToString() =>
         $"{Name,-14} update {UpdateMedianMs,7:0.0000} ms (p99 {UpdateP99Ms,7:0.0000})  draw {DrawMedianMs,7:0.000} ms (p99 {DrawP99Ms,7:0.000})  " +
         $"frame {FrameMedianMs,7:0.000} ms (p99 {FrameP99Ms,7:0.000})  alloc {BytesPerFrame,8:0.0} B/frame  peak {PeakMemory / (1024.0 * 1024.0),6:0.0} MiB" +
-        (HasFloor ? $"  floor {FloorMedianMs,6:0.000} ms (p99 {FloorP99Ms,6:0.000}) ratio {FloorRatio,5:0.00}x  moving {Moving}  still {Still}" : "");
+        (HasFloor ? $"  floor {FloorMedianMs,6:0.000} ms (p99 {FloorP99Ms,6:0.000}) ratio {FloorRatio,5:0.00}x  moving {Moving}  still {Still}  moving over the smoothed floor {MovingSmoothed}" : "");
 }
