@@ -139,7 +139,7 @@ sealed class LayeredView
                 present++;
                 if (at > pictureAt)
                 {
-                    if (Trace && !redraw) Console.Error.WriteLine($"f{frame} changed: {Path(r)} at {at} > {pictureAt}");
+                    if (Trace && !redraw) Console.Error.WriteLine($"f{frame} changed: {Path(r)} at {at} > {pictureAt} (mesh {r.mesh.ChangedAt}, moved {r.transform.MovedAt}, placed {r.transform.WorldMovedAt})");
                     redraw = true;
                     // one move (the level shifted under the aim, a bottle knocked) puts it back in the
                     // next picture; moving again soon after makes it wait a while with what moves
