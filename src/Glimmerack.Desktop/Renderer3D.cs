@@ -10,6 +10,7 @@ public sealed class Renderer3D
     readonly LitMeshDrawer oneByOne = new();
     readonly BatchShader batchShader = new();
     readonly SkyDrawer sky = new();
+    readonly SkyCover skyCover = new();
     readonly Sunlight sunlight = new();
     readonly PointLights points = new();
     readonly StillView still = new();
@@ -218,9 +219,11 @@ public sealed class Renderer3D
         }
         opaqueBatch.Draw(batchShader.Material);
         batches.Draw(rs, light, camPos);
-        if (pass is ScenePass.All or ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         Gl.Flush();
+        // the sky where the solid scene may leave it showing, found while those threads draw
+        if (pass == ScenePass.All) { skyCover.Find(renderers, cam, vpW, vpH); sky.Draw(rs, skyCover, vpW, vpH); }
+        else if (pass == ScenePass.StillSolid) sky.Draw(rs);
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);

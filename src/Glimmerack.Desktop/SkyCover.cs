@@ -1,0 +1,214 @@
+using System.Numerics;
+using Glimmerack.Engine;
+using EMesh = Glimmerack.Engine.Mesh;
+
+namespace Glimmerack.Desktop;
+
+/// <summary>
+/// Where the view is surely covered by the solid scene, on a coarse grid of cells, so the sky is
+/// drawn only where it may show. A software renderer pays for every pixel a quad reaches even where
+/// the depth test turns it away, and the sky is a whole view's worth of them: looking down at the
+/// ground, or close along a shelf as the bullet camera does, hardly any of it shows. Only big,
+/// plain solid pieces are looked at (the ground, walls, boards); a cell counts as covered when one
+/// face that is drawn holds the whole cell, so the pixels the sky leaves out are drawn over anyway.
+/// GLIMMERACK_SKY_COVER=0 draws the whole sky.
+/// </summary>
+sealed class SkyCover
+{
+    public const int Cols = 32, Rows = 18;
+    /// <summary>Faces at most: bigger meshes are detailed things, small on screen.</summary>
+    const int MaxTriangles = 128;
+    /// <summary>How far a cell's corners must lie inside a face, in pixels: the rasteriser snaps corners to its own grid.</summary>
+    const float Margin = 1f;
+    /// <summary>Where the sky is drawn, in normalised depth: a solid beyond it does not hide it.</summary>
+    internal const float SkyDepth = 0.999999f;
+
+    public static readonly bool Enabled = Environment.GetEnvironmentVariable("GLIMMERACK_SKY_COVER") != "0";
+
+    readonly bool[] covered = new bool[Cols * Rows];
+    readonly Frustum frustum = new();
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<EMesh, Sphere> spheres = new();
+    sealed class Sphere { public int version = -1; public Vector3 centre; public float radius; }
+    // a face clipped to the near and far planes has at most five corners
+    readonly Vector4[] clip = new Vector4[8], clipB = new Vector4[8];
+    readonly Vector2[] poly = new Vector2[8];
+    Vector4[] placed = new Vector4[64];
+    Vector3[] world = new Vector3[64];
+    int w, h;
+
+    /// <summary>How many cells are covered after the last <see cref="Find"/>.</summary>
+    public int CoveredCount { get; private set; }
+
+    public bool Covered(int col, int row) => covered[row * Cols + col];
+
+    /// <summary>Marks the cells of a <paramref name="vw"/> × <paramref name="vh"/> view that the solid faces among <paramref name="renderers"/> cover for sure.</summary>
+    public void Find(List<MeshRenderer> renderers, Engine.Camera cam, int vw, int vh)
+    {
+        Array.Clear(covered);
+        CoveredCount = 0;
+        w = vw; h = vh;
+        if (!Enabled || vw < Cols || vh < Rows) return;
+        var viewProj = cam.View * cam.Projection;
+        frustum.Set(viewProj);
+        var eye = cam.transform.position;
+        // the size on screen of a unit at unit distance, in pixels
+        float perUnit = vh * 0.5f / MathF.Tan(cam.fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float cell = MathF.Min(vw / (float)Cols, vh / (float)Rows);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            // as the renderer takes them: solid, plain, whole
+            if (!r.enabled || mesh == null || r.color.a < 0.99f || r.textureOffset != Vector2.Zero) continue;
+            if (mesh.vertices.Length > 20000 || mesh.indices.Length / 3 > MaxTriangles) continue;
+            var m = r.transform.localToWorldMatrix;
+            var s = SphereOf(mesh);
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+            var centre = Vector3.Transform(s.centre, m);
+            float dist = Vector3.Distance(centre, eye), radius = s.radius * scale;
+            if (!frustum.Touches(centre, radius)) continue;
+            // too small on screen to hold a whole cell
+            if (dist > radius && radius / (dist - radius) * perUnit * 2f < cell) continue;
+            Mark(mesh, m, viewProj, eye);
+            if (CoveredCount == covered.Length) return;
+        }
+    }
+
+    Sphere SphereOf(EMesh mesh)
+    {
+        if (!spheres.TryGetValue(mesh, out var s)) { s = new Sphere(); spheres.Add(mesh, s); }
+        if (s.version != mesh.version)
+        {
+            var b = mesh.LocalBounds();
+            s.centre = b.center; s.radius = b.extents.Length(); s.version = mesh.version;
+        }
+        return s;
+    }
+
+    void Mark(EMesh mesh, in Matrix4x4 m, in Matrix4x4 viewProj, Vector3 eye)
+    {
+        var v = mesh.vertices;
+        if (placed.Length < v.Length) { placed = new Vector4[v.Length]; world = new Vector3[v.Length]; }
+        for (int i = 0; i < v.Length; i++)
+        {
+            world[i] = Vector3.Transform(v[i], m);
+            placed[i] = Vector4.Transform(new Vector4(world[i], 1f), viewProj);
+        }
+        bool mirrored = m.GetDeterminant() < 0f;
+        var idx = mesh.indices;
+        int nv = v.Length;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            int p = idx[i], q = idx[i + 1], r = idx[i + 2];
+            if ((uint)p >= (uint)nv || (uint)q >= (uint)nv || (uint)r >= (uint)nv) continue;
+            bool front = Front(p, q, r, mirrored, eye);
+            // a flat quad comes as two faces on one diagonal; taken whole, the cells along that
+            // diagonal are covered too
+            if (i + 5 < idx.Length && idx[i + 3] == p && idx[i + 4] == r && (uint)idx[i + 5] < (uint)nv)
+            {
+                int t = idx[i + 5];
+                if (front && Front(p, r, t, mirrored, eye) && Flat(p, q, r, t))
+                {
+                    clip[0] = placed[p]; clip[1] = placed[q]; clip[2] = placed[r]; clip[3] = placed[t];
+                    if (Face(4)) { i += 3; continue; }
+                }
+            }
+            if (!front) continue;
+            clip[0] = placed[p]; clip[1] = placed[q]; clip[2] = placed[r];
+            Face(3);
+        }
+    }
+
+    /// <summary>Whether a face is drawn: turned toward the eye (the same test as the batches').</summary>
+    bool Front(int a, int b, int d, bool mirrored, Vector3 eye)
+    {
+        if (mirrored) (b, d) = (d, b);
+        var pa = world[a];
+        return Vector3.Dot(Vector3.Cross(world[b] - pa, world[d] - pa), eye - pa) > 0f;
+    }
+
+    /// <summary>Whether the two faces p-q-r and p-r-t lie in one plane.</summary>
+    bool Flat(int p, int q, int r, int t)
+    {
+        var n1 = Vector3.Cross(world[q] - world[p], world[r] - world[p]);
+        var n2 = Vector3.Cross(world[r] - world[p], world[t] - world[p]);
+        float l = n1.Length() * n2.Length();
+        return l > 1e-12f && Vector3.Dot(n1, n2) > 0.99999f * l;
+    }
+
+    /// <summary>
+    /// Marks the cells that one face (the first <paramref name="count"/> corners in <see cref="clip"/>),
+    /// clipped where the renderer clips it, holds whole; false, marking nothing, for a face that is not convex on screen.
+    /// </summary>
+    bool Face(int count)
+    {
+        // near: z >= -w; far: where the sky would show in front of it
+        int n = ClipPlane(clip, count, clipB, new Vector4(0, 0, 1, 1));
+        n = ClipPlane(clipB, n, clip, new Vector4(0, 0, -1, SkyDepth));
+        if (n < 3) return true;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var p = clip[i];
+            if (p.W <= 1e-6f) return true;
+            var q = new Vector2((p.X / p.W * 0.5f + 0.5f) * w, (p.Y / p.W * 0.5f + 0.5f) * h);
+            poly[i] = q;
+            x0 = MathF.Min(x0, q.X); x1 = MathF.Max(x1, q.X); y0 = MathF.Min(y0, q.Y); y1 = MathF.Max(y1, q.Y);
+        }
+        // the corners taken the same way round, so "inside" is one side of every edge
+        float area = 0f;
+        for (int i = 0; i < n; i++) { var p = poly[i]; var q = poly[(i + 1) % n]; area += p.X * q.Y - q.X * p.Y; }
+        if (MathF.Abs(area) < 1f) return true;
+        float turn = area > 0f ? 1f : -1f;
+        for (int i = 0; i < n; i++)
+        {
+            var p = poly[i]; var q = poly[(i + 1) % n]; var o = poly[(i + 2) % n];
+            if (((q.X - p.X) * (o.Y - q.Y) - (q.Y - p.Y) * (o.X - q.X)) * turn < 0f) return false;
+        }
+        int c0 = Math.Max(0, (int)MathF.Floor(x0 * Cols / w)), c1 = Math.Min(Cols - 1, (int)MathF.Floor(x1 * Cols / w));
+        int r0 = Math.Max(0, (int)MathF.Floor(y0 * Rows / h)), r1 = Math.Min(Rows - 1, (int)MathF.Floor(y1 * Rows / h));
+        for (int row = r0; row <= r1; row++)
+        {
+            float cy0 = CellEdge(row, h, Rows) - Margin, cy1 = CellEdge(row + 1, h, Rows) + Margin;
+            if (cy0 < y0 || cy1 > y1) continue;
+            for (int col = c0; col <= c1; col++)
+            {
+                if (covered[row * Cols + col]) continue;
+                float cx0 = CellEdge(col, w, Cols) - Margin, cx1 = CellEdge(col + 1, w, Cols) + Margin;
+                if (cx0 < x0 || cx1 > x1) continue;
+                if (Inside(cx0, cy0, n, turn) && Inside(cx1, cy0, n, turn) && Inside(cx0, cy1, n, turn) && Inside(cx1, cy1, n, turn))
+                { covered[row * Cols + col] = true; CoveredCount++; }
+            }
+        }
+        return true;
+    }
+
+    bool Inside(float x, float y, int n, float turn)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            var p = poly[i]; var q = poly[(i + 1) % n];
+            if (((q.X - p.X) * (y - p.Y) - (q.Y - p.Y) * (x - p.X)) * turn < 0f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Where cell edge <paramref name="k"/> of <paramref name="count"/> lies along a side of <paramref name="size"/> pixels (whole pixels, so cells meet exactly).</summary>
+    internal static int CellEdge(int k, int size, int count) => k * size / count;
+
+    /// <summary>Keeps the part of a polygon where dot(plane, p) ≥ 0.</summary>
+    static int ClipPlane(Vector4[] from, int n, Vector4[] to, Vector4 plane)
+    {
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = from[i]; var b = from[(i + 1) % n];
+            float da = Vector4.Dot(plane, a), db = Vector4.Dot(plane, b);
+            if (da >= 0f) to[m++] = a;
+            if ((da >= 0f) != (db >= 0f) && m < to.Length) to[m++] = Vector4.Lerp(a, b, da / (da - db));
+            if (m >= to.Length) break;
+        }
+        return m;
+    }
+}

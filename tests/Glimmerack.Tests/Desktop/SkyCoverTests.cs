@@ -1,0 +1,136 @@
+using System.Numerics;
+using Glimmerack.Desktop;
+using Glimmerack.Engine;
+using Glimmerack.Tests.Core;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Glimmerack.Tests.Desktop;
+
+/// <summary>
+/// The sky is left out only where a drawn solid face surely covers the view: a cell it leaves out
+/// wrongly would show whatever the picture held before.
+/// </summary>
+public class SkyCoverTests
+{
+    const int W = 1280, H = 720;
+    readonly ITestOutputHelper note;
+    public SkyCoverTests(ITestOutputHelper note) { this.note = note; }
+
+    sealed class View
+    {
+        public readonly World World = new(PreferenceStore.InMemory());
+        public Camera Eye;
+        public readonly List<MeshRenderer> Renderers = new();
+
+        public View(Vector3 eye, float pitch, Action<View> build)
+        {
+            World.RegisterScene("S", _ =>
+            {
+                var go = new GameObject("Eye") { tag = "MainCamera" };
+                go.transform.position = eye;
+                go.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, pitch, 0f);
+                Eye = go.AddComponent<Camera>();
+                build(this);
+            });
+            World.Current = World;
+            World.LoadSceneNow("S");
+        }
+
+        public MeshRenderer Add(Mesh mesh, Color color)
+        {
+            var r = new GameObject("Thing").AddComponent<MeshRenderer>();
+            r.mesh = mesh;
+            r.color = color;
+            Renderers.Add(r);
+            return r;
+        }
+
+        public SkyCover Cover()
+        {
+            var c = new SkyCover();
+            c.Find(Renderers, Eye, W, H);
+            return c;
+        }
+    }
+
+    // the ground, its face up (counter-clockwise seen from above), or turned the other way
+    static Mesh Ground(float half, bool up = true) => up
+        ? new MeshBuilder().Quad(new(-half, 0, -half), new(-half, 0, half), new(half, 0, half), new(half, 0, -half)).Build("ground")
+        : new MeshBuilder().Quad(new(-half, 0, -half), new(half, 0, -half), new(half, 0, half), new(-half, 0, half)).Build("ground");
+
+    static int Row(SkyCover c, int row) => Enumerable.Range(0, SkyCover.Cols).Count(col => c.Covered(col, row));
+
+    [Fact]
+    public void Looking_along_the_ground_it_covers_the_cells_below_the_horizon_and_none_above()
+    {
+        var v = new View(new Vector3(0, 2, 0), 0f, v => v.Add(Ground(150f), Color.White));
+        var c = v.Cover();
+        Assert.Equal(SkyCover.Cols, Row(c, 0));
+        Assert.Equal(SkyCover.Cols, Row(c, SkyCover.Rows / 2 - 2));
+        // the ground ends 150 ahead, a little under the horizon: the sky shows from there up
+        for (int row = SkyCover.Rows / 2; row < SkyCover.Rows; row++) Assert.Equal(0, Row(c, row));
+    }
+
+    [Theory]
+    [InlineData("face up, looking down on it", true, 0.5f, 1f, 576)]
+    [InlineData("turned away, so not drawn", false, 0.5f, 1f, 0)]
+    [InlineData("see-through", true, 0.5f, 0.5f, 0)]
+    [InlineData("looking up, away from it", true, -0.5f, 1f, 0)]
+    public void A_big_plane_reaching_behind_the_eye_covers_the_view_only_when_drawn_solid_and_facing_it(string what, bool up, float pitch, float alpha, int covered)
+    {
+        var v = new View(new Vector3(0, 2, 0), pitch * MathF.PI, v => v.Add(Ground(150f, up), new Color(1, 1, 1, alpha)));
+        Assert.True(covered == v.Cover().CoveredCount, what);
+    }
+
+    [Fact]
+    public void What_lies_beyond_the_end_of_the_view_small_things_and_detailed_meshes_do_not_cover()
+    {
+        // a wall square in front, but past where the view ends (400)
+        var far = new MeshBuilder().Quad(new(-900, -900, 500), new(-900, 900, 500), new(900, 900, 500), new(900, -900, 500)).Build("far");
+        var v = new View(Vector3.Zero, 0f, v => v.Add(far, Color.White));
+        Assert.Equal(0, v.Cover().CoveredCount);
+        // the same wall within the view covers it all
+        var near = new MeshBuilder().Quad(new(-900, -900, 50), new(-900, 900, 50), new(900, 900, 50), new(900, -900, 50)).Build("near");
+        Assert.Equal(SkyCover.Cols * SkyCover.Rows, new View(Vector3.Zero, 0f, v => v.Add(near, Color.White)).Cover().CoveredCount);
+        // a small box far off holds no whole cell
+        var box = new MeshBuilder().Box(new Vector3(0, 0, 60), new Vector3(0.2f, 0.2f, 0.2f)).Build("box");
+        Assert.Equal(0, new View(Vector3.Zero, 0f, v => v.Add(box, Color.White)).Cover().CoveredCount);
+    }
+
+    /// <summary>Level 3, a camera shot at the yellow bottle's cap: its flight, the break close up and the way back.</summary>
+    static string Shot(string dir) => string.Join('\n', new[]
+    {
+        "pref Day 7", "pref LevelComplete0 1", "pref LevelComplete1 1", "frames 1",
+        "click PlayButton", "click ContinueButton", "frames 1", "click Continue_Button", "frames 1", "expect scene GamePlay", "click PlayButton",
+        "frames 30", $"screenshot {dir}/a.png", "drag 640 360 765 187 0.2", "frames 2", "click FireButton", "expect active BulletWithCam true",
+        "frames 40", $"screenshot {dir}/b.png", "frames 60", $"screenshot {dir}/c.png", "frames 20", $"screenshot {dir}/d.png",
+        "frames 60", $"screenshot {dir}/e.png", "frames 40", $"screenshot {dir}/f.png",
+    }) + "\n";
+
+    [Fact]
+    public void A_camera_shot_looks_the_same_with_the_sky_drawn_only_where_it_may_show()
+    {
+        var part = Directory.CreateTempSubdirectory("glimmerack-sky-").FullName;
+        var whole = Directory.CreateTempSubdirectory("glimmerack-wholesky-").FullName;
+        if (WindowTests.InWindow(note, part, Shot(part)) is not var (code, output)) return;
+        Assert.True(code == 0, output);
+        var again = WindowTests.InWindow(note, whole, Shot(whole), env: new Dictionary<string, string> { ["GLIMMERACK_SKY_COVER"] = "0" });
+        Assert.True(again!.Value.code == 0, again.Value.output);
+        foreach (var shot in new[] { "a", "b", "c", "d", "e", "f" })
+        {
+            var p = Png.Read($"{part}/{shot}.png");
+            var q = Png.Read($"{whole}/{shot}.png");
+            int differ = 0;
+            for (int y = 0; y < p.Height; y++)
+                for (int x = 0; x < p.Width; x++)
+                {
+                    var (r1, g1, b1) = p.At(x, y);
+                    var (r2, g2, b2) = q.At(x, y);
+                    if (Math.Abs(r1 - r2) > 8 || Math.Abs(g1 - g2) > 8 || Math.Abs(b1 - b2) > 8) differ++;
+                }
+            // a cell left out wrongly shows the last frame's picture there: hundreds of pixels
+            Assert.True(differ < 20, $"shot {shot}: {differ} pixels differ from the view drawn with the whole sky");
+        }
+    }
+}
