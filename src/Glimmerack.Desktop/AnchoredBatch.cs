@@ -42,6 +42,8 @@ sealed unsafe class AnchoredBatch
     public Transform anchor { get; private set; }
     readonly List<Entry> wanted = new(), merged = new(), order = new();
     readonly List<RMesh> chunks = new();
+    /// <summary>Where each merged mesh lies: its chunk, its run of indices there, its box in the anchor's space.</summary>
+    readonly List<(int chunk, int first, int count, Vector3 min, Vector3 max)> spans = new();
     readonly List<(int vertices, int indices)> capacity = new();
     int used;
     bool mirroredAnchor, built;
@@ -82,13 +84,41 @@ sealed unsafe class AnchoredBatch
         }
     }
 
-    /// <summary>Draws the collected meshes, merging them again first if they changed.</summary>
-    public void Draw(Material material)
+    /// <summary>
+    /// Draws the collected meshes, merging them again first if they changed; given a
+    /// <paramref name="cover"/>, the meshes it hides (out of view, or behind what covers the view)
+    /// are left out of the draw.
+    /// </summary>
+    public void Draw(Material material, SkyCover cover = null, in Matrix4x4 viewProj = default)
     {
         if (!Valid) Merge();
-        var m = Matrix4x4.Transpose(AnchorMatrix);
+        var anchorMatrix = AnchorMatrix;
+        if (cover != null && cover.CoveredCount > 0) { DrawSeen(material, cover, anchorMatrix, viewProj); return; }
+        var m = Matrix4x4.Transpose(anchorMatrix);
         for (int i = 0; i < used; i++)
             if (chunks[i].VertexCount > 0 && chunks[i].TriangleCount > 0) Raylib.DrawMesh(chunks[i], material, m);
+    }
+
+    /// <summary>Draws each chunk in runs of the meshes that may be seen.</summary>
+    void DrawSeen(Material material, SkyCover cover, in Matrix4x4 anchorMatrix, in Matrix4x4 viewProj)
+    {
+        var toClip = anchorMatrix * viewProj;
+        RangeDraw.Begin(material, anchorMatrix);
+        int k = 0;
+        for (int i = 0; i < used; i++)
+        {
+            int from = -1, to = -1;
+            for (; k < spans.Count && spans[k].chunk == i; k++)
+            {
+                var s = spans[k];
+                if (cover.Hides(toClip, s.min, s.max)) continue;
+                if (from >= 0 && s.first == to) { to += s.count; continue; }
+                if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
+                from = s.first; to = s.first + s.count;
+            }
+            if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
+        }
+        RangeDraw.End();
     }
 
     void Merge()
@@ -120,6 +150,7 @@ sealed unsafe class AnchoredBatch
             vCount += nv; iCount += ni;
         }
         if (used > 0) Fit(used - 1, vCount, iCount);
+        spans.Clear();
         int chunk = 0;
         vCount = 0; iCount = 0;
         RMesh cur = default;
@@ -144,9 +175,11 @@ sealed unsafe class AnchoredBatch
             float flat = e.unlit ? 1f : 0f;
             float keep = Math.Clamp(MathF.Max(e.glow, flat), 0f, 1f);
             var tint = e.color;
+            var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
             for (int i = 0; i < verts.Length; i++)
             {
                 var lp = Vector3.Transform(verts[i], e.place);
+                lo = Vector3.Min(lo, lp); hi = Vector3.Max(hi, lp);
                 *p++ = lp.X; *p++ = lp.Y; *p++ = lp.Z;
                 var ln = normals != null && i < normals.Length ? Vector3.TransformNormal(normals[i], normalMatrix) : Vector3.UnitY;
                 float len = ln.Length();
@@ -166,6 +199,7 @@ sealed unsafe class AnchoredBatch
                 *ip++ = (ushort)((mirrored ? idx[i + 1] : idx[i + 2]) + vCount);
             }
             vCount += verts.Length;
+            if (verts.Length > 0 && idx.Length >= 3) spans.Add((chunk, iCount, idx.Length / 3 * 3, lo, hi));
             iCount += idx.Length / 3 * 3;
         }
         if (cur.Indices != null) Seal(chunk, vCount, iCount);
@@ -229,6 +263,7 @@ sealed unsafe class AnchoredBatch
         for (int i = 0; i < chunks.Count; i++) if (chunks[i].Indices != null) Raylib.UnloadMesh(chunks[i]);
         chunks.Clear();
         capacity.Clear();
+        spans.Clear();
         used = 0;
         built = false;
     }

@@ -218,12 +218,13 @@ public sealed class Renderer3D
             opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
-        batches.Draw(rs, light, camPos);
+        // where the view is surely covered: the sky, and the kept meshes wholly behind it, are left out there
+        if (pass == ScenePass.All) skyCover.Find(renderers, cam, vpW, vpH);
+        batches.Draw(rs, light, camPos, pass == ScenePass.All ? skyCover : null, cam.View * cam.Projection);
+        if (pass == ScenePass.All) sky.Draw(rs, skyCover, vpW, vpH);
+        else if (pass == ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         Gl.Flush();
-        // the sky where the solid scene may leave it showing, found while those threads draw
-        if (pass == ScenePass.All) { skyCover.Find(renderers, cam, vpW, vpH); sky.Draw(rs, skyCover, vpW, vpH); }
-        else if (pass == ScenePass.StillSolid) sky.Draw(rs);
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);

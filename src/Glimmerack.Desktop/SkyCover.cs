@@ -20,12 +20,16 @@ sealed class SkyCover
     const int MaxTriangles = 128;
     /// <summary>How far a cell's corners must lie inside a face, in pixels: the rasteriser snaps corners to its own grid.</summary>
     const float Margin = 1f;
+    /// <summary>How much deeper than what covers it a mesh must lie to be left out: faces nearly in one plane meet in the depth buffer's steps.</summary>
+    const float DepthGap = 1e-5f;
     /// <summary>Where the sky is drawn, in normalised depth: a solid beyond it does not hide it.</summary>
     internal const float SkyDepth = 0.999999f;
 
     public static readonly bool Enabled = Environment.GetEnvironmentVariable("GLIMMERACK_SKY_COVER") != "0";
 
     readonly bool[] covered = new bool[Cols * Rows];
+    /// <summary>Per covered cell, how deep (normalised, -1 to 1) the nearest face covering it reaches at most.</summary>
+    readonly float[] depth = new float[Cols * Rows];
     readonly Frustum frustum = new();
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<EMesh, Sphere> spheres = new();
     sealed class Sphere { public int version = -1; public Vector3 centre; public float radius; }
@@ -46,8 +50,9 @@ sealed class SkyCover
     {
         Array.Clear(covered);
         CoveredCount = 0;
-        w = vw; h = vh;
+        w = 0; h = 0;
         if (!Enabled || vw < Cols || vh < Rows) return;
+        w = vw; h = vh;
         var viewProj = cam.View * cam.Projection;
         frustum.Set(viewProj);
         var eye = cam.transform.position;
@@ -71,7 +76,6 @@ sealed class SkyCover
             // too small on screen to hold a whole cell
             if (dist > radius && radius / (dist - radius) * perUnit * 2f < cell) continue;
             Mark(mesh, m, viewProj, eye);
-            if (CoveredCount == covered.Length) return;
         }
     }
 
@@ -166,6 +170,8 @@ sealed class SkyCover
             var p = poly[i]; var q = poly[(i + 1) % n]; var o = poly[(i + 2) % n];
             if (((q.X - p.X) * (o.Y - q.Y) - (q.Y - p.Y) * (o.X - q.X)) * turn < 0f) return false;
         }
+        // the face's depth over the screen is a plane there: z = dx·x + dy·y + z0
+        if (!DepthPlane(n, out float dx, out float dy, out float z0)) return true;
         int c0 = Math.Max(0, (int)MathF.Floor(x0 * Cols / w)), c1 = Math.Min(Cols - 1, (int)MathF.Floor(x1 * Cols / w));
         int r0 = Math.Max(0, (int)MathF.Floor(y0 * Rows / h)), r1 = Math.Min(Rows - 1, (int)MathF.Floor(y1 * Rows / h));
         for (int row = r0; row <= r1; row++)
@@ -174,13 +180,68 @@ sealed class SkyCover
             if (cy0 < y0 || cy1 > y1) continue;
             for (int col = c0; col <= c1; col++)
             {
-                if (covered[row * Cols + col]) continue;
                 float cx0 = CellEdge(col, w, Cols) - Margin, cx1 = CellEdge(col + 1, w, Cols) + Margin;
                 if (cx0 < x0 || cx1 > x1) continue;
-                if (Inside(cx0, cy0, n, turn) && Inside(cx1, cy0, n, turn) && Inside(cx0, cy1, n, turn) && Inside(cx1, cy1, n, turn))
-                { covered[row * Cols + col] = true; CoveredCount++; }
+                if (!(Inside(cx0, cy0, n, turn) && Inside(cx1, cy0, n, turn) && Inside(cx0, cy1, n, turn) && Inside(cx1, cy1, n, turn))) continue;
+                float deepest = MathF.Max(MathF.Max(dx * cx0 + dy * cy0, dx * cx1 + dy * cy0), MathF.Max(dx * cx0 + dy * cy1, dx * cx1 + dy * cy1)) + z0;
+                int k = row * Cols + col;
+                if (!covered[k]) { covered[k] = true; CoveredCount++; depth[k] = deepest; }
+                else if (deepest < depth[k]) depth[k] = deepest;
             }
         }
+        return true;
+    }
+
+    /// <summary>The plane through the clipped face's first corners in (pixel x, pixel y, normalised depth).</summary>
+    bool DepthPlane(int n, out float dx, out float dy, out float z0)
+    {
+        dx = dy = z0 = 0f;
+        var a = poly[0];
+        float za = clip[0].Z / clip[0].W;
+        // the first two corners that make a triangle of some size with the first
+        for (int i = 1; i + 1 < n; i++)
+        {
+            var b = poly[i]; var c = poly[i + 1];
+            float zb = clip[i].Z / clip[i].W, zc = clip[i + 1].Z / clip[i + 1].W;
+            float det = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+            if (MathF.Abs(det) < 1f) continue;
+            dx = ((zb - za) * (c.Y - a.Y) - (zc - za) * (b.Y - a.Y)) / det;
+            dy = ((zc - za) * (b.X - a.X) - (zb - za) * (c.X - a.X)) / det;
+            z0 = za - dx * a.X - dy * a.Y;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a box (<paramref name="min"/> to <paramref name="max"/> in a space that
+    /// <paramref name="toClip"/> takes to the view's clip space) is surely not seen: out of the view,
+    /// or wholly behind faces that cover every cell it reaches.
+    /// </summary>
+    public bool Hides(in Matrix4x4 toClip, Vector3 min, Vector3 max)
+    {
+        if (w == 0) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue, nearest = float.MaxValue;
+        for (int c = 0; c < 8; c++)
+        {
+            var p = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var q = Vector4.Transform(new Vector4(p, 1f), toClip);
+            // reaching to or behind the eye: it may be anywhere in the view
+            if (q.W <= 1e-4f) return false;
+            float px = (q.X / q.W * 0.5f + 0.5f) * w, py = (q.Y / q.W * 0.5f + 0.5f) * h;
+            x0 = MathF.Min(x0, px); x1 = MathF.Max(x1, px); y0 = MathF.Min(y0, py); y1 = MathF.Max(y1, py);
+            nearest = MathF.Min(nearest, q.Z / q.W);
+        }
+        // beside, above, below or beyond the view
+        if (x1 < 0f || y1 < 0f || x0 > w || y0 > h || nearest > 1f) return true;
+        int c0 = Math.Max(0, (int)MathF.Floor(x0 * Cols / w)), c1 = Math.Min(Cols - 1, (int)MathF.Floor(x1 * Cols / w));
+        int r0 = Math.Max(0, (int)MathF.Floor(y0 * Rows / h)), r1 = Math.Min(Rows - 1, (int)MathF.Floor(y1 * Rows / h));
+        for (int row = r0; row <= r1; row++)
+            for (int col = c0; col <= c1; col++)
+            {
+                int k = row * Cols + col;
+                if (!covered[k] || depth[k] + DepthGap >= nearest) return false;
+            }
         return true;
     }
 

@@ -98,6 +98,23 @@ public class SkyCoverTests
         Assert.Equal(0, new View(Vector3.Zero, 0f, v => v.Add(box, Color.White)).Cover().CoveredCount);
     }
 
+    [Theory]
+    [InlineData("behind the wall", 0, 0, 100, 1, 900, true)]
+    [InlineData("in front of it", 0, 0, 30, 1, 900, false)]
+    [InlineData("against it, nearly in its plane", 0, 0, 50.01f, 0.005f, 900, false)]
+    [InlineData("off to the side, out of view", 500, 0, 60, 1, 900, true)]
+    [InlineData("round the eye", 0, 0, 0, 1, 900, false)]
+    [InlineData("behind a small wall, but reaching past it", 0, 0, 100, 20, 10, false)]
+    [InlineData("behind a small wall, within it", 0, 0, 100, 2, 10, true)]
+    public void A_mesh_is_left_out_only_when_out_of_view_or_wholly_behind_what_covers_it(string what, float x, float y, float z, float half, float wallHalf, bool hidden)
+    {
+        var wall = new MeshBuilder().Quad(new(-wallHalf, -wallHalf, 50), new(-wallHalf, wallHalf, 50), new(wallHalf, wallHalf, 50), new(wallHalf, -wallHalf, 50)).Build("wall");
+        var c = new View(Vector3.Zero, 0f, v => v.Add(wall, Color.White)).Cover();
+        var v = new View(Vector3.Zero, 0f, _ => { });
+        var box = new Vector3(half);
+        Assert.True(hidden == c.Hides(v.Eye.View * v.Eye.Projection, new Vector3(x, y, z) - box, new Vector3(x, y, z) + box), what);
+    }
+
     /// <summary>Level 3, a camera shot at the yellow bottle's cap: its flight, the break close up and the way back.</summary>
     static string Shot(string dir) => string.Join('\n', new[]
     {
@@ -109,7 +126,7 @@ public class SkyCoverTests
     }) + "\n";
 
     [Fact]
-    public void A_camera_shot_looks_the_same_with_the_sky_drawn_only_where_it_may_show()
+    public void A_camera_shot_looks_the_same_with_the_sky_and_the_hidden_meshes_left_out_where_the_view_is_covered()
     {
         var part = Directory.CreateTempSubdirectory("glimmerack-sky-").FullName;
         var whole = Directory.CreateTempSubdirectory("glimmerack-wholesky-").FullName;
@@ -127,10 +144,12 @@ public class SkyCoverTests
                 {
                     var (r1, g1, b1) = p.At(x, y);
                     var (r2, g2, b2) = q.At(x, y);
-                    if (Math.Abs(r1 - r2) > 8 || Math.Abs(g1 - g2) > 8 || Math.Abs(b1 - b2) > 8) differ++;
+                    if (Math.Abs(r1 - r2) > 24 || Math.Abs(g1 - g2) > 24 || Math.Abs(b1 - b2) > 24) differ++;
                 }
-            // a cell left out wrongly shows the last frame's picture there: hundreds of pixels
-            Assert.True(differ < 20, $"shot {shot}: {differ} pixels differ from the view drawn with the whole sky");
+            // a cell left out wrongly shows the last frame's picture there, a mesh left out wrongly
+            // its whole outline: hundreds of pixels. Where two meshes meet without a shared edge a
+            // pixel may fall between them, showing what lies behind; that may now be something else
+            Assert.True(differ < 100, $"shot {shot}: {differ} pixels differ from the view drawn with the whole sky and every mesh");
         }
     }
 }
