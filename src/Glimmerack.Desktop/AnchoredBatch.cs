@@ -44,6 +44,9 @@ sealed unsafe class AnchoredBatch
     readonly List<RMesh> chunks = new();
     /// <summary>Where each merged mesh lies: its chunk, its run of indices there, its box in the anchor's space.</summary>
     readonly List<(int chunk, int first, int count, Vector3 min, Vector3 max)> spans = new();
+    /// <summary>The merged meshes that are one flat quad (the ground, a wall), by span, with their corners in the anchor's space.</summary>
+    readonly List<(int span, Vector3 a, Vector3 b, Vector3 c, Vector3 d)> quads = new();
+    readonly List<ScreenBox> bands = new();
     readonly List<(int vertices, int indices)> capacity = new();
     int used;
     bool mirroredAnchor, built;
@@ -104,14 +107,30 @@ sealed unsafe class AnchoredBatch
     {
         var toClip = anchorMatrix * viewProj;
         RangeDraw.Begin(material, anchorMatrix);
-        int k = 0;
+        int k = 0, q = 0;
         for (int i = 0; i < used; i++)
         {
             int from = -1, to = -1;
             for (; k < spans.Count && spans[k].chunk == i; k++)
             {
                 var s = spans[k];
+                while (q < quads.Count && quads[q].span < k) q++;
                 if (cover.Hides(toClip, s.min, s.max)) continue;
+                // a big flat quad partly hidden (the ground under a table) is drawn only in the bands where it may show
+                if (q < quads.Count && quads[q].span == k && cover.SeenBands(toClip, quads[q].a, quads[q].b, quads[q].c, quads[q].d, bands) && Worth(bands, cover))
+                {
+                    if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
+                    from = -1;
+                    Rlgl.EnableScissorTest();
+                    for (int b = 0; b < bands.Count; b++)
+                    {
+                        var band = bands[b];
+                        Rlgl.Scissor(cover.OriginX + band.x0, cover.OriginY + band.y0, band.Width, band.Height);
+                        RangeDraw.Draw(chunks[i], s.first, s.count);
+                    }
+                    Rlgl.DisableScissorTest();
+                    continue;
+                }
                 if (from >= 0 && s.first == to) { to += s.count; continue; }
                 if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
                 from = s.first; to = s.first + s.count;
@@ -119,6 +138,15 @@ sealed unsafe class AnchoredBatch
             if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
         }
         RangeDraw.End();
+    }
+
+    /// <summary>Whether drawing in bands spares enough of the view to pay for the extra draws.</summary>
+    static bool Worth(List<ScreenBox> bands, SkyCover cover)
+    {
+        if (bands.Count > 6) return false;
+        long area = 0;
+        for (int i = 0; i < bands.Count; i++) area += bands[i].Area;
+        return area < cover.ViewArea * 3 / 4;
     }
 
     void Merge()
@@ -151,6 +179,7 @@ sealed unsafe class AnchoredBatch
         }
         if (used > 0) Fit(used - 1, vCount, iCount);
         spans.Clear();
+        quads.Clear();
         int chunk = 0;
         vCount = 0; iCount = 0;
         RMesh cur = default;
@@ -199,7 +228,13 @@ sealed unsafe class AnchoredBatch
                 *ip++ = (ushort)((mirrored ? idx[i + 1] : idx[i + 2]) + vCount);
             }
             vCount += verts.Length;
-            if (verts.Length > 0 && idx.Length >= 3) spans.Add((chunk, iCount, idx.Length / 3 * 3, lo, hi));
+            if (verts.Length > 0 && idx.Length >= 3)
+            {
+                // one flat quad, as built corner by corner: its outline is its four corners in order
+                if (verts.Length == 4 && idx.Length == 6 && idx[0] == 0 && idx[1] == 1 && idx[2] == 2 && idx[3] == 0 && idx[4] == 2 && idx[5] == 3)
+                    quads.Add((spans.Count, Vector3.Transform(verts[0], e.place), Vector3.Transform(verts[1], e.place), Vector3.Transform(verts[2], e.place), Vector3.Transform(verts[3], e.place)));
+                spans.Add((chunk, iCount, idx.Length / 3 * 3, lo, hi));
+            }
             iCount += idx.Length / 3 * 3;
         }
         if (cur.Indices != null) Seal(chunk, vCount, iCount);
@@ -264,6 +299,7 @@ sealed unsafe class AnchoredBatch
         chunks.Clear();
         capacity.Clear();
         spans.Clear();
+        quads.Clear();
         used = 0;
         built = false;
     }

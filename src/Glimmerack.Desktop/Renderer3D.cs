@@ -219,7 +219,7 @@ public sealed class Renderer3D
         }
         opaqueBatch.Draw(batchShader.Material);
         // where the view is surely covered: the sky, and the kept meshes wholly behind it, are left out there
-        if (pass == ScenePass.All) skyCover.Find(renderers, cam, vpW, vpH);
+        if (pass == ScenePass.All) skyCover.Find(renderers, cam, vpX, vpY, vpW, vpH);
         batches.Draw(rs, light, camPos, pass == ScenePass.All ? skyCover : null, cam.View * cam.Projection);
         if (pass == ScenePass.All) sky.Draw(rs, skyCover, vpW, vpH);
         else if (pass == ScenePass.StillSolid) sky.Draw(rs);

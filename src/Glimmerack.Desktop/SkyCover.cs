@@ -45,9 +45,20 @@ sealed class SkyCover
 
     public bool Covered(int col, int row) => covered[row * Cols + col];
 
+    /// <summary>The view's size in pixels, as of the last <see cref="Find(List{MeshRenderer}, Engine.Camera, int, int)"/>.</summary>
+    public long ViewArea => (long)w * h;
+
     /// <summary>Marks the cells of a <paramref name="vw"/> × <paramref name="vh"/> view that the solid faces among <paramref name="renderers"/> cover for sure.</summary>
-    public void Find(List<MeshRenderer> renderers, Engine.Camera cam, int vw, int vh)
+    public void Find(List<MeshRenderer> renderers, Engine.Camera cam, int vw, int vh) => Find(renderers, cam, 0, 0, vw, vh);
+
+    /// <summary>Where the view's bottom-left pixel lies in what is drawn into (GL's pixels), for scissors.</summary>
+    public int OriginX { get; private set; }
+    public int OriginY { get; private set; }
+
+    /// <summary><see cref="Find(List{MeshRenderer}, Engine.Camera, int, int)"/> for a view whose bottom-left pixel is (<paramref name="vx"/>, <paramref name="vy"/>) of its target.</summary>
+    public void Find(List<MeshRenderer> renderers, Engine.Camera cam, int vx, int vy, int vw, int vh)
     {
+        OriginX = vx; OriginY = vy;
         Array.Clear(covered);
         CoveredCount = 0;
         w = 0; h = 0;
@@ -242,6 +253,64 @@ sealed class SkyCover
                 int k = row * Cols + col;
                 if (!covered[k] || depth[k] + DepthGap >= nearest) return false;
             }
+        return true;
+    }
+
+    /// <summary>
+    /// For a flat four-cornered face (corners in order, in a space <paramref name="toClip"/> takes to
+    /// clip space), the bands of the view (GL's pixels of the view) outside which it is surely
+    /// hidden by nearer faces; false when that cannot be told.
+    /// </summary>
+    public bool SeenBands(in Matrix4x4 toClip, Vector3 a, Vector3 b, Vector3 c, Vector3 d, List<ScreenBox> bands)
+    {
+        bands.Clear();
+        if (w == 0) return false;
+        clip[0] = Vector4.Transform(new Vector4(a, 1f), toClip);
+        clip[1] = Vector4.Transform(new Vector4(b, 1f), toClip);
+        clip[2] = Vector4.Transform(new Vector4(c, 1f), toClip);
+        clip[3] = Vector4.Transform(new Vector4(d, 1f), toClip);
+        int n = ClipPlane(clip, 4, clipB, new Vector4(0, 0, 1, 1));
+        n = ClipPlane(clipB, n, clip, new Vector4(0, 0, -1, 1));
+        if (n < 3) return true;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var p = clip[i];
+            if (p.W <= 1e-6f) return false;
+            var q = new Vector2((p.X / p.W * 0.5f + 0.5f) * w, (p.Y / p.W * 0.5f + 0.5f) * h);
+            poly[i] = q;
+            x0 = MathF.Min(x0, q.X); x1 = MathF.Max(x1, q.X); y0 = MathF.Min(y0, q.Y); y1 = MathF.Max(y1, q.Y);
+        }
+        if (x1 < 0f || y1 < 0f || x0 > w || y0 > h) return true;
+        if (!DepthPlane(n, out float dx, out float dy, out float z0)) return false;
+        int c0 = Math.Max(0, (int)MathF.Floor(x0 * Cols / w)), c1 = Math.Min(Cols - 1, (int)MathF.Floor(x1 * Cols / w));
+        int r0 = Math.Max(0, (int)MathF.Floor(y0 * Rows / h)), r1 = Math.Min(Rows - 1, (int)MathF.Floor(y1 * Rows / h));
+        int bandFrom = -1, bandC0 = 0, bandC1 = 0;
+        for (int row = r0; row <= r1 + 1; row++)
+        {
+            int lo = -1, hi = -1;
+            if (row <= r1)
+            {
+                float cy0 = CellEdge(row, h, Rows), cy1 = CellEdge(row + 1, h, Rows);
+                for (int col = c0; col <= c1; col++)
+                {
+                    int k = row * Cols + col;
+                    float cx0 = CellEdge(col, w, Cols), cx1 = CellEdge(col + 1, w, Cols);
+                    // the face's nearest over the cell, against the deepest of what covers it there
+                    float nearest = MathF.Min(MathF.Min(dx * cx0 + dy * cy0, dx * cx1 + dy * cy0), MathF.Min(dx * cx0 + dy * cy1, dx * cx1 + dy * cy1)) + z0;
+                    if (covered[k] && depth[k] + DepthGap < nearest) continue;
+                    if (lo < 0) lo = col;
+                    hi = col;
+                }
+            }
+            // rows with the same reach make one band
+            if (bandFrom >= 0 && (lo != bandC0 || hi != bandC1))
+            {
+                bands.Add(new ScreenBox { x0 = CellEdge(bandC0, w, Cols), x1 = CellEdge(bandC1 + 1, w, Cols), y0 = CellEdge(bandFrom, h, Rows), y1 = CellEdge(row, h, Rows) });
+                bandFrom = -1;
+            }
+            if (lo >= 0 && bandFrom < 0) { bandFrom = row; bandC0 = lo; bandC1 = hi; }
+        }
         return true;
     }
 

@@ -115,6 +115,31 @@ public class SkyCoverTests
         Assert.True(hidden == c.Hides(v.Eye.View * v.Eye.Projection, new Vector3(x, y, z) - box, new Vector3(x, y, z) + box), what);
     }
 
+    [Fact]
+    public void A_ground_partly_under_a_table_is_drawn_only_in_the_bands_where_it_may_show()
+    {
+        // looking down at the ground from 2 up; a table top 1 up covers the right of the view
+        var ground = Ground(150f);
+        var top = new MeshBuilder().Quad(new(0, 1, 0.3f), new(0, 1, 8), new(6, 1, 8), new(6, 1, 0.3f)).Build("top");
+        var v = new View(new Vector3(0, 2, 0), 0.25f * MathF.PI, v => { v.Add(ground, Color.White); v.Add(top, Color.White); });
+        var c = v.Cover();
+        var toClip = v.Eye.View * v.Eye.Projection;
+        var bands = new List<ScreenBox>();
+        Assert.True(c.SeenBands(toClip, new(-150, 0, -150), new(-150, 0, 150), new(150, 0, 150), new(150, 0, -150), bands));
+        Assert.NotEmpty(bands);
+        long area = bands.Sum(b => b.Area);
+        Assert.InRange(area, 1, (long)W * H * 3 / 4);
+        // the table top is left out; the ground beside it is kept
+        bool In(int x, int y) => bands.Any(b => x >= b.x0 && x < b.x1 && y >= b.y0 && y < b.y1);
+        var mid = v.Eye.WorldToScreenPoint(new Vector3(3, 1, 2f));
+        Assert.False(In((int)mid.X, H - (int)mid.Y));
+        Assert.True(In(20, 20) && In(20, H - 20));
+        // with nothing over it the ground is drawn wherever it reaches
+        var bare = new View(new Vector3(0, 2, 0), 0.25f * MathF.PI, v => v.Add(ground, Color.White)).Cover();
+        Assert.True(bare.SeenBands(toClip, new(-150, 0, -150), new(-150, 0, 150), new(150, 0, 150), new(150, 0, -150), bands));
+        Assert.Equal((long)W * H, bands.Sum(b => b.Area));
+    }
+
     /// <summary>Level 3, a camera shot at the yellow bottle's cap: its flight, the break close up and the way back.</summary>
     static string Shot(string dir) => string.Join('\n', new[]
     {
