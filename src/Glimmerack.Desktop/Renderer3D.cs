@@ -10,6 +10,7 @@ public sealed class Renderer3D
     readonly LitMeshDrawer oneByOne = new();
     readonly BatchShader batchShader = new();
     readonly SkyDrawer sky = new();
+    readonly SkyCover skyCover = new();
     readonly Sunlight sunlight = new();
     readonly PointLights points = new();
     readonly StillView still = new();
@@ -254,8 +255,11 @@ public sealed class Renderer3D
             opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
-        batches.Draw(rs, light, camPos);
-        if (pass is ScenePass.All or ScenePass.StillSolid) sky.Draw(rs);
+        // where the view is surely covered: the sky, and the kept meshes wholly behind it, are left out there
+        if (pass == ScenePass.All) skyCover.Find(renderers, cam, vpX, vpY, vpW, vpH);
+        batches.Draw(rs, light, camPos, pass == ScenePass.All ? skyCover : null, cam.View * cam.Projection);
+        if (pass == ScenePass.All) sky.Draw(rs, skyCover, vpW, vpH);
+        else if (pass == ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         Gl.Flush();
 
