@@ -22,7 +22,9 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed class WidgetSheet
 {
-    const int Side = 2048;
+    // 1024² holds what any screen keeps once its opening looks have settled; a bigger sheet only
+    // held the frames of those first moves for longer, at four times the memory
+    const int Side = 1024;
     /// <summary>Pictures drawn into the sheet in one frame, at most.</summary>
     const int KeepsPerFrame = 6;
     readonly WidgetPainter painter;
@@ -146,7 +148,7 @@ sealed class WidgetSheet
     /// <summary>
     /// The two sheets, without a depth buffer (widgets need none) and with nothing put in them
     /// first: every picture is cleared and drawn before it is used, and the driver need not
-    /// fill 2048² pixels nobody looks at.
+    /// fill pixels nobody looks at.
     /// </summary>
     unsafe void MakeSheet()
     {
