@@ -71,34 +71,26 @@ void main() {
         font = File.Exists(path) ? Raylib.LoadFontEx(path, 48, null, 0) : Raylib.GetFontDefault();
     }
 
-    // the scene's own picture, for the smoothing pass
-    RenderTexture2D picture;
     Shader smoothing;
     int locOrigin;
     readonly int[] origin = new int[2];
 
     /// <summary>
-    /// Draws and shows one floor frame of the world as it stands; with <paramref name="smoothed"/>
-    /// the scene goes into a picture of its own first and to the screen through the game's
-    /// edge-smoothing shader, as the game's does.
+    /// Draws and shows one floor frame of the world as it stands; given a <paramref name="picture"/>
+    /// of the view's size (with depth), the scene goes into it first and to the screen through the
+    /// game's edge-smoothing shader, as the game's does. The picture is lent by the game, whose own
+    /// frame is on the screen by then: the bench then holds no picture more than the game does.
     /// </summary>
-    public void Draw(World w, float ox, float oy, float s, bool smoothed = false)
+    public void Draw(World w, float ox, float oy, float s, RenderTexture2D? picture = null)
     {
+        bool smoothed = picture.HasValue;
         Raylib.BeginDrawing();
         var rs = w.Render;
         var cam = Engine.Camera.Active(w);
         if (cam != null)
         {
             int vw = (int)(UISystem.RefWidth * s), vh = (int)(UISystem.RefHeight * s);
-            if (smoothed)
-            {
-                if (picture.Id == 0 || picture.Texture.Width != vw || picture.Texture.Height != vh)
-                {
-                    if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-                    picture = Raylib.LoadRenderTexture(vw, vh);
-                }
-                Raylib.BeginTextureMode(picture);
-            }
+            if (smoothed) Raylib.BeginTextureMode(picture.Value);
             Raylib.ClearBackground(Rgba(rs.skyHorizon));
             var (dir, col) = sunlight.Find(w);
             Raylib.SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
@@ -145,7 +137,7 @@ void main() {
                 Raylib.SetShaderValue(smoothing, locOrigin, origin, ShaderUniformDataType.IVec2);
                 Rlgl.DisableColorBlend();
                 Raylib.BeginShaderMode(smoothing);
-                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(ox, oy, vw, vh), Vector2.Zero, 0f, RColor.White);
+                Raylib.DrawTexturePro(picture.Value.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(ox, oy, vw, vh), Vector2.Zero, 0f, RColor.White);
                 Raylib.EndShaderMode();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();

@@ -32,6 +32,13 @@ public sealed class Renderer3D
     /// <summary>Whether the scene's edges are smoothed by a pass over the finished scene when it is drawn whole.</summary>
     public bool Smooths => smoothing.EveryFrame;
 
+    /// <summary>
+    /// The smoothing's own picture of the letterboxed view at scale <paramref name="s"/>, lent to
+    /// the bench's floor between frames: nothing in it is carried from one frame to the next.
+    /// </summary>
+    internal RenderTexture2D SmoothingPicture(float s) =>
+        smoothing.Target((int)MathF.Round(UISystem.RefWidth * s), (int)MathF.Round(UISystem.RefHeight * s));
+
     /// <summary>Whether the last frame drew the whole scene (the view moved, or too much in it did) rather than from the kept picture.</summary>
     public bool Moved { get; private set; }
 

@@ -234,7 +234,7 @@ public sealed class WindowHost : IHost, IDisposable
     {
         floor ??= new FloorDrawer(FontDir());
         var (ox, oy, s) = Letterbox();
-        floor.Draw(World, ox, oy, s, smoothed && scene3d.Smooths);
+        floor.Draw(World, ox, oy, s, smoothed && scene3d.Smooths ? scene3d.SmoothingPicture(s) : null);
         return true;
     }
 
