@@ -110,6 +110,27 @@ sealed class AnchoredBatches
     }
 
     /// <summary>
+    /// A new scene came: every batch lets go of its buffers and its meshes (the old scene's can
+    /// then be collected before the new one's go up) and waits as a spare.
+    /// </summary>
+    public void Forget()
+    {
+        for (int i = all.Count - 1; i >= 1; i--)
+        {
+            var b = all[i];
+            b.Unload();
+            b.Reuse(null);
+            spare.Push(b);
+        }
+        all.RemoveRange(1, all.Count - 1);
+        loose.Unload();
+        loose.Reuse(null);
+        byAnchor.Clear();
+        track.Clear();
+        drawing.Clear();
+    }
+
+    /// <summary>
     /// Draws this frame's batches lit as the scene is (leaving out, given a <paramref name="cover"/>,
     /// the meshes it hides from the view <paramref name="viewProj"/>), then lets go of batches whose
     /// top object is gone.

@@ -260,6 +260,16 @@ sealed class LayeredView
     /// <summary>The picture no longer shows the scene.</summary>
     public void Drop() => valid = false;
 
+    /// <summary>A new scene came: nothing of the old one is held.</summary>
+    public void Forget()
+    {
+        valid = false;
+        glassDue = false;
+        picture.Clear(); restless.Clear(); changedIn.Clear();
+        movers.Clear(); glass.Clear(); scratch.Clear(); drawn.Clear();
+        lastCam = null;
+    }
+
     /// <summary>Whether a drawing of <paramref name="pass"/> takes <paramref name="r"/> (the boxes' drawing goes through <see cref="InBoxes"/> alone).</summary>
     public bool Takes(ScenePass pass, MeshRenderer r) => pass switch
     {

@@ -29,6 +29,17 @@ public sealed class Renderer3D
     static readonly Comparison<(float d, MeshRenderer r)> nearFirst = static (a, b) => a.d.CompareTo(b.d);
     (Vector3 dir, Vector3 color) sun;
 
+    /// <summary>
+    /// A new scene came: the renderer's records of the old one's meshes are let go, so they can be
+    /// collected, and their GPU copies given back, before the new scene's are sent up.
+    /// </summary>
+    public void ForgetScene()
+    {
+        kept.Forget(); keptMovers.Forget(); keptGlass.Forget();
+        layered.Forget();
+        renderers.Clear(); bursts.Clear(); opaque.Clear(); transparent.Clear();
+    }
+
     /// <summary>Whether the scene's edges are smoothed by a pass over the finished scene when it is drawn whole.</summary>
     public bool Smooths => smoothing.EveryFrame;
 

@@ -117,6 +117,11 @@ public sealed class WindowHost : IHost, IDisposable
         if (World.ScenesLoaded != scenesSeen)
         {
             scenesSeen = World.ScenesLoaded;
+            // the old scene goes before the new one's meshes are sent up, so the two are never held at once
+            scene3d.ForgetScene();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+            UploadedMeshes.Release();
             collectAfter = 2;
         }
     }
