@@ -34,7 +34,7 @@ void main() {
     float hi = max(lM, max(max(lN, lS), max(lW, lE)));
     float range = hi - lo;
     // how far the pixel stands out of its neighbours: steps on a slanted edge stand out most
-    float sub = clamp(abs(0.25 * (lN + lS + lW + lE) - lM) / range, 0.0, 1.0);
+    float sub = clamp(abs(0.25 * (lN + lS + lW + lE) - lM) / max(range, 1e-5), 0.0, 1.0);
     sub = sub * sub * (3.0 - 2.0 * sub);
     // flat areas, most of the picture, keep their pixel
     float amount = range < max(0.05, hi * 0.125) ? 0.0 : 0.5 * sub;
@@ -57,9 +57,9 @@ void main() {
 
     /// <summary>
     /// Whether frames that change are smoothed too, not only the kept picture of a still scene: by
-    /// default yes where the rasteriser has four cores or more (the pass costs about a plain copy
-    /// of the screen and a little more, 2 ms a frame at 1280x720); on fewer the frame rate comes
-    /// first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
+    /// default yes where the rasteriser has four cores or more (five reads for each pixel put: at
+    /// 1280x720 about twice a plain copy of the screen); on fewer the frame rate comes first and
+    /// only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
     /// </summary>
     public bool EveryFrame => On && everyFrame;
     readonly bool everyFrame = Setting == "always" || Setting != "still" && Environment.ProcessorCount >= 4;
