@@ -58,8 +58,8 @@ void main() {
     /// <summary>
     /// Whether frames that change are smoothed too, not only the kept picture of a still scene: by
     /// default yes where the rasteriser has four cores or more (five reads for each pixel put: at
-    /// 1280x720 about twice a plain copy of the screen); on fewer the frame rate comes first and
-    /// only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
+    /// 1280x720 on fifteen cores about 1.7 ms a frame, a plain copy of the screen 1.4, on three
+    /// about twice a copy); on fewer the frame rate comes first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
     /// </summary>
     public bool EveryFrame => On && everyFrame;
     readonly bool everyFrame = Setting == "always" || Setting != "still" && Environment.ProcessorCount >= 4;
