@@ -6,45 +6,47 @@ namespace Glimmerack.Desktop;
 /// <summary>
 /// Smooths the scene's stepped edges where the GL driver draws on the CPU and multisampling is
 /// too dear: the scene is drawn into a picture of its own, then put on the screen through a pixel
-/// stage that finds where brightness jumps and blends along the edge there. Flat areas, most of
-/// the picture, take two look-ups and leave. GLIMMERACK_SMOOTH=0 turns it off.
+/// stage that finds where brightness jumps and blends along the edge there; flat areas, most of
+/// the picture, keep their pixel. GLIMMERACK_SMOOTH=0 turns it off.
 /// </summary>
 sealed unsafe class EdgeSmoothing
 {
     // Five unfiltered reads: the pixel and its four neighbours. Where their brightness hardly
     // differs the pixel stays; on an edge it is blended toward the neighbour across the edge, the
     // more the more it stands out of its neighbours (the steps of a slanted edge).
+    // A CPU rasteriser runs every line of this for every pixel, so it is kept to what counts: the
+    // reads follow the quad's own coordinate with fixed offsets (the cheapest read there is; the
+    // picture's clamped edge keeps the outer rows whole), and the flat test picks the result
+    // instead of leaving early, which would save nothing there.
     internal const string Fs = @"#version 330
+in vec2 fragTexCoord;
 uniform sampler2D texture0;
-uniform ivec2 origin;
 out vec4 finalColor;
-float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+const vec3 toLuma = vec3(0.299, 0.587, 0.114);
 void main() {
-    // the picture's pixel straight from the screen's: nothing is carried across the quad
-    ivec2 size = textureSize(texture0, 0);
-    ivec2 p = clamp(ivec2(gl_FragCoord.xy) - origin, ivec2(0), size - 1);
-    vec3 m = texelFetch(texture0, p, 0).rgb;
-    vec3 n = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
-    vec3 s = texelFetch(texture0, min(p + ivec2(0, 1), size - 1), 0).rgb;
-    vec3 w = texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb;
-    vec3 e = texelFetch(texture0, min(p + ivec2(1, 0), size - 1), 0).rgb;
-    float lM = luma(m), lN = luma(n), lS = luma(s), lW = luma(w), lE = luma(e);
+    vec3 m = texture(texture0, fragTexCoord).rgb;
+    vec3 n = textureOffset(texture0, fragTexCoord, ivec2(0, -1)).rgb;
+    vec3 s = textureOffset(texture0, fragTexCoord, ivec2(0, 1)).rgb;
+    vec3 w = textureOffset(texture0, fragTexCoord, ivec2(-1, 0)).rgb;
+    vec3 e = textureOffset(texture0, fragTexCoord, ivec2(1, 0)).rgb;
+    float lM = dot(m, toLuma), lN = dot(n, toLuma), lS = dot(s, toLuma), lW = dot(w, toLuma), lE = dot(e, toLuma);
     float lo = min(lM, min(min(lN, lS), min(lW, lE)));
     float hi = max(lM, max(max(lN, lS), max(lW, lE)));
+    float range = hi - lo;
+    // how far the pixel stands out of its neighbours: steps on a slanted edge stand out most
+    float sub = clamp(abs(0.25 * (lN + lS + lW + lE) - lM) / max(range, 1e-5), 0.0, 1.0);
+    sub = sub * sub * (3.0 - 2.0 * sub);
     // flat areas, most of the picture, keep their pixel
-    if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+    float amount = range < max(0.05, hi * 0.125) ? 0.0 : 0.5 * sub;
     // which way the edge runs: brightness jumping up-down means it runs across
     bool across = abs(lN + lS - 2.0 * lM) >= abs(lW + lE - 2.0 * lM);
+    vec3 c1 = across ? n : w, c2 = across ? s : e;
     float l1 = across ? lN : lW, l2 = across ? lS : lE;
-    vec3 c = abs(l1 - lM) >= abs(l2 - lM) ? (across ? n : w) : (across ? s : e);
-    // how far the pixel stands out of its neighbours: steps on a slanted edge stand out most
-    float sub = clamp(abs(0.25 * (lN + lS + lW + lE) - lM) / (hi - lo), 0.0, 1.0);
-    sub = sub * sub * (3.0 - 2.0 * sub);
-    finalColor = vec4(mix(m, c, 0.5 * sub), 1.0);
+    vec3 c = abs(l1 - lM) >= abs(l2 - lM) ? c1 : c2;
+    finalColor = vec4(mix(m, c, amount), 1.0);
 }";
 
     Shader shader;
-    int locOrigin;
     RenderTexture2D scene;
     bool loaded;
 
@@ -55,9 +57,9 @@ void main() {
 
     /// <summary>
     /// Whether frames that change are smoothed too, not only the kept picture of a still scene: by
-    /// default yes where the rasteriser has four cores or more (the pass costs about a plain copy
-    /// of the screen and a little more, 2 ms a frame at 1280x720); on fewer the frame rate comes
-    /// first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
+    /// default yes where the rasteriser has four cores or more (five reads for each pixel put: at
+    /// 1280x720 on fifteen cores about 1.7 ms a frame, a plain copy of the screen 1.4, on three
+    /// about twice a copy); on fewer the frame rate comes first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
     /// </summary>
     public bool EveryFrame => On && everyFrame;
     readonly bool everyFrame = Setting == "always" || Setting != "still" && Environment.ProcessorCount >= 4;
@@ -65,7 +67,6 @@ void main() {
     void Load()
     {
         shader = SceneShaders.Load(null, Fs, "edge-smoothing");
-        locOrigin = Raylib.GetShaderLocation(shader, "origin");
         loaded = true;
     }
 
@@ -82,7 +83,9 @@ void main() {
         {
             if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
             scene = Raylib.LoadRenderTexture(vw, vh);
-            Raylib.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+            // each read takes one whole pixel; the neighbours of the outer rows are those rows themselves
+            Raylib.SetTextureFilter(scene.Texture, TextureFilter.Point);
+            Raylib.SetTextureWrap(scene.Texture, TextureWrap.Clamp);
         }
         return scene;
     }
@@ -94,15 +97,14 @@ void main() {
     /// </summary>
     public void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vh, int targetH)
     {
-        BeginPass(vx, vy, vh, targetH);
+        BeginPass();
         for (int i = 0; i < boxes.Count; i++) DrawBox(boxes[i], vx, vy, vh);
         EndPass();
     }
 
-    void BeginPass(int vx, int vy, int vh, int targetH)
+    void BeginPass()
     {
         Rlgl.DrawRenderBatchActive();
-        SetOrigin(vx, targetH - vy - vh);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
     }
@@ -114,25 +116,20 @@ void main() {
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>One box of the picture to its place: the picture's rows run bottom up, as GL's pixels do.</summary>
+    /// <summary>
+    /// One box of the picture to its place: the picture's rows run bottom up, as GL's pixels do.
+    /// The quad's corners sit on whole pixels of both, so each pixel reads its own.
+    /// </summary>
     void DrawBox(in ScreenBox b, int vx, int vy, int vh) =>
         Raylib.DrawTexturePro(scene.Texture, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
             new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-
-    /// <summary>Where the picture's bottom-left pixel lands in the target, in GL's pixels.</summary>
-    void SetOrigin(int x, int y)
-    {
-        origin[0] = x; origin[1] = y;
-        Raylib.SetShaderValue(shader, locOrigin, origin, ShaderUniformDataType.IVec2);
-    }
-    readonly int[] origin = new int[2];
 
     /// <summary>Puts the smoothed scene at (x, y), top-left origin, of whatever is being drawn into, <paramref name="targetH"/> high.</summary>
     public void Put(int x, int y, int vw, int vh, int targetH)
     {
         Rlgl.DrawRenderBatchActive();
         if (timing) { Gl.Finish(); clock.Restart(); }
-        BeginPass(x, y, vh, targetH);
+        BeginPass();
         DrawBox(new ScreenBox { x1 = vw, y1 = vh }, x, y, vh);
         EndPass();
         if (timing)

@@ -72,8 +72,6 @@ void main() {
     }
 
     Shader smoothing;
-    int locOrigin;
-    readonly int[] origin = new int[2];
 
     /// <summary>
     /// Draws and shows one floor frame of the world as it stands; given a <paramref name="picture"/>
@@ -128,13 +126,7 @@ void main() {
             if (smoothed)
             {
                 Raylib.EndTextureMode();
-                if (smoothing.Id == 0)
-                {
-                    smoothing = Raylib.LoadShaderFromMemory(null, EdgeSmoothing.Fs);
-                    locOrigin = Raylib.GetShaderLocation(smoothing, "origin");
-                }
-                origin[0] = (int)ox; origin[1] = Raylib.GetScreenHeight() - (int)oy - vh;
-                Raylib.SetShaderValue(smoothing, locOrigin, origin, ShaderUniformDataType.IVec2);
+                if (smoothing.Id == 0) smoothing = Raylib.LoadShaderFromMemory(null, EdgeSmoothing.Fs);
                 Rlgl.DisableColorBlend();
                 Raylib.BeginShaderMode(smoothing);
                 Raylib.DrawTexturePro(picture.Value.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(ox, oy, vw, vh), Vector2.Zero, 0f, RColor.White);
