@@ -162,15 +162,7 @@ sealed class SkyCover
         int n = ClipPlane(clip, count, clipB, new Vector4(0, 0, 1, 1));
         n = ClipPlane(clipB, n, clip, new Vector4(0, 0, -1, SkyDepth));
         if (n < 3) return true;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < n; i++)
-        {
-            var p = clip[i];
-            if (p.W <= 1e-6f) return true;
-            var q = new Vector2((p.X / p.W * 0.5f + 0.5f) * w, (p.Y / p.W * 0.5f + 0.5f) * h);
-            poly[i] = q;
-            x0 = MathF.Min(x0, q.X); x1 = MathF.Max(x1, q.X); y0 = MathF.Min(y0, q.Y); y1 = MathF.Max(y1, q.Y);
-        }
+        if (!ToScreen(n, out float x0, out float y0, out float x1, out float y1)) return true;
         // the corners taken the same way round, so "inside" is one side of every edge
         float area = 0f;
         for (int i = 0; i < n; i++) { var p = poly[i]; var q = poly[(i + 1) % n]; area += p.X * q.Y - q.X * p.Y; }
@@ -257,6 +249,24 @@ sealed class SkyCover
     }
 
     /// <summary>
+    /// The clipped corners (the first <paramref name="n"/> in <see cref="clip"/>) on the view, into
+    /// <see cref="poly"/>, with the box round them; false when one sits on the eye's plane.
+    /// </summary>
+    bool ToScreen(int n, out float x0, out float y0, out float x1, out float y1)
+    {
+        x0 = float.MaxValue; y0 = float.MaxValue; x1 = float.MinValue; y1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var p = clip[i];
+            if (p.W <= 1e-6f) return false;
+            var q = new Vector2((p.X / p.W * 0.5f + 0.5f) * w, (p.Y / p.W * 0.5f + 0.5f) * h);
+            poly[i] = q;
+            x0 = MathF.Min(x0, q.X); x1 = MathF.Max(x1, q.X); y0 = MathF.Min(y0, q.Y); y1 = MathF.Max(y1, q.Y);
+        }
+        return true;
+    }
+
+    /// <summary>
     /// For a flat four-cornered face (corners in order, in a space <paramref name="toClip"/> takes to
     /// clip space), the bands of the view (GL's pixels of the view) outside which it is surely
     /// hidden by nearer faces; false when that cannot be told.
@@ -272,15 +282,7 @@ sealed class SkyCover
         int n = ClipPlane(clip, 4, clipB, new Vector4(0, 0, 1, 1));
         n = ClipPlane(clipB, n, clip, new Vector4(0, 0, -1, 1));
         if (n < 3) return true;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < n; i++)
-        {
-            var p = clip[i];
-            if (p.W <= 1e-6f) return false;
-            var q = new Vector2((p.X / p.W * 0.5f + 0.5f) * w, (p.Y / p.W * 0.5f + 0.5f) * h);
-            poly[i] = q;
-            x0 = MathF.Min(x0, q.X); x1 = MathF.Max(x1, q.X); y0 = MathF.Min(y0, q.Y); y1 = MathF.Max(y1, q.Y);
-        }
+        if (!ToScreen(n, out float x0, out float y0, out float x1, out float y1)) return false;
         if (x1 < 0f || y1 < 0f || x0 > w || y0 > h) return true;
         if (!DepthPlane(n, out float dx, out float dy, out float z0)) return false;
         int c0 = Math.Max(0, (int)MathF.Floor(x0 * Cols / w)), c1 = Math.Min(Cols - 1, (int)MathF.Floor(x1 * Cols / w));

@@ -201,6 +201,20 @@ public sealed class Png
     public int Width, Height, Channels;
     public byte[] Pixels;
 
+    /// <summary>How many pixels of two pictures of one size differ by more than <paramref name="by"/> in a channel.</summary>
+    public static int Differ(Png p, Png q, int by = 24)
+    {
+        int differ = 0;
+        for (int y = 0; y < p.Height; y++)
+            for (int x = 0; x < p.Width; x++)
+            {
+                var (r1, g1, b1) = p.At(x, y);
+                var (r2, g2, b2) = q.At(x, y);
+                if (Math.Abs(r1 - r2) > by || Math.Abs(g1 - g2) > by || Math.Abs(b1 - b2) > by) differ++;
+            }
+        return differ;
+    }
+
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);

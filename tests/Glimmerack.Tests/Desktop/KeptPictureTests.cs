@@ -44,14 +44,7 @@ public class KeptPictureTests
         {
             var p = Png.Read($"{kept}/{shot}.png");
             var q = Png.Read($"{whole}/{shot}.png");
-            int differ = 0;
-            for (int y = 0; y < p.Height; y++)
-                for (int x = 0; x < p.Width; x++)
-                {
-                    var (r1, g1, b1) = p.At(x, y);
-                    var (r2, g2, b2) = q.At(x, y);
-                    if (Math.Abs(r1 - r2) > 24 || Math.Abs(g1 - g2) > 24 || Math.Abs(b1 - b2) > 24) differ++;
-                }
+            int differ = Png.Differ(p, q);
             // a pixel or two may differ where see-through things meet in another order
             Assert.True(differ < 200, $"level {level}, shot {shot}: {differ} pixels differ from the whole scene drawn afresh");
         }

@@ -163,14 +163,7 @@ public class SkyCoverTests
         {
             var p = Png.Read($"{part}/{shot}.png");
             var q = Png.Read($"{whole}/{shot}.png");
-            int differ = 0;
-            for (int y = 0; y < p.Height; y++)
-                for (int x = 0; x < p.Width; x++)
-                {
-                    var (r1, g1, b1) = p.At(x, y);
-                    var (r2, g2, b2) = q.At(x, y);
-                    if (Math.Abs(r1 - r2) > 24 || Math.Abs(g1 - g2) > 24 || Math.Abs(b1 - b2) > 24) differ++;
-                }
+            int differ = Png.Differ(p, q);
             // a cell left out wrongly shows the last frame's picture there, a mesh left out wrongly
             // its whole outline: hundreds of pixels. Where two meshes meet without a shared edge a
             // pixel may fall between them, showing what lies behind; that may now be something else
