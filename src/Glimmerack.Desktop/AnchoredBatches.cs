@@ -115,13 +115,7 @@ sealed class AnchoredBatches
     /// </summary>
     public void Forget()
     {
-        for (int i = all.Count - 1; i >= 1; i--)
-        {
-            var b = all[i];
-            b.Unload();
-            b.Reuse(null);
-            spare.Push(b);
-        }
+        for (int i = all.Count - 1; i >= 1; i--) LetGo(all[i]);
         all.RemoveRange(1, all.Count - 1);
         loose.Unload();
         loose.Reuse(null);
@@ -152,11 +146,17 @@ sealed class AnchoredBatches
             // one whose object is gone, or unseen for long, lets go of its buffers
             int unseen = frame - b.seenAt;
             if (unseen < KeepUnseen || (unseen < KeepStanding && b.anchor.gameObject.activeInHierarchy)) continue;
-            b.Unload();
             byAnchor.Remove(b.anchor);
             all.RemoveAt(i);
-            b.Reuse(null);
-            spare.Push(b);
+            LetGo(b);
         }
+    }
+
+    /// <summary>A batch gives back its buffers and waits as a spare for the next anchor.</summary>
+    void LetGo(AnchoredBatch b)
+    {
+        b.Unload();
+        b.Reuse(null);
+        spare.Push(b);
     }
 }

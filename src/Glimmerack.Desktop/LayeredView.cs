@@ -37,7 +37,7 @@ struct ScreenBox
     public readonly int Width => x1 - x0;
     public readonly int Height => y1 - y0;
     public readonly long Area => (long)Width * Height;
-    public readonly bool Touches(in ScreenBox o, int gap) => x0 <= o.x1 + gap && o.x0 <= x1 + gap && y0 <= o.y1 + gap && o.y0 <= y1 + gap;
+    public readonly bool Touches(in ScreenBox o) => x0 <= o.x1 && o.x0 <= x1 && y0 <= o.y1 && o.y0 <= y1;
     public readonly ScreenBox Union(in ScreenBox o) => new() { x0 = Math.Min(x0, o.x0), y0 = Math.Min(y0, o.y0), x1 = Math.Max(x1, o.x1), y1 = Math.Max(y1, o.y1) };
     public readonly ScreenBox Grown(int by, int w, int h) => new() { x0 = Math.Max(0, x0 - by), y0 = Math.Max(0, y0 - by), x1 = Math.Min(w, x1 + by), y1 = Math.Min(h, y1 + by) };
 }
@@ -236,7 +236,7 @@ sealed class LayeredView
             {
                 if (!Box(glass[i], out var b)) continue;
                 for (int k = 0; k < boxes.Count; k++)
-                    if (boxes[k].Touches(b, 0)) { drawn.Add(glass[i]); break; }
+                    if (boxes[k].Touches(b)) { drawn.Add(glass[i]); break; }
             }
         }
         return true;

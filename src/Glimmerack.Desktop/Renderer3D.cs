@@ -137,7 +137,7 @@ public sealed class Renderer3D
         Gl.ClearDepth();
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.StillSolid);
         Raylib.EndTextureMode();
-        var work = smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+        var work = Work(vw, vh);
         var all = new ScreenBox { x1 = vw, y1 = vh };
         Gl.Blit(solid.Id, work.Id, all, withDepth: true);
         Raylib.BeginTextureMode(work);
@@ -175,7 +175,7 @@ public sealed class Renderer3D
     {
         var boxes = layered.Boxes;
         var solid = layered.Solid(vw, vh);
-        var work = smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+        var work = Work(vw, vh);
         Rlgl.DrawRenderBatchActive();
         // one pixel more round each box: the smoothing reads its neighbours
         for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
@@ -185,12 +185,15 @@ public sealed class Renderer3D
         Raylib.EndTextureMode();
     }
 
+    /// <summary>Where the view is put together over the kept picture's base: the smoothing's own picture where it runs.</summary>
+    RenderTexture2D Work(int vw, int vh) => smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+
     /// <summary>Puts the boxes drawn by <see cref="DrawMovers"/> over the copied picture (through the smoothing where it runs).</summary>
     void PutBoxes(int vx, int vy, int vw, int vh, int H)
     {
         var boxes = layered.Boxes;
         if (smoothing.On) { smoothing.PutBoxes(boxes, vx, vy, vh, H); return; }
-        var work = layered.Work(vw, vh);
+        var work = Work(vw, vh);
         for (int i = 0; i < boxes.Count; i++) Gl.BlitBoxToScreen(work.Id, boxes[i], vx, H - vy - vh);
     }
 

@@ -129,10 +129,11 @@ public sealed class WindowHost : IHost, IDisposable
     int scenesSeen, collectAfter;
 
     /// <summary>
-    /// Once a new scene has drawn its first frames, the one it replaced is given back: a full,
-    /// compacting collection takes its objects, meshes and sounds, and the memory they held is
-    /// returned to the system. The frames a scene takes to build already make a pause; this
-    /// adds a few milliseconds to it, and nothing happens in the frames between scene changes.
+    /// Once a new scene has drawn its first frames, whatever of the old one was still held until
+    /// then goes too: a full, compacting collection, and the memory is returned to the system.
+    /// The first collection, at the change itself, is a plain one, so the old meshes go before the
+    /// new ones are sent up. The frames a scene takes to build already make a pause; this adds a
+    /// few milliseconds to it, and nothing happens in the frames between scene changes.
     /// </summary>
     void CollectAfterSceneChange()
     {
