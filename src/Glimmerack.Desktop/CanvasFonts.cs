@@ -124,6 +124,7 @@ sealed unsafe class CanvasFonts
                     g = Raylib.LoadFontData(d, data.Length, AtlasSize, c, cps.Length, FontType.Default);
                 if (g == null) return false;
                 for (int i = 0; i < cps.Length; i++) glyphs[s][at + i] = g[i];
+                Raylib.MemFree(g);
                 at += cps.Length;
             }
         }
@@ -137,9 +138,11 @@ sealed unsafe class CanvasFonts
                 regular.Recs = atlasRecs[0];
                 bold.Recs = atlasRecs[1];
             }
+            DropGlyphPictures(glyphs, total);
             return true;
         }
         var image = AtlasImage(glyphs, total, out var recs, out int blockY);
+        DropGlyphPictures(glyphs, total);
         regular = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Recs = recs[0], Glyphs = glyphs[0] };
         bold = new Font { BaseSize = AtlasSize, GlyphCount = total, GlyphPadding = Padding, Recs = recs[1], Glyphs = glyphs[1] };
         UploadAtlas(image, blockY, ref regular, ref bold);
@@ -209,6 +212,21 @@ sealed unsafe class CanvasFonts
         Raylib.UnloadImage(atlases[1]);
         FillMipmaps((byte*)combined.Data, width, height);
         return combined;
+    }
+
+    /// <summary>
+    /// Lets go of each glyph's own picture once the atlas holds it (or, measuring only, at once):
+    /// drawing needs only the glyphs' measures, and the pictures of some thousands of glyphs at
+    /// atlas size in both faces are megabytes the game would otherwise carry for nothing.
+    /// </summary>
+    static void DropGlyphPictures(GlyphInfo*[] glyphs, int count)
+    {
+        foreach (var face in glyphs)
+            for (int i = 0; i < count; i++)
+            {
+                if (face[i].Image.Data != null) Raylib.UnloadImage(face[i].Image);
+                face[i].Image = default;
+            }
     }
 
     /// <summary>Bytes of a one-byte-a-pixel picture with all its smaller pictures, and how many pictures that is.</summary>
