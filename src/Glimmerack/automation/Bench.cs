@@ -122,7 +122,7 @@ public static class Bench
     }
 
     /// <summary>
-    /// Median game and floor frame over the frames whose view moved (or stayed still), the floor's
+    /// Median and 99th percentile of the game's and the floor's frame over the frames whose view moved (or stayed still), the floor's
     /// of the even frames (drawn plain) or of the odd ones (<paramref name="odd"/> 1: with the pass).
     /// </summary>
     static BenchResult.Part Split(double[] frame, double[] floor, bool[] moved, bool which, int odd)
@@ -132,7 +132,9 @@ public static class Bench
         for (int i = 0; i < frame.Length; i++)
             if (moved[i] == which) { g.Add(frame[i]); if (i % 2 == odd) f.Add(floor[i]); }
         if (f.Count == 0) return default;
-        return g.Count == 0 ? default : new BenchResult.Part(g.Count, Pct(g.ToArray(), 0.5), Pct(f.ToArray(), 0.5));
+        if (g.Count == 0) return default;
+        double[] ga = g.ToArray(), fa = f.ToArray();
+        return new BenchResult.Part(g.Count, Pct(ga, 0.5), Pct(fa, 0.5), Pct(ga, 0.99), Pct(fa, 0.99));
     }
 
     static double Pct(double[] xs, double p)

@@ -10,15 +10,15 @@ public sealed class BenchResult
     /// <summary>The floor: the same frames drawn with bare library calls (only in the window).</summary>
     public bool HasFloor;
     public double FloorMedianMs, FloorP99Ms;
-    /// <summary>The frames whose view moved, and those that stayed still: how many, the game's and the floor's medians.</summary>
+    /// <summary>The frames whose view moved, and those that stayed still: how many, the game's and the floor's medians and 99th percentiles.</summary>
     public Part Moving, Still;
     /// <summary>The frames whose view moved against the floor drawn with the game's edge-smoothing pass (where there is none, as <see cref="Moving"/>).</summary>
     public Part MovingSmoothed;
 
-    public readonly record struct Part(int Frames, double FrameMedianMs, double FloorMedianMs)
+    public readonly record struct Part(int Frames, double FrameMedianMs, double FloorMedianMs, double FrameP99Ms = 0, double FloorP99Ms = 0)
     {
         public double Ratio => FloorMedianMs > 0 ? FrameMedianMs / FloorMedianMs : 0;
-        public override string ToString() => Frames == 0 ? "-" : $"{Frames} fr {FrameMedianMs:0.00}/{FloorMedianMs:0.00} ms = {Ratio:0.00}x";
+        public override string ToString() => Frames == 0 ? "-" : $"{Frames} fr {FrameMedianMs:0.00}/{FloorMedianMs:0.00} ms = {Ratio:0.00}x (p99 {FrameP99Ms:0.00}/{FloorP99Ms:0.00})";
     }
 
     /// <summary>The game's median frame over the floor's.</summary>
