@@ -75,9 +75,6 @@ sealed class LayeredView
     readonly Dictionary<MeshRenderer, int> changedIn = new(1024, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> movers = new(512), glass = new(256), scratch = new(1024), drawn = new(512);
     readonly List<ScreenBox> boxes = new(4 * MaxBoxes);
-    /// <summary>Each mesh's own box, as of its version; held weakly, so meshes of scenes gone are let go.</summary>
-    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Mesh, MeshBox> bounds = new();
-    sealed class MeshBox { public int version = -1; public Vector3 min, max; }
     readonly long[] drawnAt = new long[256];
     int frame, builtFrame;
     bool valid, glassDue;
@@ -310,16 +307,7 @@ sealed class LayeredView
 
     bool Box(MeshRenderer r, out ScreenBox b)
     {
-        var mesh = r.mesh;
-        if (!bounds.TryGetValue(mesh, out var k)) { k = new MeshBox(); bounds.Add(mesh, k); }
-        if (k.version != mesh.version)
-        {
-            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
-            var v = mesh.vertices;
-            for (int i = 0; i < v.Length; i++) { min = Vector3.Min(min, v[i]); max = Vector3.Max(max, v[i]); }
-            if (v.Length == 0) min = max = Vector3.Zero;
-            k.version = mesh.version; k.min = min; k.max = max;
-        }
+        var k = r.mesh.bounds;
         return Project(r.transform.localToWorldMatrix, k.min, k.max, out b);
     }
 

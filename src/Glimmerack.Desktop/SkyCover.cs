@@ -31,8 +31,6 @@ sealed class SkyCover
     /// <summary>Per covered cell, how deep (normalised, -1 to 1) the nearest face covering it reaches at most.</summary>
     readonly float[] depth = new float[Cols * Rows];
     readonly Frustum frustum = new();
-    readonly System.Runtime.CompilerServices.ConditionalWeakTable<EMesh, Sphere> spheres = new();
-    sealed class Sphere { public int version = -1; public Vector3 centre; public float radius; }
     // a face clipped to the near and far planes has at most five corners
     readonly Vector4[] clip = new Vector4[8], clipB = new Vector4[8];
     readonly Vector2[] poly = new Vector2[8];
@@ -78,27 +76,16 @@ sealed class SkyCover
             if (!r.enabled || mesh == null || r.color.a < 0.99f || r.textureOffset != Vector2.Zero) continue;
             if (mesh.vertices.Length > 20000 || mesh.indices.Length / 3 > MaxTriangles) continue;
             var m = r.transform.localToWorldMatrix;
-            var s = SphereOf(mesh);
+            var b = mesh.bounds;
             float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-            var centre = Vector3.Transform(s.centre, m);
-            float dist = Vector3.Distance(centre, eye), radius = s.radius * scale;
+            var centre = Vector3.Transform(b.center, m);
+            float dist = Vector3.Distance(centre, eye), radius = b.extents.Length() * scale;
             if (!frustum.Touches(centre, radius)) continue;
             // too small on screen to hold a whole cell
             if (dist > radius && radius / (dist - radius) * perUnit * 2f < cell) continue;
             Mark(mesh, m, viewProj, eye);
         }
-    }
-
-    Sphere SphereOf(EMesh mesh)
-    {
-        if (!spheres.TryGetValue(mesh, out var s)) { s = new Sphere(); spheres.Add(mesh, s); }
-        if (s.version != mesh.version)
-        {
-            var b = mesh.LocalBounds();
-            s.centre = b.center; s.radius = b.extents.Length(); s.version = mesh.version;
-        }
-        return s;
     }
 
     void Mark(EMesh mesh, in Matrix4x4 m, in Matrix4x4 viewProj, Vector3 eye)

@@ -190,3 +190,28 @@ public class DrawStampTests
         Assert.True(plain.Count == 0, $"{type.Name} has plain fields: {string.Join(", ", plain)}");
     }
 }
+
+// a mesh's version moves the draw stamp: run with the stamp's own tests, not beside them
+[Collection(nameof(DrawStampTests))]
+public class MeshBoundsTests
+{
+    [Theory]
+    [InlineData("vertices moved, version bumped")]
+    [InlineData("new vertex array")]
+    [InlineData("emptied")]
+    public void The_kept_box_follows_the_vertices(string change)
+    {
+        var m = new Mesh { vertices = new[] { new Vector3(-1, 0, 0), new Vector3(1, 2, 3) }, indices = new[] { 0, 1, 0 } };
+        Assert.Equal(new Vector3(1, 2, 3), m.bounds.max);
+        switch (change)
+        {
+            case "vertices moved, version bumped": m.vertices[1] = new Vector3(5, 0, 0); m.version++; break;
+            case "new vertex array": m.vertices = new[] { new Vector3(-1, 0, 0), new Vector3(5, 0, 0) }; break;
+            case "emptied": m.vertices = Array.Empty<Vector3>(); break;
+        }
+        var b = m.bounds;
+        if (change == "emptied") { Assert.Equal(Vector3.Zero, b.min); Assert.Equal(Vector3.Zero, b.max); return; }
+        Assert.Equal(new Vector3(-1, 0, 0), b.min);
+        Assert.Equal(new Vector3(5, 0, 0), b.max);
+    }
+}

@@ -22,4 +22,25 @@ public sealed class Mesh
         foreach (var v in vertices) b.Encapsulate(v);
         return b;
     }
+
+    /// <summary>
+    /// The box round the vertices (a point at the origin for a mesh without any), worked out
+    /// again only after the vertices change (<see cref="version"/> moves on, or new arrays come).
+    /// </summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (boundsOf != vertices || boundsVersion != _version)
+            {
+                cachedBounds = vertices == null || vertices.Length == 0 ? default : LocalBounds();
+                boundsOf = vertices;
+                boundsVersion = _version;
+            }
+            return cachedBounds;
+        }
+    }
+    Bounds cachedBounds;
+    Vector3[] boundsOf;
+    int boundsVersion;
 }
