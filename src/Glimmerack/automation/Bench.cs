@@ -71,7 +71,8 @@ public static class Bench
         var drw = new double[frames];
         var flr = new double[frames];
         var moved = new bool[frames];
-        bool floor = true;
+        // the floor can be left out (GLIMMERACK_BENCH_FLOOR=0), to see what the game alone holds in memory
+        bool floor = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_FLOOR") != "0";
         long allocTotal = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
