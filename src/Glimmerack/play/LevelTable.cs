@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Glimmerack;
@@ -66,6 +65,7 @@ public static class LevelTable
         .Where(f => f.FieldType == typeof(bool) && f.Name.StartsWith("Level", StringComparison.Ordinal) && f.Name.Contains("Anim", StringComparison.Ordinal))
         .ToArray();
     static readonly Dictionary<string, Action<bool>> flagSetters = new();
+    static readonly object BoxedTrue = true, BoxedFalse = false;
 
     public static IEnumerable<string> FlagNames => flagFields.Select(f => f.Name);
 
@@ -75,8 +75,9 @@ public static class LevelTable
         if (flagSetters.TryGetValue(name, out var set)) return set;
         var f = Array.Find(flagFields, x => x.Name == name);
         if (f == null) return null;
-        var on = Expression.Parameter(typeof(bool), "on");
-        set = Expression.Lambda<Action<bool>>(Expression.Assign(Expression.Field(null, f), on), on).Compile();
+        // the field set through reflection with the two boxed values made once: a level sets its
+        // flags a few times, which needs no compiler of expressions loaded for it
+        set = on => f.SetValue(null, on ? BoxedTrue : BoxedFalse);
         return flagSetters[name] = set;
     }
 
