@@ -18,16 +18,25 @@ public class NativeHeapTests
         // left to itself the library would take this as the new size from which blocks get pages
         // of their own, and put the next block below it in the heap
         Marshal.FreeHGlobal(Marshal.AllocHGlobal(8 * 1024 * 1024));
-        IntPtr big = Marshal.AllocHGlobal(NativeHeap.OwnPagesFrom * 2);
+        // a heap with free room at its top (other tests share this process) serves big blocks
+        // from there first; once that room is used up, the next big block comes from the system
+        // on pages of its own, where left to itself the library would grow the heap for it
+        var big = new List<IntPtr>();
         IntPtr small = Marshal.AllocHGlobal(NativeHeap.OwnPagesFrom / 8);
         try
         {
-            Assert.True(HasOwnPages(big));
+            bool own = false;
+            for (int i = 0; i < 128 && !own; i++)
+            {
+                big.Add(Marshal.AllocHGlobal(NativeHeap.OwnPagesFrom * 4));
+                own = HasOwnPages(big[^1]);
+            }
+            Assert.True(own, $"none of {big.Count} blocks of {NativeHeap.OwnPagesFrom * 4} bytes had pages of their own");
             Assert.False(HasOwnPages(small));
         }
         finally
         {
-            Marshal.FreeHGlobal(big);
+            foreach (var p in big) Marshal.FreeHGlobal(p);
             Marshal.FreeHGlobal(small);
         }
     }
