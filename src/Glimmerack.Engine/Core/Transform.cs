@@ -43,6 +43,11 @@ public sealed class Transform
     Quaternion worldRotation;
     Vector3 worldScale;
     bool stale = true;
+    // the local matrix is kept while the local placement stands: a child of something that moved
+    // takes its new world placement from it without making it again; the world rotation is worked
+    // out when asked for, as most of what a move refreshes (cap points, pieces) never asks
+    Matrix4x4 localM;
+    bool localStale = true, rotationStale = true;
     Matrix4x4 worldInverse;
     bool inverseStale = true;
     /// <summary>Moves on each time the world placement is worked out anew, so whoever keeps
@@ -74,41 +79,70 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
-        Stale();
+        localStale = true;
+        // a widget's placement shows on the canvas only
+        if (widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene();
+        if (!stale) Stale(widget ? CanvasMoved : SceneMoved);
         if (!widget) movedAt = DrawStamp.Scene;
     }
 
+    const int SceneMoved = 1, CanvasMoved = 2;
+
+    /// <summary>Marks this clean transform and what hangs under it stale. <paramref name="moved"/>
+    /// says which counts this move has already moved on: one step of a count is as good as many
+    /// to whoever compares them, so each moves on once however many objects hang below.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Stale()
+    void Stale(int moved)
     {
-        // a widget's placement shows on the canvas only
-        if (widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene();
-        if (stale) return;
         stale = true;
         for (var c = colliders; c != null; c = c.nextOnObject) c.Moved();
-        for (int i = 0; i < children.Count; i++) children[i].Stale();
+        var ch = children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var t = ch[i];
+            int kind = t.widget ? CanvasMoved : SceneMoved;
+            if ((moved & kind) == 0) { if (t.widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene(); moved |= kind; }
+            if (t.stale) continue;
+            // a piece with nothing under it and no collider only needs its mark
+            if (t.colliders == null && t.children.Count == 0) t.stale = true;
+            else t.Stale(moved);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Refresh()
     {
         if (!stale) return;
-        var local = localMatrix;
-        if (parentT == null) { worldMatrix = local; worldRotation = localRot; worldScale = localScl; }
+        if (localStale) { localM = LocalMatrix(); localStale = false; }
+        if (parentT == null) { worldMatrix = localM; worldScale = localScl; }
         else
         {
             parentT.Refresh();
-            worldMatrix = local * parentT.worldMatrix;
-            worldRotation = Quaternion.Concatenate(localRot, parentT.worldRotation);
+            worldMatrix = localM * parentT.worldMatrix;
             worldScale = localScl * parentT.worldScale;
         }
+        rotationStale = true;
         stale = false;
         inverseStale = true;
         placement++;
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+    /// <summary>Scale, then rotation, then translation, as one matrix.</summary>
+    public Matrix4x4 localMatrix => localStale ? LocalMatrix() : localM;
+
+    // the product of the scale, rotation and translation matrices written out: the rotation's rows
+    // scaled, the translation in the last row (the same numbers, without two full products)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRot);
+        var s = localScl;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = localPos.X; m.M42 = localPos.Y; m.M43 = localPos.Z;
+        return m;
+    }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
     public Matrix4x4 localToWorldMatrix { get { Refresh(); return worldMatrix; } }
@@ -138,7 +172,16 @@ public sealed class Transform
     public Quaternion rotation
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        get { Refresh(); return worldRotation; }
+        get
+        {
+            Refresh();
+            if (rotationStale)
+            {
+                worldRotation = parentT == null ? localRot : Quaternion.Concatenate(localRot, parentT.rotation);
+                rotationStale = false;
+            }
+            return worldRotation;
+        }
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {

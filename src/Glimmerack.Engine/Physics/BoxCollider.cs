@@ -31,6 +31,7 @@ public sealed class BoxCollider : Collider
         inverseRotation = Quaternion.Inverse(x.rotation);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Vector4 Reach()
     {
         Place();

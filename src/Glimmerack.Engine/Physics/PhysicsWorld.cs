@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
         c.Moved();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Queue(Collider c) => queue.Add(c);
 
     internal void AddBody(Rigidbody b) => bodies.Add(b);
