@@ -148,6 +148,67 @@ public class KeptWorldPlacementTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, stepwise)) > 1f - 1e-5f, $"{q} is not {stepwise}");
     }
 
+    /// <summary>Rays walk only the colliders of shown objects, a list gathered again when objects
+    /// are shown, hidden, made, moved between parents or destroyed: each of those must reach it.</summary>
+    [Theory]
+    [InlineData("hidden", false)]
+    [InlineData("parent hidden", false)]
+    [InlineData("shown again", true)]
+    [InlineData("parent shown again", true)]
+    [InlineData("made under a hidden parent", false)]
+    [InlineData("made under a hidden parent, then shown", true)]
+    [InlineData("moved under a hidden parent", false)]
+    [InlineData("moved out from under a hidden parent", true)]
+    [InlineData("copied from a hidden template", true)]
+    [InlineData("destroyed", false)]
+    [InlineData("switched off", false)]
+    [InlineData("switched off and on", true)]
+    public void A_ray_meets_the_shapes_of_shown_objects_only(string what, bool met)
+    {
+        var t = new TinyWorld();
+        var holder = new GameObject("Holder");
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        var thing = new GameObject("Thing", holder.transform);
+        thing.transform.localPosition = new Vector3(0, 0, 10);
+        var box = thing.AddComponent<BoxCollider>();
+        // a ray before the change, so that what it gathered is there to go stale
+        Assert.Same(thing, HitBy(t.W));
+        GameObject expect = thing;
+        switch (what)
+        {
+            case "hidden": thing.SetActive(false); break;
+            case "parent hidden": holder.SetActive(false); break;
+            case "shown again": thing.SetActive(false); _ = HitBy(t.W); thing.SetActive(true); break;
+            case "parent shown again": holder.SetActive(false); _ = HitBy(t.W); holder.SetActive(true); break;
+            case "made under a hidden parent":
+            case "made under a hidden parent, then shown":
+                thing.SetActive(false);
+                expect = new GameObject("Late", hidden.transform);
+                expect.transform.localPosition = new Vector3(0, 0, 12);
+                expect.AddComponent<SphereCollider>();
+                _ = HitBy(t.W);
+                if (what.EndsWith("shown")) hidden.SetActive(true);
+                break;
+            case "moved under a hidden parent": thing.transform.SetParent(hidden.transform, false); break;
+            case "moved out from under a hidden parent":
+                thing.transform.SetParent(hidden.transform, false); _ = HitBy(t.W); thing.transform.SetParent(holder.transform, false); break;
+            case "copied from a hidden template":
+                thing.SetActive(false); _ = HitBy(t.W);
+                expect = t.W.Instantiate(thing, new Vector3(0, 0, 14), Quaternion.Identity);
+                break;
+            case "destroyed": Component.Destroy(thing); t.Frames(); break;
+            case "switched off": box.enabled = false; break;
+            case "switched off and on": box.enabled = false; _ = HitBy(t.W); box.enabled = true; break;
+            default: throw new ArgumentException(what);
+        }
+        var hit = HitBy(t.W);
+        if (met) Assert.Same(expect, hit);
+        else Assert.Null(hit);
+    }
+
+    static GameObject HitBy(World w) => w.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit) ? hit.gameObject : null;
+
     static bool Near(Matrix4x4 a, Matrix4x4 b)
     {
         for (int r = 0; r < 4; r++)

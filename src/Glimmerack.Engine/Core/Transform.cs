@@ -213,6 +213,10 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vector3 localAxis, float degrees)
     {
+        // no turn: the turn by 0 is the identity and concatenating it gives the rotation back to
+        // the bit, so only the setter's own work is left (a prop that turns about one axis of three
+        // asks for two of these every frame)
+        if (degrees == 0f && localAxis.LengthSquared() is > 0f and < float.PositiveInfinity) { localRotation = localRot; return; }
         localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f), localRot);
     }
 

@@ -15,6 +15,9 @@ public sealed class BoxCollider : Collider
     Vector3 worldCentre, scaledHalf;
     Quaternion inverseRotation;
     float reach;
+    // the box's turn is wanted only by a ray that comes near it: a box carried along every frame
+    // that no ray comes near never works it out
+    bool turnStale;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place()
@@ -28,7 +31,7 @@ public sealed class BoxCollider : Collider
         worldCentre = x.TransformPoint(center);
         scaledHalf = size * 0.5f * scale;
         reach = scaledHalf.Length();
-        inverseRotation = Quaternion.Inverse(x.rotation);
+        turnStale = true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -69,6 +72,7 @@ public sealed class BoxCollider : Collider
         float along = Vector3.Dot(toCentre, dir);
         if (toCentre.LengthSquared() - along * along > r * r) return -1f;
         if (along < -r) return -1f;
+        if (turnStale) { inverseRotation = Quaternion.Inverse(transform.rotation); turnStale = false; }
         var o = Vector3.Transform(origin - worldCentre, inverseRotation);
         var d = Vector3.Transform(dir, inverseRotation);
         var h = scaledHalf + new Vector3(inflate);

@@ -24,13 +24,21 @@ public sealed class PhysicsWorld
     // Room for the largest level with its effects from the start, so that play grows nothing.
     Vector4[] spheres = new Vector4[256];
     readonly List<Collider> queue = new(256);
+    // The places in that list of the colliders whose object is active: a level keeps hidden
+    // templates and spare copies for its spawners, which no ray can meet. Gathered again when
+    // objects are shown, hidden, made or destroyed, which happens in few frames; a collider
+    // switched off on a shown object stays in and is passed by when met.
+    int[] shown = new int[256];
+    int shownCount, shownAt = -1;
+    bool shownStale = true;
 
     internal void Add(Collider c)
     {
         c.slot = colliders.Count;
         c.queued = false;
         colliders.Add(c);
-        if (spheres.Length < colliders.Count) Array.Resize(ref spheres, spheres.Length * 2);
+        if (spheres.Length < colliders.Count) { Array.Resize(ref spheres, spheres.Length * 2); shown = new int[spheres.Length]; }
+        shownStale = true;
         c.Moved();
     }
 
@@ -51,6 +59,7 @@ public sealed class PhysicsWorld
             colliders[w++] = c;
         }
         colliders.RemoveRange(w, colliders.Count - w);
+        shownStale = true;
         bodies.RemoveAll(static b => b.destroyed);
     }
 
@@ -67,6 +76,19 @@ public sealed class PhysicsWorld
         queue.Clear();
     }
 
+    void GatherShown()
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.destroyed && c.gameObject.activeInHierarchy) shown[n++] = i;
+        }
+        shownCount = n;
+        shownAt = world.ActivationStamp;
+        shownStale = false;
+    }
+
     /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
@@ -77,10 +99,14 @@ public sealed class PhysicsWorld
         float best = maxDistance;
         Collider bestC = null;
         if (queue.Count > 0) Settle();
+        if (shownStale || shownAt != world.ActivationStamp) GatherShown();
         var kept = spheres;
-        for (int i = 0; i < colliders.Count; i++)
+        var at = shown;
+        int n = shownCount;
+        for (int k = 0; k < n; k++)
         {
             // passes outside the sphere round the shape, or it lies wholly behind the start
+            int i = at[k];
             var s = kept[i];
             var toCentre = new Vector3(s.X, s.Y, s.Z) - origin;
             float along = Vector3.Dot(toCentre, d);
