@@ -26,9 +26,9 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
 
-    public Vector3 localPosition { get => localPos; set { if (localPos != value) { localPos = value; MarkDirty(); } } }
-    public Quaternion localRotation { get => localRot; set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
-    public Vector3 localScale { get => localScl; set { if (localScl != value) { localScl = value; MarkDirty(); } } }
+    public Vector3 localPosition { get => localPos; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localPos != value) { localPos = value; MarkDirty(); } } }
+    public Quaternion localRotation { get => localRot; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
+    public Vector3 localScale { get => localScl; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localScl != value) { localScl = value; MarkDirty(); } } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
     public Vector3 localEulerAngles
@@ -145,7 +145,7 @@ public sealed class Transform
     }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 localToWorldMatrix { get { Refresh(); return worldMatrix; } }
+    public Matrix4x4 localToWorldMatrix { [MethodImpl(MethodImplOptions.AggressiveInlining)] get { Refresh(); return worldMatrix; } }
 
     public Matrix4x4 worldToLocalMatrix
     {
@@ -192,6 +192,7 @@ public sealed class Transform
 
     public Vector3 lossyScale
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get { Refresh(); return worldScale; }
     }
 
@@ -200,6 +201,7 @@ public sealed class Transform
     public Vector3 right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rotation));
     public Vector3 up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
     /// <summary>Move in the local frame (rotation only, as a translation along own axes).</summary>
