@@ -23,7 +23,12 @@ public sealed class PhysicsWorld
     // moves, or whose shape changes, waits in a queue to have its sphere worked out again.
     // Room for the largest level with its effects from the start, so that play grows nothing.
     Vector4[] spheres = new Vector4[256];
-    readonly List<Collider> queue = new(256);
+    // a plain array of a struct holding the collider: storing a reference of a class with
+    // subclasses into an array of that class is checked on every store, and the queue takes
+    // every collider of every mover every frame
+    struct Queued { public Collider c; }
+    Queued[] queue = new Queued[256];
+    int queueCount;
     // The places in that list of the colliders whose object is active: a level keeps hidden
     // templates and spare copies for its spawners, which no ray can meet. Gathered again when
     // objects are shown, hidden, made or destroyed, which happens in few frames; a collider
@@ -43,7 +48,11 @@ public sealed class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void Queue(Collider c) => queue.Add(c);
+    internal void Queue(Collider c)
+    {
+        if (queueCount == queue.Length) Array.Resize(ref queue, queue.Length * 2);
+        queue[queueCount++].c = c;
+    }
 
     internal void AddBody(Rigidbody b) => bodies.Add(b);
 
@@ -67,13 +76,15 @@ public sealed class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Settle()
     {
-        for (int i = 0; i < queue.Count; i++)
+        var q = queue;
+        for (int i = 0; i < queueCount; i++)
         {
-            var c = queue[i];
+            var c = q[i].c;
+            q[i].c = null;
             c.queued = false;
             if (c.slot >= 0 && !c.destroyed) spheres[c.slot] = c.Reach();
         }
-        queue.Clear();
+        queueCount = 0;
     }
 
     void GatherShown()
@@ -98,7 +109,7 @@ public sealed class PhysicsWorld
         var d = Vector3.Normalize(direction);
         float best = maxDistance;
         Collider bestC = null;
-        if (queue.Count > 0) Settle();
+        if (queueCount > 0) Settle();
         if (shownStale || shownAt != world.ActivationStamp) GatherShown();
         var kept = spheres;
         var at = shown;
