@@ -19,7 +19,7 @@ public class KeptWorldPlacementTests
         {
             "local rotation", "euler", "rotate", "scale", "local position", "translate", "world rotation",
             "parent rotation", "parent position", "parent scale", "grandparent rotation", "grandparent scale",
-            "reparent", "unparent", "parent reparented",
+            "reparent", "unparent", "parent reparented", "turned then moved", "moved then scaled",
         };
         foreach (var read in new[] { "nothing", "position", "rotation", "matrix" })
             foreach (var m in moves) d.Add(read, m);
@@ -77,6 +77,8 @@ public class KeptWorldPlacementTests
             case "reparent": x.SetParent(other.transform, false); break;
             case "unparent": x.SetParent(null, false); break;
             case "parent reparented": mid.transform.SetParent(other.transform, true); break;
+            case "turned then moved": x.Rotate(Vector3.UnitX, 40f); x.localPosition = new Vector3(0, 3, 3); break;
+            case "moved then scaled": x.localPosition = new Vector3(0, 3, 3); _ = x.position; x.localScale = new Vector3(2, 2, 2); x.localPosition = new Vector3(1, 1, 1); break;
             default: throw new ArgumentException(how);
         }
 

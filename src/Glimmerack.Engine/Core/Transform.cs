@@ -26,7 +26,7 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
 
-    public Vector3 localPosition { get => localPos; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localPos != value) { localPos = value; MarkDirty(); } } }
+    public Vector3 localPosition { get => localPos; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localPos != value) { localPos = value; PositionMoved(); } } }
     public Quaternion localRotation { get => localRot; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
     public Vector3 localScale { get => localScl; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localScl != value) { localScl = value; MarkDirty(); } } }
 
@@ -76,10 +76,25 @@ public sealed class Transform
         if (!widget) movedAt = DrawStamp.Scene;
     }
 
+    /// <summary>Only the position changed: the kept local matrix takes it in its last row, where
+    /// making the matrix afresh would put it, and keeps its turn and scale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void PositionMoved()
+    {
+        if (!localStale) { localM.M41 = localPos.X; localM.M42 = localPos.Y; localM.M43 = localPos.Z; }
+        Marked();
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
         localStale = true;
+        Marked();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Marked()
+    {
         // a widget's placement shows on the canvas only
         if (widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene();
         if (!stale) Stale(widget ? CanvasMoved : SceneMoved);
@@ -103,8 +118,13 @@ public sealed class Transform
             int kind = t.widget ? CanvasMoved : SceneMoved;
             if ((moved & kind) == 0) { if (t.widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene(); moved |= kind; }
             if (t.stale) continue;
-            // a piece with nothing under it and no collider only needs its mark
-            if (t.colliders == null && t.children.Count == 0) t.stale = true;
+            // a piece with nothing under it (a cap point, a bit of scenery) only needs its mark
+            // and its colliders told
+            if (t.children.Count == 0)
+            {
+                t.stale = true;
+                for (var c = t.colliders; c != null; c = c.nextOnObject) c.Moved();
+            }
             else t.Stale(moved);
         }
     }

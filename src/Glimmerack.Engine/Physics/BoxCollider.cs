@@ -18,6 +18,7 @@ public sealed class BoxCollider : Collider
     // the box's turn is wanted only by a ray that comes near it: a box carried along every frame
     // that no ray comes near never works it out
     bool turnStale;
+    Vector3 placedScale = new(float.NaN), halvedSize;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place()
@@ -29,8 +30,13 @@ public sealed class BoxCollider : Collider
         // the ray goes into the box's unscaled local frame, so distances stay world distances
         var scale = Vector3.Abs(x.lossyScale);
         worldCentre = x.TransformPoint(center);
-        scaledHalf = size * 0.5f * scale;
-        reach = scaledHalf.Length();
+        // carried along, a box keeps its scale: its half size and reach stand
+        if (scale != placedScale || size != halvedSize)
+        {
+            scaledHalf = size * 0.5f * scale;
+            reach = scaledHalf.Length();
+            placedScale = scale; halvedSize = size;
+        }
         turnStale = true;
     }
 
