@@ -50,9 +50,11 @@ public sealed class AnimTrack
     float[] checkedTimes;
     bool ordered;
 
-    bool Ordered()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    bool Ordered() => ReferenceEquals(checkedTimes, times) ? ordered : CheckOrder();
+
+    bool CheckOrder()
     {
-        if (ReferenceEquals(checkedTimes, times)) return ordered;
         ordered = true;
         for (int i = 1; i < times.Length; i++) if (times[i] < times[i - 1]) { ordered = false; break; }
         checkedTimes = times;

@@ -33,15 +33,35 @@ public sealed class AnimationClip
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal float WrapTime(float t)
     {
         if (length <= 0f) return 0f;
         switch (wrap)
         {
-            case WrapMode.Loop: return t % length;
-            case WrapMode.PingPong: { float m = t % (2f * length); return m > length ? 2f * length - m : m; }
+            case WrapMode.Loop: return Remainder(t, length);
+            case WrapMode.PingPong: { float m = Remainder(t, 2f * length); return m > length ? 2f * length - m : m; }
             default: return MathF.Min(t, length);
         }
+    }
+
+    /// <summary>
+    /// <c>t % length</c>, to the bit, for a looping clip's time. The float remainder goes through
+    /// a general routine several times dearer than the clip's whole frame; a time after 0
+    /// and less than 2^20 lengths on is worked out in doubles instead, where the whole lengths
+    /// taken off and the difference are exact, so the result is the remainder itself. Anything
+    /// else (0 itself too, whose sign the remainder keeps) goes to the remainder as it is.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Remainder(float t, float length)
+    {
+        if (!(t > 0f && length > 0f && t < length * 1048576f) || float.IsInfinity(length)) return t % length;
+        double whole = Math.Floor((double)t / length);
+        double r = t - whole * length;
+        // the division may round across a whole number: one step either way puts it right
+        if (r < 0.0) r += length;
+        else if (r >= length) r -= length;
+        return (float)r;
     }
 
     /// <summary>Poses <paramref name="root"/> at <paramref name="t"/>; <paramref name="cursors"/>, when

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack.Engine;
 
@@ -8,8 +9,22 @@ public static class MathUtil
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Euler degrees to rotation: roll about z, then pitch about x, then yaw about y.</summary>
-    public static Quaternion FromEuler(Vector3 deg) =>
-        Quaternion.CreateFromYawPitchRoll(deg.Y * Deg2Rad, deg.X * Deg2Rad, deg.Z * Deg2Rad);
+    /// <remarks>The yaw-pitch-roll quaternion written out over three sine-cosine pairs. The
+    /// library's own form works the three out as one vector, which in its precompiled code takes
+    /// several times as long as the turn it serves; the two agree to the last bit or the one
+    /// before it. Animated props turn through this every frame.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Quaternion FromEuler(Vector3 deg)
+    {
+        var (sr, cr) = MathF.SinCos(deg.Z * Deg2Rad * 0.5f);
+        var (sp, cp) = MathF.SinCos(deg.X * Deg2Rad * 0.5f);
+        var (sy, cy) = MathF.SinCos(deg.Y * Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Vector3 ToEuler(Quaternion q)
     {

@@ -26,9 +26,9 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
 
-    public Vector3 localPosition { get => localPos; set { if (localPos != value) { localPos = value; MarkDirty(); } } }
-    public Quaternion localRotation { get => localRot; set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
-    public Vector3 localScale { get => localScl; set { if (localScl != value) { localScl = value; MarkDirty(); } } }
+    public Vector3 localPosition { get => localPos; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localPos != value) { localPos = value; PositionMoved(); } } }
+    public Quaternion localRotation { get => localRot; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { var q = Quaternion.Normalize(value); if (q != localRot) { localRot = q; MarkDirty(); } } }
+    public Vector3 localScale { get => localScl; [MethodImpl(MethodImplOptions.AggressiveInlining)] set { if (localScl != value) { localScl = value; MarkDirty(); } } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
     public Vector3 localEulerAngles
@@ -43,6 +43,11 @@ public sealed class Transform
     Quaternion worldRotation;
     Vector3 worldScale;
     bool stale = true;
+    // the local matrix is kept while the local placement stands: a child of something that moved
+    // takes its new world placement from it without making it again; the world rotation is worked
+    // out when asked for, as most of what a move refreshes (cap points, pieces) never asks
+    Matrix4x4 localM;
+    bool localStale = true, rotationStale = true;
     Matrix4x4 worldInverse;
     bool inverseStale = true;
     /// <summary>Moves on each time the world placement is worked out anew, so whoever keeps
@@ -71,47 +76,96 @@ public sealed class Transform
         if (!widget) movedAt = DrawStamp.Scene;
     }
 
+    /// <summary>Only the position changed: the kept local matrix takes it in its last row, where
+    /// making the matrix afresh would put it, and keeps its turn and scale.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void MarkDirty()
+    void PositionMoved()
     {
-        Stale();
-        if (!widget) movedAt = DrawStamp.Scene;
+        if (!localStale) { localM.M41 = localPos.X; localM.M42 = localPos.Y; localM.M43 = localPos.Z; }
+        Marked();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Stale()
+    void MarkDirty()
+    {
+        localStale = true;
+        Marked();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Marked()
     {
         // a widget's placement shows on the canvas only
         if (widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene();
-        if (stale) return;
+        if (!stale) Stale(widget ? CanvasMoved : SceneMoved);
+        if (!widget) movedAt = DrawStamp.Scene;
+    }
+
+    const int SceneMoved = 1, CanvasMoved = 2;
+
+    /// <summary>Marks this clean transform and what hangs under it stale. <paramref name="moved"/>
+    /// says which counts this move has already moved on: one step of a count is as good as many
+    /// to whoever compares them, so each moves on once however many objects hang below.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Stale(int moved)
+    {
         stale = true;
         for (var c = colliders; c != null; c = c.nextOnObject) c.Moved();
-        for (int i = 0; i < children.Count; i++) children[i].Stale();
+        var ch = children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var t = ch[i];
+            int kind = t.widget ? CanvasMoved : SceneMoved;
+            if ((moved & kind) == 0) { if (t.widget) DrawStamp.BumpCanvas(); else DrawStamp.BumpScene(); moved |= kind; }
+            if (t.stale) continue;
+            // a piece with nothing under it (a cap point, a bit of scenery) only needs its mark
+            // and its colliders told
+            if (t.children.Count == 0)
+            {
+                t.stale = true;
+                for (var c = t.colliders; c != null; c = c.nextOnObject) c.Moved();
+            }
+            else t.Stale(moved);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Refresh()
     {
         if (!stale) return;
-        var local = localMatrix;
-        if (parentT == null) { worldMatrix = local; worldRotation = localRot; worldScale = localScl; }
+        if (localStale) { localM = LocalMatrix(); localStale = false; }
+        if (parentT == null) { worldMatrix = localM; worldScale = localScl; }
         else
         {
             parentT.Refresh();
-            worldMatrix = local * parentT.worldMatrix;
-            worldRotation = Quaternion.Concatenate(localRot, parentT.worldRotation);
+            worldMatrix = localM * parentT.worldMatrix;
             worldScale = localScl * parentT.worldScale;
         }
+        rotationStale = true;
         stale = false;
         inverseStale = true;
         placement++;
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+    /// <summary>Scale, then rotation, then translation, as one matrix.</summary>
+    public Matrix4x4 localMatrix => localStale ? LocalMatrix() : localM;
+
+    // the product of the scale, rotation and translation matrices written out: the rotation's rows
+    // scaled, the translation in the last row (the same numbers, without two full products)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRot);
+        var s = localScl;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = localPos.X; m.M42 = localPos.Y; m.M43 = localPos.Z;
+        return m;
+    }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 localToWorldMatrix { get { Refresh(); return worldMatrix; } }
+    public Matrix4x4 localToWorldMatrix { [MethodImpl(MethodImplOptions.AggressiveInlining)] get { Refresh(); return worldMatrix; } }
 
     public Matrix4x4 worldToLocalMatrix
     {
@@ -138,7 +192,16 @@ public sealed class Transform
     public Quaternion rotation
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        get { Refresh(); return worldRotation; }
+        get
+        {
+            Refresh();
+            if (rotationStale)
+            {
+                worldRotation = parentT == null ? localRot : Quaternion.Concatenate(localRot, parentT.rotation);
+                rotationStale = false;
+            }
+            return worldRotation;
+        }
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         set
         {
@@ -149,6 +212,7 @@ public sealed class Transform
 
     public Vector3 lossyScale
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get { Refresh(); return worldScale; }
     }
 
@@ -157,6 +221,7 @@ public sealed class Transform
     public Vector3 right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, rotation));
     public Vector3 up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
     /// <summary>Move in the local frame (rotation only, as a translation along own axes).</summary>
@@ -170,6 +235,10 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vector3 localAxis, float degrees)
     {
+        // no turn: the turn by 0 is the identity and concatenating it gives the rotation back to
+        // the bit, so only the setter's own work is left (a prop that turns about one axis of three
+        // asks for two of these every frame)
+        if (degrees == 0f && localAxis.LengthSquared() is > 0f and < float.PositiveInfinity) { localRotation = localRot; return; }
         localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f), localRot);
     }
 

@@ -15,6 +15,10 @@ public sealed class BoxCollider : Collider
     Vector3 worldCentre, scaledHalf;
     Quaternion inverseRotation;
     float reach;
+    // the box's turn is wanted only by a ray that comes near it: a box carried along every frame
+    // that no ray comes near never works it out
+    bool turnStale;
+    Vector3 placedScale = new(float.NaN), halvedSize;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place()
@@ -26,11 +30,17 @@ public sealed class BoxCollider : Collider
         // the ray goes into the box's unscaled local frame, so distances stay world distances
         var scale = Vector3.Abs(x.lossyScale);
         worldCentre = x.TransformPoint(center);
-        scaledHalf = size * 0.5f * scale;
-        reach = scaledHalf.Length();
-        inverseRotation = Quaternion.Inverse(x.rotation);
+        // carried along, a box keeps its scale: its half size and reach stand
+        if (scale != placedScale || size != halvedSize)
+        {
+            scaledHalf = size * 0.5f * scale;
+            reach = scaledHalf.Length();
+            placedScale = scale; halvedSize = size;
+        }
+        turnStale = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Vector4 Reach()
     {
         Place();
@@ -68,6 +78,7 @@ public sealed class BoxCollider : Collider
         float along = Vector3.Dot(toCentre, dir);
         if (toCentre.LengthSquared() - along * along > r * r) return -1f;
         if (along < -r) return -1f;
+        if (turnStale) { inverseRotation = Quaternion.Inverse(transform.rotation); turnStale = false; }
         var o = Vector3.Transform(origin - worldCentre, inverseRotation);
         var d = Vector3.Transform(dir, inverseRotation);
         var h = scaledHalf + new Vector3(inflate);

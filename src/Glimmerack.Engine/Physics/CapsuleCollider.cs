@@ -25,6 +25,7 @@ public sealed class CapsuleCollider : Collider
         a = c - w * half; b = c + w * half;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Vector4 Reach()
     {
         Place();

@@ -38,7 +38,7 @@ public abstract class Collider : Component
     internal Collider nextOnObject;
 
     /// <summary>Its object moved or its shape changed: the kept sphere round it is out of date.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     internal void Moved()
     {
         if (queued || slot < 0) return;

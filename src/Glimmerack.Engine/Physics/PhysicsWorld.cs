@@ -23,18 +23,36 @@ public sealed class PhysicsWorld
     // moves, or whose shape changes, waits in a queue to have its sphere worked out again.
     // Room for the largest level with its effects from the start, so that play grows nothing.
     Vector4[] spheres = new Vector4[256];
-    readonly List<Collider> queue = new(256);
+    // a plain array of a struct holding the collider: storing a reference of a class with
+    // subclasses into an array of that class is checked on every store, and the queue takes
+    // every collider of every mover every frame
+    struct Queued { public Collider c; }
+    Queued[] queue = new Queued[256];
+    int queueCount;
+    // The places in that list of the colliders whose object is active: a level keeps hidden
+    // templates and spare copies for its spawners, which no ray can meet. Gathered again when
+    // objects are shown, hidden, made or destroyed, which happens in few frames; a collider
+    // switched off on a shown object stays in and is passed by when met.
+    int[] shown = new int[256];
+    int shownCount, shownAt = -1;
+    bool shownStale = true;
 
     internal void Add(Collider c)
     {
         c.slot = colliders.Count;
         c.queued = false;
         colliders.Add(c);
-        if (spheres.Length < colliders.Count) Array.Resize(ref spheres, spheres.Length * 2);
+        if (spheres.Length < colliders.Count) { Array.Resize(ref spheres, spheres.Length * 2); shown = new int[spheres.Length]; }
+        shownStale = true;
         c.Moved();
     }
 
-    internal void Queue(Collider c) => queue.Add(c);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Queue(Collider c)
+    {
+        if (queueCount == queue.Length) Array.Resize(ref queue, queue.Length * 2);
+        queue[queueCount++].c = c;
+    }
 
     internal void AddBody(Rigidbody b) => bodies.Add(b);
 
@@ -50,6 +68,7 @@ public sealed class PhysicsWorld
             colliders[w++] = c;
         }
         colliders.RemoveRange(w, colliders.Count - w);
+        shownStale = true;
         bodies.RemoveAll(static b => b.destroyed);
     }
 
@@ -57,13 +76,28 @@ public sealed class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Settle()
     {
-        for (int i = 0; i < queue.Count; i++)
+        var q = queue;
+        for (int i = 0; i < queueCount; i++)
         {
-            var c = queue[i];
+            var c = q[i].c;
+            q[i].c = null;
             c.queued = false;
             if (c.slot >= 0 && !c.destroyed) spheres[c.slot] = c.Reach();
         }
-        queue.Clear();
+        queueCount = 0;
+    }
+
+    void GatherShown()
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.destroyed && c.gameObject.activeInHierarchy) shown[n++] = i;
+        }
+        shownCount = n;
+        shownAt = world.ActivationStamp;
+        shownStale = false;
     }
 
     /// <summary>Nearest hit along the ray (triggers too) on the layers of the mask.</summary>
@@ -75,11 +109,15 @@ public sealed class PhysicsWorld
         var d = Vector3.Normalize(direction);
         float best = maxDistance;
         Collider bestC = null;
-        if (queue.Count > 0) Settle();
+        if (queueCount > 0) Settle();
+        if (shownStale || shownAt != world.ActivationStamp) GatherShown();
         var kept = spheres;
-        for (int i = 0; i < colliders.Count; i++)
+        var at = shown;
+        int n = shownCount;
+        for (int k = 0; k < n; k++)
         {
             // passes outside the sphere round the shape, or it lies wholly behind the start
+            int i = at[k];
             var s = kept[i];
             var toCentre = new Vector3(s.X, s.Y, s.Z) - origin;
             float along = Vector3.Dot(toCentre, d);

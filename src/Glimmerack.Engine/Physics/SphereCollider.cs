@@ -25,8 +25,9 @@ public sealed class SphereCollider : Collider
         worldRadius = WorldRadius;
     }
 
-    float WorldRadius { get { var s = Vector3.Abs(transform.lossyScale); return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); } }
+    float WorldRadius { [MethodImpl(MethodImplOptions.AggressiveInlining)] get { var s = Vector3.Abs(transform.lossyScale); return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); } }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Vector4 Reach()
     {
         Place();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glimmerack.Engine;
 
 /// <summary>
@@ -30,12 +32,14 @@ public static class DrawStamp
     public static void Bump() { value++; scene++; canvas++; }
 
     /// <summary>Something only the 3D scene shows changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void BumpScene() { value++; scene++; }
 
     /// <summary>Something that lights or colours the whole scene changed.</summary>
     public static void BumpShared() { shared++; BumpScene(); }
 
     /// <summary>Something only the canvas shows changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void BumpCanvas() { value++; canvas++; }
 
     /// <summary>Sets <paramref name="field"/>, a look of the 3D scene, to <paramref name="v"/>, moving the count on when that changes it.</summary>
