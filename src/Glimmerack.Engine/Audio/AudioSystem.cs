@@ -8,7 +8,8 @@ public sealed class AudioSystem
     public float masterVolume = 1f;
 
     public struct Played { public string clip; public bool muted; public string source; }
-    readonly List<Played> log = new();
+    // room for the whole record from the start: playing sounds in a level grows nothing
+    readonly List<Played> log = new(LogLimit);
     public IReadOnlyList<Played> Log => log;
     const int LogLimit = 4096;
 
