@@ -3,7 +3,7 @@ namespace Glimmerack.Engine;
 /// <summary>The audio model: live sources, a global pause, and a record of what played (for tests).</summary>
 public sealed class AudioSystem
 {
-    readonly List<AudioSource> sources = new();
+    readonly List<AudioSource> sources = new(64);
     public bool paused;
     public float masterVolume = 1f;
 

@@ -68,6 +68,13 @@ sealed class KeptCopies
     /// (both of the same class): what a memberwise copy does, into an object that exists.</summary>
     public static void CopyFields(Component from, Component to) => CopierOf(from.GetType())(from, to);
 
+    /// <summary>Makes the copier and the list of reference fields of a class ahead of its first copy made again.</summary>
+    public static void Warm(Type t)
+    {
+        CopierOf(t);
+        Cloner.RefFields(t);
+    }
+
     static Action<object, object> CopierOf(Type t)
     {
         lock (copiers)

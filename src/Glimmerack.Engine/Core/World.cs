@@ -34,13 +34,14 @@ public sealed class World
     // only the components whose class has the frame method, by update order, then creation
     readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
     // made since the lists were last walked; they join at the start of the next frame
-    readonly List<Component> joining = new();
+    readonly List<Component> joining = new(64);   // room for a shot's effects from the start
     /// <summary>Bumped whenever an object's activity or parent changes, so cached activity is rechecked.</summary>
     internal int ActivationStamp;
-    readonly List<Component> pendingStart = new();
-    readonly List<Component> pendingAwake = new();
-    readonly List<GameObject> delayedDestroy = new();
-    readonly List<GameObject> destroyNow = new();
+    readonly List<Component> pendingStart = new(64);
+    readonly List<Component> pendingAwake = new(64);
+    // room from the start for a level's shots and their effects going
+    readonly List<GameObject> delayedDestroy = new(64);
+    readonly List<GameObject> destroyNow = new(64);
     int building;
     int componentOrder;
     string pendingScene;
@@ -283,8 +284,9 @@ public sealed class World
     // ---------------------------------------------------------------- kept copies
 
     readonly List<KeptCopies> keptCopies = new();
-    readonly List<Component> remade = new();
-    readonly Dictionary<object, object> remadeMap = new(ReferenceEqualityComparer.Instance);
+    // room for the largest effect from the start
+    readonly List<Component> remade = new(64);
+    readonly Dictionary<object, object> remadeMap = new(256, ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Keeps the copies of <paramref name="template"/> for making again: a copy destroyed whole (as
@@ -311,6 +313,7 @@ public sealed class World
             template.kept = k;
             keptCopies.Add(k);
         }
+        Warm(template, ahead);
         // made away from the world, so they wake nowhere and wait as destroyed ones do
         var prev = current; current = null;
         try
@@ -332,6 +335,19 @@ public sealed class World
     public int KeptCopiesWaiting
     {
         get { int n = 0; for (int i = 0; i < keptCopies.Count; i++) n += keptCopies[i].spare.Count; return n; }
+    }
+
+    /// <summary>What making the template's copies again first needs, made with the level rather than
+    /// in play: each class's field copier and lists, and the piece arrays of its bursts.</summary>
+    void Warm(GameObject template, int ahead)
+    {
+        foreach (var c in template.components)
+        {
+            KeptCopies.Warm(c.GetType());
+            FrameRole.Of(c.GetType());
+            if (c is ParticleBurst b) BurstBuffers.Ahead(Math.Max(b.count, 1), ahead);
+        }
+        foreach (var ch in template.transform.children) Warm(ch.gameObject, ahead);
     }
 
     /// <summary>Marks a detached copy and everything in it destroyed, as a kept copy waits.</summary>
