@@ -24,7 +24,7 @@ sealed class AnchoredBatches
     readonly Dictionary<Transform, AnchoredBatch> byAnchor = new(256, ReferenceEqualityComparer.Instance);
     readonly AnchoredBatch loose = new(null);
     readonly List<AnchoredBatch> all = new(256), drawing = new(256);
-    readonly Stack<AnchoredBatch> spare = new();
+    readonly Stack<AnchoredBatch> spare = new(8 * Ahead);   // room for what a level lets go without growing
     int frame;
 
     /// <summary>Batches made ahead: the first bottles sent across a level take these rather than new ones.</summary>

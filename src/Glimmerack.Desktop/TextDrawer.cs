@@ -24,6 +24,7 @@ sealed unsafe class TextDrawer
     readonly Stack<TextLayout> spare = new(Spares);
     const int Spares = 256;
     readonly List<string> broken = new();
+    readonly LineArrays lineArrays = new();
     int frame, swept = -1;
     /// <summary>Frames a layout stays kept after it was last asked for.</summary>
     const int KeepFrames = 120;
@@ -73,7 +74,11 @@ sealed unsafe class TextDrawer
         // the first time many texts go at once, as when their widgets are kept in the canvas's pictures)
         // (a screen full of texts gone at once, a screen left, need not be kept for ever as spares)
         foreach (var (k, v) in layouts)
-            if (frame - v.used > KeepFrames && layouts.Remove(k) && spare.Count < Spares) spare.Push(v.layout);
+            if (frame - v.used > KeepFrames && layouts.Remove(k))
+            {
+                v.layout.Release();
+                if (spare.Count < Spares) spare.Push(v.layout);
+            }
     }
 
     /// <summary>Lays the text out at <paramref name="size"/>, into <paramref name="again"/> when given (a smaller try), else into a spare or a new layout.</summary>
@@ -82,7 +87,7 @@ sealed unsafe class TextDrawer
         // a text whose size keeps changing (a pulsing button) lays out a new size every few frames:
         // it takes the layouts let go since the last sweep before any new one is made
         if (again == null && spare.Count == 0 && swept != frame) Sweep();
-        var l = again ?? (spare.Count > 0 ? spare.Pop() : new TextLayout());
+        var l = again ?? (spare.Count > 0 ? spare.Pop() : new TextLayout(lineArrays));
         l.Reset(size);
         if (text.IndexOf('\n') < 0) LayParagraph(l, text, size, width, isBold, wrap);
         else foreach (var para in text.Split('\n')) LayParagraph(l, para, size, width, isBold, wrap);

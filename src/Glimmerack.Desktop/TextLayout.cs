@@ -15,12 +15,17 @@ sealed class TextLayout
 
     // the lines' arrays of a layout taken again, reused where a new line has as many characters
     readonly List<int[]> old = new(4);
+    /// <summary>Line arrays given back by the layouts of the same drawer, by length (none: each keeps its own).</summary>
+    readonly LineArrays shared;
+
+    public TextLayout(LineArrays shared = null) { this.shared = shared; }
 
     /// <summary>Empties the layout for another text at <paramref name="newSize"/>, keeping its lines' arrays for reuse.</summary>
     public void Reset(float newSize)
     {
+        Release();
         old.Clear();
-        for (int i = 0; i < lines.Count; i++) old.Add(lines[i].cps);
+        if (shared == null) for (int i = 0; i < lines.Count; i++) old.Add(lines[i].cps);
         lines.Clear();
         height = widest = 0;
         size = newSize;
@@ -33,9 +38,9 @@ sealed class TextLayout
         int n = 0;
         for (int i = 0; i < visual.Length; i++, n++)
             if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length) i++;
-        int[] cps = null;
-        for (int i = 0; i < old.Count; i++)
-            if (old[i].Length == n) { cps = old[i]; old.RemoveAt(i); break; }
+        int[] cps = shared?.Take(n);
+        for (int i = 0; cps == null && i < old.Count; i++)
+            if (old[i].Length == n) { cps = old[i]; old.RemoveAt(i); }
         if (cps == null) { lines.Add((Codepoints(visual), width, rtl)); return; }
         int k = 0;
         for (int i = 0; i < visual.Length; i++)
@@ -57,5 +62,39 @@ sealed class TextLayout
         }
         Array.Resize(ref cps, n);
         return cps;
+    }
+
+    /// <summary>Gives the lines' arrays back to the drawer's shared ones (a layout let go), leaving no lines.</summary>
+    public void Release()
+    {
+        if (shared == null) return;
+        for (int i = 0; i < lines.Count; i++) shared.Give(lines[i].cps);
+        lines.Clear();
+    }
+}
+
+/// <summary>
+/// The line arrays of a drawer's layouts that were let go, by length: a text laid out again (a
+/// heads-up label shown again after the bullet camera, a new score) takes one of its length
+/// instead of a new one.
+/// </summary>
+sealed class LineArrays
+{
+    const int Keep = 64, Room = 16, Ahead = 32;
+    readonly Dictionary<int, Stack<int[]>> byLength = new();
+
+    // room for the lengths most texts have, so letting a layout go makes nothing
+    public LineArrays()
+    {
+        for (int n = 0; n <= Ahead; n++) byLength[n] = new Stack<int[]>(Room);
+    }
+
+    public int[] Take(int length) =>
+        byLength.TryGetValue(length, out var s) && s.Count > 0 ? s.Pop() : null;
+
+    public void Give(int[] a)
+    {
+        if (!byLength.TryGetValue(a.Length, out var s)) byLength[a.Length] = s = new Stack<int[]>(Room);
+        if (s.Count < Keep) s.Push(a);
     }
 }

@@ -108,6 +108,11 @@ public sealed class UiRenderer
 
     // ------------------------------------------------------------------ world texts, labels, toast
 
+    /// <summary>The size world texts are laid out at, and the width of their box at that size.</summary>
+    const float WorldTextSize = 64f, WorldTextBox = 1000f;
+    /// <summary>The widest a world text is drawn, in reference pixels.</summary>
+    const float WorldTextWidth = 400f;
+
     public void DrawWorldTexts(World w, Engine.Camera cam, float ox, float oy, float s)
     {
         if (cam == null) return;
@@ -120,8 +125,15 @@ public sealed class UiRenderer
             var sp = cam.WorldToScreenPoint(t.transform.position);
             if (sp.Z <= 0.1f) continue;
             float size = t.size * Math.Clamp(10f / sp.Z, 0.5f, 2.5f) * t.transform.lossyScale.X;
-            var box = new Rect(sp.X - 200, sp.Y - size, 400, size * 2);
-            text.DrawText(t.text, size, box, TextAlign.Center, 0.5f, t.color, t.outline, true, false, ox, oy, s);
+            if (size <= 0f) continue;
+            // laid out once at one size and drawn scaled, about the same middle in a box of one
+            // size: a text growing as it rises, or nearer as the eye moves, lays out nothing anew
+            float k = size / WorldTextSize;
+            // too wide for its 400 pixels at its size, it is drawn smaller (to two fifths at most), as a text in a box is
+            float wide = text.GetLayout(t.text, WorldTextSize, WorldTextBox, true, false, WorldTextSize * 2).widest;
+            if (wide * k > WorldTextWidth + 0.5f) k = MathF.Max(WorldTextWidth / wide, k * TextDrawer.SmallestShrink);
+            var box = new Rect(sp.X / k - WorldTextBox / 2, sp.Y / k - WorldTextSize, WorldTextBox, WorldTextSize * 2);
+            text.DrawText(t.text, WorldTextSize, box, TextAlign.Center, 0.5f, t.color, t.outline, true, false, ox, oy, s * k);
         }
     }
 

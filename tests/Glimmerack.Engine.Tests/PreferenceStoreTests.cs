@@ -33,6 +33,34 @@ public class PreferenceStoreTests
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
     }
 
+    [Fact]
+    public void The_file_holds_one_key_a_line_in_order_and_a_save_of_known_keys_makes_nothing_new()
+    {
+        var dir = TempDir();
+        var s = PreferenceStore.Open(dir, null);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        s.Flush();
+        s.SetInt("b", 2); s.SetInt("TotalScore", -40); s.SetInt("A\"<é", 2147483647);
+        s.Flush();
+        Assert.Equal("{\n  \"A\\u0022\\u003C\\u00E9\": 2147483647,\n  \"TotalScore\": -40,\n  \"b\": 2\n}\n", File.ReadAllText(file));
+        s.SetInt("c", 0);
+        s.Flush();
+        Assert.EndsWith("\"b\": 2,\n  \"c\": 0\n}\n", File.ReadAllText(file));
+        var empty = PreferenceStore.Open(TempDir(), null);
+        empty.SetInt("x", 1);
+        empty.Flush();
+        Assert.Equal("{\n  \"x\": 1\n}\n", File.ReadAllText(Path.Combine(Path.GetDirectoryName(empty.Path), PreferenceStore.FileName)));
+
+        // the coins of a break, saved before the next frame
+        for (int i = 0; i < 3; i++) { s.SetInt("TotalScore", i); s.Flush(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) { s.SetInt("TotalScore", 1000 + i * 10); s.Flush(); }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(23 + 2, s.WriteCount);
+        Assert.Equal(1190, PreferenceStore.Open(dir, null).GetInt("TotalScore"));
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, made);
+    }
+
     static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
     static byte[] U(string s) => Encoding.UTF8.GetBytes(s);
     static byte[] Cat(params byte[][] parts) => parts.SelectMany(p => p).ToArray();

@@ -3,12 +3,13 @@ namespace Glimmerack.Engine;
 /// <summary>The audio model: live sources, a global pause, and a record of what played (for tests).</summary>
 public sealed class AudioSystem
 {
-    readonly List<AudioSource> sources = new();
+    readonly List<AudioSource> sources = new(64);
     public bool paused;
     public float masterVolume = 1f;
 
     public struct Played { public string clip; public bool muted; public string source; }
-    readonly List<Played> log = new();
+    // room for the whole record from the start: playing sounds in a level grows nothing
+    readonly List<Played> log = new(LogLimit);
     public IReadOnlyList<Played> Log => log;
     const int LogLimit = 4096;
 

@@ -44,7 +44,8 @@ static class Cloner
 
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    static FieldInfo[] RefFields(Type t)
+    /// <summary>The fields of a component class that hold objects, components, transforms or arrays and lists of them.</summary>
+    internal static FieldInfo[] RefFields(Type t)
     {
         lock (fieldCache)
         {
@@ -67,7 +68,7 @@ static class Cloner
 
     static bool IsRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(Transform);
 
-    static void Remap(Component c, Dictionary<object, object> map)
+    internal static void Remap(Component c, Dictionary<object, object> map)
     {
         foreach (var f in RefFields(c.GetType()))
         {

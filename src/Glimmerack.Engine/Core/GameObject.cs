@@ -18,6 +18,10 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool persistent;
     internal float destroyAt = float.PositiveInfinity;
+    /// <summary>On a template: the copies of it the world keeps (see <see cref="World.KeepCopies"/>).</summary>
+    internal KeptCopies kept;
+    /// <summary>On a copy's top object: where it goes once destroyed, to be made again.</summary>
+    internal KeptCopies keptFrom;
 
     public GameObject(string name = "GameObject", Transform parent = null)
     {

@@ -21,11 +21,18 @@ sealed class Routine
 /// <summary>Runs routines: the first step at once, later steps when their scaled wait has ended.</summary>
 public sealed class Routines
 {
-    readonly List<Routine> running = new();
-    readonly Stack<Routine> spare = new();
+    /// <summary>Records made ahead: a level's few routines at a time (its clock, a spawner or two) take these.</summary>
+    const int Ahead = 16;
+    readonly List<Routine> running = new(Ahead);
+    readonly Stack<Routine> spare = new(Ahead);
     int ticking;
     /// <summary>Slack for float sums of frame times (sixty 1/60 s frames make one second).</summary>
     const float Epsilon = 1e-4f;
+
+    public Routines()
+    {
+        for (int i = 0; i < Ahead; i++) spare.Push(new Routine());
+    }
 
     public void Start(Component owner, IEnumerator body)
     {

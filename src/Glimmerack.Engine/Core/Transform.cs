@@ -70,6 +70,24 @@ public sealed class Transform
     /// <summary>The scene's draw count when this transform's own placement last changed (not a parent's).</summary>
     public long MovedAt => movedAt;
 
+    /// <summary>
+    /// A kept copy is made again: the placement of <paramref name="src"/> (the template's object
+    /// it copies), worked out anew, and moved as of now. Its children stay; a top object leaves
+    /// the parent it had. The widget mark and the colliders are set again as its components come.
+    /// </summary>
+    internal void MadeAgain(Transform src, bool top)
+    {
+        if (top) parentT = null;
+        localPos = src.localPos; localRot = src.localRot; localScl = src.localScl;
+        walking = 0;
+        widget = false;
+        colliders = null;
+        stale = true; inverseStale = true;
+        placement++;
+        DrawStamp.BumpScene();
+        movedAt = DrawStamp.Scene;
+    }
+
     /// <summary>Its object was shown again: to a picture of the scene that is a change like a move.</summary>
     internal void Shown()
     {

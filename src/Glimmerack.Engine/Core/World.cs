@@ -22,6 +22,8 @@ public sealed class World
     public readonly ServiceHub Services;
     public readonly RenderSettings Render = new();
     public readonly GuiLabels Gui = new();
+    /// <summary>Particle bursts' piece arrays given back by bursts that went, for the next ones.</summary>
+    internal readonly BurstBuffers BurstBuffers = new();
     public Rng Random;
     internal readonly List<Camera> CameraScratch = new();
 
@@ -32,13 +34,14 @@ public sealed class World
     // only the components whose class has the frame method, by update order, then creation
     readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
     // made since the lists were last walked; they join at the start of the next frame
-    readonly List<Component> joining = new();
+    readonly List<Component> joining = new(64);   // room for a shot's effects from the start
     /// <summary>Bumped whenever an object's activity or parent changes, so cached activity is rechecked.</summary>
     internal int ActivationStamp;
-    readonly List<Component> pendingStart = new();
-    readonly List<Component> pendingAwake = new();
-    readonly List<GameObject> delayedDestroy = new();
-    readonly List<GameObject> destroyNow = new();
+    readonly List<Component> pendingStart = new(64);
+    readonly List<Component> pendingAwake = new(64);
+    // room from the start for a level's shots and their effects going
+    readonly List<GameObject> delayedDestroy = new(64);
+    readonly List<GameObject> destroyNow = new(64);
     int building;
     int componentOrder;
     string pendingScene;
@@ -141,6 +144,15 @@ public sealed class World
         for (int i = roots.Count - 1; i >= 0; i--)
             if (!roots[i].persistent) MarkDestroyed(roots[i]);
         FinishDestroy();
+        // the copies kept of templates that went with the old scene go too
+        for (int i = keptCopies.Count - 1; i >= 0; i--)
+        {
+            var k = keptCopies[i];
+            if (!k.template.destroyed) continue;
+            k.spare.Clear();
+            if (k.template.kept == k) k.template.kept = null;
+            keptCopies.RemoveAt(i);
+        }
         var prev = current; current = this;
         building++;
         try { build(this); }
@@ -240,12 +252,22 @@ public sealed class World
     {
         if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
         var prev = current; current = this;
-        var made = new List<Component>();
+        var kept = template.kept;
+        // a kept copy made again, unless the template has since changed its shape
+        GameObject spare = null;
+        while (kept != null && spare == null && kept.spare.Count > 0)
+        {
+            var s = kept.spare.Pop();
+            if (KeptCopies.SameShape(template, s)) spare = s;
+        }
+        var made = spare != null ? remade : new List<Component>();
         building++;
         GameObject copy;
         try
         {
-            copy = Cloner.Copy(template, made);
+            if (spare != null) { made.Clear(); copy = MakeAgain(spare, made); }
+            else copy = Cloner.Copy(template, made);
+            copy.keptFrom = kept;
             copy.activeSelfFlag = true;
             ActivationStamp++;
             copy.transform.localPosition = position;
@@ -254,8 +276,130 @@ public sealed class World
         }
         finally { building--; }
         AwakePending(copy);
+        if (made == remade) made.Clear();
         current = prev ?? this;
         return copy;
+    }
+
+    // ---------------------------------------------------------------- kept copies
+
+    readonly List<KeptCopies> keptCopies = new();
+    // room for the largest effect from the start
+    readonly List<Component> remade = new(64);
+    readonly Dictionary<object, object> remadeMap = new(256, ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Keeps the copies of <paramref name="template"/> for making again: a copy destroyed whole (as
+    /// it was made: nothing added to it or taken from it) waits, up to <paramref name="keep"/> of
+    /// them, and the next <see cref="Instantiate(GameObject, Vector3, Quaternion)"/> of the template
+    /// makes it again instead of new objects; <paramref name="ahead"/> copies are made now, so the
+    /// first ones in play cost no more than the later ones. A copy made again is a copy of the
+    /// template as it is then, as a new one would be: its fields, Awake, Start, OnDestroy, its
+    /// place last in every list. Only a reference kept to it from its earlier life sees it live
+    /// again. The kept copies go with the template (a scene load). Copies whose components hold
+    /// arrays or lists of objects (a fresh one for each copy) cannot be kept.
+    /// </summary>
+    public void KeepCopies(GameObject template, int ahead, int keep)
+    {
+        if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
+        var why = KeptCopies.Unkeepable(template);
+        if (why != null) throw new InvalidOperationException($"copies of '{template.name}' cannot be kept: {why}");
+        var k = template.kept;
+        if (k == null || k.keep < keep)
+        {
+            var was = k;
+            k = new KeptCopies(template, Math.Max(keep, 1));
+            if (was != null) { foreach (var s in was.spare) k.spare.Push(s); keptCopies.Remove(was); }
+            template.kept = k;
+            keptCopies.Add(k);
+        }
+        Warm(template, ahead);
+        // made away from the world, so they wake nowhere and wait as destroyed ones do
+        var prev = current; current = null;
+        try
+        {
+            var scratch = new List<Component>();
+            while (k.spare.Count < Math.Min(ahead, k.keep))
+            {
+                scratch.Clear();
+                var copy = Cloner.Copy(template, scratch);
+                Retire(copy);
+                copy.keptFrom = k;
+                k.spare.Push(copy);
+            }
+        }
+        finally { current = prev; }
+    }
+
+    /// <summary>Kept copies waiting to be made again, of every template.</summary>
+    public int KeptCopiesWaiting
+    {
+        get { int n = 0; for (int i = 0; i < keptCopies.Count; i++) n += keptCopies[i].spare.Count; return n; }
+    }
+
+    /// <summary>What making the template's copies again first needs, made with the level rather than
+    /// in play: each class's field copier and lists, and the piece arrays of its bursts.</summary>
+    void Warm(GameObject template, int ahead)
+    {
+        foreach (var c in template.components)
+        {
+            KeptCopies.Warm(c.GetType());
+            FrameRole.Of(c.GetType());
+            if (c is ParticleBurst b) BurstBuffers.Ahead(Math.Max(b.count, 1), ahead);
+        }
+        foreach (var ch in template.transform.children) Warm(ch.gameObject, ahead);
+    }
+
+    /// <summary>Marks a detached copy and everything in it destroyed, as a kept copy waits.</summary>
+    static void Retire(GameObject go)
+    {
+        go.destroyed = true;
+        foreach (var c in go.components) c.destroyed = true;
+        foreach (var ch in go.transform.children) Retire(ch.gameObject);
+    }
+
+    /// <summary>A kept copy of its template made again (see <see cref="KeepCopies"/>); its components go to <paramref name="made"/>.</summary>
+    GameObject MakeAgain(GameObject copy, List<Component> made)
+    {
+        var map = remadeMap;
+        map.Clear();
+        Again(copy.keptFrom.template, copy, null, map, made);
+        for (int i = 0; i < made.Count; i++) Cloner.Remap(made[i], map);
+        map.Clear();
+        return copy;
+    }
+
+    void Again(GameObject src, GameObject go, Transform parent, Dictionary<object, object> map, List<Component> made)
+    {
+        go.name = src.name; go.tag = src.tag; go.layer = src.layer;
+        go.activeSelfFlag = src.activeSelfFlag;
+        go.destroyed = false; go.persistent = false; go.destroyAt = float.PositiveInfinity;
+        go.keptFrom = null;
+        go.world = this;
+        go.transform.MadeAgain(src.transform, parent == null);
+        if (parent == null) AddRoot(go);
+        Register(go);
+        map[src] = go;
+        map[src.transform] = go.transform;
+        int k = 0;
+        var sc = src.components;
+        for (int i = 0; i < sc.Count; i++)
+        {
+            var s = sc[i];
+            if (s.destroyed) continue;
+            var c = go.components[k++];
+            KeptCopies.CopyFields(s, c);
+            c.gameObject = go; c.awoken = false; c.started = false; c.destroyed = false;
+            map[s] = c;
+            made.Add(c);
+            // what AddComponent does besides listing it on the object
+            if (c is UIRect) go.transform.widget = true;
+            if (c is Collider col) { col.nextOnObject = go.transform.colliders; go.transform.colliders = col; }
+            RegisterComponent(c);
+        }
+        var sk = src.transform.children;
+        var gk = go.transform.children;
+        for (int i = 0; i < sk.Count; i++) Again(sk[i].gameObject, gk[i].gameObject, go.transform, map, made);
     }
 
     // ---------------------------------------------------------------- destruction
@@ -303,6 +447,20 @@ public sealed class World
     {
         if (!componentsDirty) return;
         componentsDirty = false;
+        // kept copies destroyed whole wait to be made again
+        if (keptCopies.Count > 0)
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var o = objects[i];
+                var k = o.keptFrom;
+                if (k == null || !o.destroyed) continue;
+                o.keptFrom = null;
+                if (!k.template.destroyed && k.template.kept == k && k.spare.Count < k.keep && KeptCopies.SameShape(k.template, o))
+                {
+                    o.keptFrom = k;
+                    k.spare.Push(o);
+                }
+            }
         for (int i = roots.Count - 1; i >= 0; i--) if (roots[i].destroyed) roots.RemoveAt(i);
         objects.RemoveAll(o =>
         {

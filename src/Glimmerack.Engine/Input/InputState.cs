@@ -8,21 +8,23 @@ namespace Glimmerack.Engine;
 /// </summary>
 public sealed class InputState
 {
-    // fed by the host for the coming frame
-    readonly List<(int id, Vector2 pos)> feedFingers = new();
-    readonly HashSet<Key> feedKeys = new();
+    // fed by the host for the coming frame; every set has its room from the start, so the
+    // first key or button pressed in play grows nothing
+    const int Room = 16;
+    readonly List<(int id, Vector2 pos)> feedFingers = new(Room);
+    readonly HashSet<Key> feedKeys = new(Room);
     Vector2 feedPointer;
     bool pointerFed;
 
     // state of the current frame
-    readonly List<Touch> touches = new();
-    readonly Dictionary<int, Vector2> lastFinger = new();
-    readonly HashSet<int> seenIds = new();
-    readonly HashSet<Key> held = new();
-    readonly HashSet<Key> down = new();
-    readonly HashSet<Key> prevHeld = new();
-    readonly HashSet<string> buttonsDown = new();
-    readonly HashSet<PadButton> feedPad = new(), padHeld = new(), padDown = new(), padPrev = new();
+    readonly List<Touch> touches = new(Room);
+    readonly Dictionary<int, Vector2> lastFinger = new(Room);
+    readonly HashSet<int> seenIds = new(Room);
+    readonly HashSet<Key> held = new(Room);
+    readonly HashSet<Key> down = new(Room);
+    readonly HashSet<Key> prevHeld = new(Room);
+    readonly HashSet<string> buttonsDown = new(Room);
+    readonly HashSet<PadButton> feedPad = new(Room), padHeld = new(Room), padDown = new(Room), padPrev = new(Room);
     Vector2 feedStick;
     bool feedFocused = true;
 

@@ -8,11 +8,12 @@ public sealed class PhysicsWorld
 {
     readonly World world;
     readonly List<Collider> colliders = new();
-    readonly List<Rigidbody> bodies = new();
-    readonly HashSet<long> contacts = new();
-    readonly HashSet<long> stillTouching = new();
-    readonly List<(float t, Collider a, Collider b)> enters = new();
-    readonly List<Collider> bodyColliders = new();
+    // room from the start for the bodies of a level's shots and their contacts: the first shot grows nothing
+    readonly List<Rigidbody> bodies = new(16);
+    readonly HashSet<long> contacts = new(64);
+    readonly HashSet<long> stillTouching = new(64);
+    readonly List<(float t, Collider a, Collider b)> enters = new(16);
+    readonly List<Collider> bodyColliders = new(8);
     public Vector3 gravity = new(0f, -9.81f, 0f);
 
     internal PhysicsWorld(World w) { world = w; }

@@ -16,7 +16,8 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    // room for every key the game keeps from the start, so a first write of one grows nothing
+    readonly Dictionary<string, int> values = new(128, StringComparer.Ordinal);
     readonly string path;
     readonly Action<string> log;
     bool dirty;
@@ -34,7 +35,23 @@ public sealed class PreferenceStore
     /// <summary>True from a failed write until a write succeeds again; the changes are then only in memory.</summary>
     public bool Failing { get; private set; }
 
-    PreferenceStore(string path, Action<string> log) { this.path = path; this.log = log ?? (_ => { }); }
+    PreferenceStore(string path, Action<string> log)
+    {
+        this.path = path;
+        this.log = log ?? (_ => { });
+        if (path == null) return;
+        tmpPath = path + ".tmp";
+        dirPath = System.IO.Path.GetDirectoryName(path);
+        file = new SafeFile.Names(tmpPath, path, dirPath);
+    }
+
+    // what a save needs besides the values, made once: the file's names, and each key as it is written
+    readonly string tmpPath, dirPath;
+    readonly SafeFile.Names file;
+    bool keysChanged = true;
+    string[] order = Array.Empty<string>();
+    byte[][] keyText = Array.Empty<byte[]>();
+    byte[] text = new byte[1024];
 
     public static PreferenceStore InMemory() => new(null, null);
 
@@ -107,7 +124,9 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old == value) return;
+        bool known = values.TryGetValue(key, out var old);
+        if (known && old == value) return;
+        if (!known) keysChanged = true;
         values[key] = value;
         dirty = true;
         changedSinceAttempt = true;
@@ -124,19 +143,22 @@ public sealed class PreferenceStore
         if (Failing && !changedSinceAttempt && ++framesSinceAttempt < RetryEvery) return;
         changedSinceAttempt = false;
         framesSinceAttempt = 0;
-        var tmp = path + ".tmp";
+        var tmp = tmpPath;
         var json = Serialize();
         try
         {
             // the folder may have been removed under a running game
-            if (Failing) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path));
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            if (Failing) Directory.CreateDirectory(dirPath);
+            if (!SafeFile.TryReplace(file, json))
             {
-                fs.Write(json);
-                fs.Flush(flushToDisk: true);
+                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+                {
+                    fs.Write(json);
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, path, overwrite: true);
+                SafeFile.SyncDirectory(dirPath);
             }
-            File.Move(tmp, path, overwrite: true);
-            SafeFile.SyncDirectory(System.IO.Path.GetDirectoryName(path));
             WriteCount++;
             dirty = false;
             if (Failing)
@@ -157,18 +179,47 @@ public sealed class PreferenceStore
         }
     }
 
-    byte[] Serialize()
+    /// <summary>
+    /// The file's text: one key a line in ordinal order, as JSON. It is put together in a buffer
+    /// kept for the next save, from each key's text made when the key first came, so a save that
+    /// only changes values (the coins of a break) makes nothing new.
+    /// </summary>
+    ReadOnlySpan<byte> Serialize()
     {
-        var sb = new StringBuilder(64 + values.Count * 24);
-        sb.Append('{');
-        bool first = true;
-        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        if (keysChanged)
         {
-            if (!first) sb.Append(',');
-            first = false;
-            sb.Append("\n  ").Append(JsonSerializer.Serialize(kv.Key)).Append(": ").Append(kv.Value);
+            keysChanged = false;
+            order = values.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
+            keyText = new byte[order.Length][];
+            for (int i = 0; i < order.Length; i++) keyText[i] = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(order[i]));
         }
-        sb.Append(values.Count > 0 ? "\n}\n" : "}\n");
-        return Encoding.UTF8.GetBytes(sb.ToString());
+        int n = 0;
+        Put((byte)'{', ref n);
+        for (int i = 0; i < order.Length; i++)
+        {
+            if (i > 0) Put((byte)',', ref n);
+            Put("\n  "u8, ref n);
+            Put(keyText[i], ref n);
+            Put(": "u8, ref n);
+            Room(n + 11);
+            System.Buffers.Text.Utf8Formatter.TryFormat(values[order[i]], text.AsSpan(n), out int w);
+            n += w;
+        }
+        Put(order.Length > 0 ? "\n}\n"u8 : "}\n"u8, ref n);
+        return text.AsSpan(0, n);
+    }
+
+    void Room(int size)
+    {
+        if (size > text.Length) Array.Resize(ref text, Math.Max(size, text.Length * 2));
+    }
+
+    void Put(byte b, ref int n) { Room(n + 1); text[n++] = b; }
+
+    void Put(ReadOnlySpan<byte> bytes, ref int n)
+    {
+        Room(n + bytes.Length);
+        bytes.CopyTo(text.AsSpan(n));
+        n += bytes.Length;
     }
 }

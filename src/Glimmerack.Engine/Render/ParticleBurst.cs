@@ -40,8 +40,17 @@ public sealed class ParticleBurst : Component
 
     public override void Start()
     {
-        pieces = new Piece[Math.Max(count, 1)];
+        pieces = World.Current.BurstBuffers.Take(Math.Max(count, 1));
         for (int i = 0; i < count; i++) Emit();
+    }
+
+    /// <summary>Its pieces' array goes back for the bursts that come after.</summary>
+    public override void OnDestroy()
+    {
+        var w = gameObject.world ?? World.Current;
+        w?.BurstBuffers.Give(pieces);
+        pieces = null;
+        alive = 0;
     }
 
     void Emit()

@@ -50,6 +50,61 @@ public static class SafeFile
         }
     }
 
+    /// <summary>The names a save goes through, as the system's calls take them (made once per file).</summary>
+    public sealed class Names
+    {
+        internal readonly byte[] tmp, path, dir;
+        public Names(string tmp, string path, string dir)
+        {
+            this.tmp = Z(tmp); this.path = Z(path); this.dir = Z(string.IsNullOrEmpty(dir) ? "." : dir);
+        }
+        static byte[] Z(string s) => System.Text.Encoding.UTF8.GetBytes(s + "\0");
+    }
+
+    static bool noDirectCalls;
+
+    /// <summary>
+    /// The same save as <see cref="Write"/> (the temporary file written and flushed to disk, renamed
+    /// over the old one, the folder flushed) straight through the system's calls on Linux, so a save
+    /// made in play (the coins of a break) makes no objects. False when that cannot be done here or
+    /// any step failed: the caller then saves the usual way, which reports what is wrong.
+    /// </summary>
+    public static unsafe bool TryReplace(Names names, ReadOnlySpan<byte> bytes)
+    {
+        if (noDirectCalls || !OperatingSystem.IsLinux()) return false;
+        try
+        {
+            fixed (byte* tmp = names.tmp, path = names.path, dir = names.dir, data = bytes)
+            {
+                const int WriteOnly = 0x1, Create = 0x40, Truncate = 0x200, CloseOnExec = 0x80000;
+                int fd = open(tmp, WriteOnly | Create | Truncate | CloseOnExec, 438 /* 0666, less the umask */);
+                if (fd < 0) return false;
+                bool ok = true;
+                for (int done = 0; ok && done < bytes.Length;)
+                {
+                    nint w = write(fd, data + done, bytes.Length - done);
+                    if (w > 0) done += (int)w;
+                    else if (w < 0 && Marshal.GetLastPInvokeError() == 4) continue;   // interrupted
+                    else ok = false;
+                }
+                ok = ok && fsync(fd) == 0;
+                ok = close(fd) == 0 && ok;
+                if (!ok || rename(tmp, path) != 0) return false;
+                int d = open(dir, 0, 0);
+                if (d >= 0) { fsync(d); close(d); }
+                return true;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            noDirectCalls = true;
+            return false;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern unsafe int open(byte* path, int flags, int mode);
+    [DllImport("libc", SetLastError = true)] static extern unsafe nint write(int fd, byte* buf, nint count);
+    [DllImport("libc", SetLastError = true)] static extern unsafe int rename(byte* from, byte* to);
     [DllImport("libc", SetLastError = true)] static extern int open(string path, int flags);
     [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
     [DllImport("libc", SetLastError = true)] static extern int close(int fd);

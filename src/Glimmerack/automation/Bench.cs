@@ -54,7 +54,8 @@ public static class Bench
             w.Input.FeedPointer(p);
         });
         // shots: a break, then a camera shot with its slow-motion payoff, against plain level 3
-        One("Level3Shots", () => Play(2), i => BenchShots.Frame(w, i));
+        var shots = new BenchShots();
+        One("Level3Shots", () => Play(2), i => shots.Frame(w, i));
         GameManager.NextLevel = false;
         return results;
     }

@@ -29,6 +29,9 @@ public class MuzzleHold : Component
         if (streak != null) streaks.Add(streak);
     }
 
+    // the guns' muzzles are looked up with the level, not at the first shot
+    public override void Start() => DrawnMuzzle();
+
     /// <summary>The muzzle of the gun in hand as it is drawn: the flare gun's barrel moves on a
     /// part of its own, so its mouth is that part's end.</summary>
     public Transform DrawnMuzzle()

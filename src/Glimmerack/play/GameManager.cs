@@ -208,7 +208,7 @@ public class GameManager : Component
         if ((DestroyBottle.collideBottle || fire) && Timer && !LevelFail)
         {
             Timer = false;
-            StartCoroutine(WaitAndActiveTime());
+            StartCoroutine(Spare(releases).Begin(this));
         }
     }
 
@@ -218,29 +218,77 @@ public class GameManager : Component
         if (!Ticks()) return;
         TimeValue -= 1;
         clockChain++;
-        StartCoroutine(DecreaseTime(clockChain));
+        StartCoroutine(Spare(ticks).Begin(this, clockChain));
     }
 
     bool Ticks() => TimeValue > 0 && !LevelComplete && !Timer;
+
+    // The clock's routines are kept and run again once they have ended, so holding and releasing
+    // the clock for a camera shot makes nothing new; a few are ready from the start, since a chain
+    // that went stale lingers up to a second before it ends.
+    readonly List<ClockTicks> ticks = new() { new(), new(), new() };
+    readonly List<ClockRelease> releases = new() { new(), new() };
+
+    static T Spare<T>(List<T> kept) where T : ClockRoutine, new()
+    {
+        for (int i = 0; i < kept.Count; i++) if (kept[i].over) return kept[i];
+        var made = new T();
+        kept.Add(made);
+        return made;
+    }
+
+    /// <summary>A clock routine that can be run again once it has ended.</summary>
+    abstract class ClockRoutine : IEnumerator
+    {
+        /// <summary>Ended (or never started): free to run again.</summary>
+        public bool over = true;
+        protected GameManager gm;
+        protected bool waiting;
+        public abstract object Current { get; }
+        public abstract bool MoveNext();
+        public void Reset() { }
+        protected void Begin(GameManager owner) { gm = owner; over = false; waiting = false; }
+        protected bool End() { over = true; gm = null; return false; }
+    }
 
     /// <summary>The clock routine: waits one second, then ticks again, for as long as the clock
     /// runs (one routine a chain, so a running clock makes nothing new each second). A chain
     /// started before the clock was held and released again is stale: the release started a
     /// fresh chain, and running both would count two seconds per second.</summary>
-    IEnumerator DecreaseTime(int chain)
+    sealed class ClockTicks : ClockRoutine
     {
-        while (true)
+        int chain;
+        public override object Current => tickWait;
+
+        public ClockTicks Begin(GameManager owner, int chainNo) { Begin(owner); chain = chainNo; return this; }
+
+        public override bool MoveNext()
         {
-            yield return tickWait;
-            if (chain != clockChain || !Ticks()) yield break;
-            TimeValue -= 1;
+            if (waiting)
+            {
+                if (chain != gm.clockChain || !gm.Ticks()) return End();
+                TimeValue -= 1;
+            }
+            waiting = true;
+            return true;
         }
     }
 
-    IEnumerator WaitAndActiveTime()
+    /// <summary>Releases the held clock after a short wait: the next tick comes at once.</summary>
+    sealed class ClockRelease : ClockRoutine
     {
-        yield return resumeWait;
-        DECREASE_TIME();
+        public override object Current => resumeWait;
+
+        public new ClockRelease Begin(GameManager owner) { base.Begin(owner); return this; }
+
+        public override bool MoveNext()
+        {
+            if (!waiting) { waiting = true; return true; }
+            var owner = gm;
+            End();
+            owner.DECREASE_TIME();
+            return false;
+        }
     }
 
     // ------------------------------------------------------------------ firing

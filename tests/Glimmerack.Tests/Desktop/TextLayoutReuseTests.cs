@@ -68,4 +68,27 @@ public class TextLayoutReuseTests
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(made == 0, $"{made} B allocated over 41 s of a counting clock");
     }
+
+    [Fact]
+    public void Labels_shown_again_after_the_bullet_camera_lay_out_without_allocating()
+    {
+        // the heads-up labels are drawn from pictures, so their layouts go; after a camera shot they
+        // are drawn anew, each of them into a layout and line arrays let go before
+        var d = new TextDrawer(Fonts.Value);
+        string[] hud = { "BOTTLES", "COINS", "TIME", "BULLETS", "FIRE", "II", "5  ", "47  " };
+        // the coins, a new number after each break
+        var coins = Enumerable.Range(0, 12).Select(n => (n * 60) + "  ").ToArray();
+        long before = 0;
+        for (int shot = 0; shot < 12; shot++)
+        {
+            if (shot == 4) before = GC.GetAllocatedBytesForCurrentThread();
+            d.GetLayout(coins[shot], 30, 200, true, false, 60);
+            for (int i = 0; i < hud.Length; i++) d.GetLayout(hud[(i + shot) % hud.Length], 30, 200, true, false, 60);
+            Frames(d, 300);
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made == 0, $"{made} B allocated laying the labels out again");
+        var fresh = new TextDrawer(Fonts.Value).GetLayout("BOTTLES", 30, 200, true, false, 60);
+        Assert.Equal(Show(fresh), Show(d.GetLayout("BOTTLES", 30, 200, true, false, 60)));
+    }
 }

@@ -67,7 +67,7 @@ public static class GamePlayScene
         padCol.center = new Vector3(0, 0, PadColliderZ - PadZ);
         pad.AddComponent<DrageLevel>();
         pad.AddComponent<PadAim>();
-        pad.AddComponent<CreateBulletMark>().bulletMark = PlayEffects.BulletMark();
+        var mark = pad.AddComponent<CreateBulletMark>().bulletMark = PlayEffects.BulletMark();
         var levels = pad.Child("Levels", new Vector3(0, 0, -PadZ));
         for (int i = 0; i < LevelTable.Count; i++)
         {
@@ -143,6 +143,7 @@ public static class GamePlayScene
 
         BuildScreen(gm);
         LanguageWiring.Attach<MultiLanguageGamePlay>(w, "MultiLanguageGamePlay");
+        ShotCopies.Keep(w, gm, effects, plus10, plus50, glass, mark);
     }
 
     /// <summary>Where the gun's origin (its muzzle) goes when it turns from <paramref name="from"/> to
