@@ -83,6 +83,8 @@ public sealed class Transform
         widget = false;
         colliders = null;
         stale = true; inverseStale = true;
+        // the kept local matrix and world rotation are of the placement it had
+        localStale = true; rotationStale = true;
         placement++;
         DrawStamp.BumpScene();
         movedAt = DrawStamp.Scene;
