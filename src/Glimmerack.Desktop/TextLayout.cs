@@ -80,7 +80,9 @@ sealed class TextLayout
 /// </summary>
 sealed class LineArrays
 {
-    const int Keep = 64, Room = 16, Ahead = 32;
+    // each length's stack has room for all it keeps: one that grew while a screen's texts went
+    // would make a new array in the middle of play
+    const int Keep = 64, Room = Keep, Ahead = 32;
     readonly Dictionary<int, Stack<int[]>> byLength = new();
 
     // room for the lengths most texts have, so letting a layout go makes nothing
