@@ -20,8 +20,18 @@ sealed class BurstPieces
     public void Add(MeshBatch batch, ParticleBurst b, Vector3 eye)
     {
         if (b.pieces == null || b.alive == 0) return;
+        for (int i = 0; i < b.alive; i++)
+            if (Place(b, i, eye, out var mesh, out var mat, out var c, out float glow)) batch.Add(mesh, mat, c, glow, 0f);
+    }
+
+    /// <summary>
+    /// Living piece <paramref name="i"/> of the burst as it is drawn: its mesh, placement, colour
+    /// and glow; false when it has faded out of sight.
+    /// </summary>
+    public bool Place(ParticleBurst b, int i, Vector3 eye, out EMesh mesh, out Matrix4x4 mat, out EColor c, out float glow)
+    {
         var shape = b.Shape;
-        var mesh = shape switch
+        mesh = shape switch
         {
             ParticleShape.Shard => shardMesh,
             ParticleShape.Sprite => spriteMesh,
@@ -30,34 +40,32 @@ sealed class BurstPieces
             _ => cubeMesh,
         };
         float fadeStart = Math.Clamp(b.fadeStart, 0f, 0.99f);
-        for (int i = 0; i < b.alive; i++)
+        ref var p = ref b.pieces[i];
+        float k = p.life <= 0 ? 1f : p.age / p.life;
+        float fade = MathF.Max(0f, (k - fadeStart) / (1f - fadeStart));
+        c = EColor.Lerp(b.color, b.colorEnd, fade);
+        mat = default;
+        glow = 0f;
+        if (c.a <= 0.004f) return false;
+        float size = b.sizeStart + (b.sizeEnd - b.sizeStart) * k;
+        Quaternion rot;
+        Vector3 scale;
+        if (shape == ParticleShape.Sprite)
         {
-            ref var p = ref b.pieces[i];
-            float k = p.life <= 0 ? 1f : p.age / p.life;
-            float fade = MathF.Max(0f, (k - fadeStart) / (1f - fadeStart));
-            var c = EColor.Lerp(b.color, b.colorEnd, fade);
-            if (c.a <= 0.004f) continue;
-            float size = b.sizeStart + (b.sizeEnd - b.sizeStart) * k;
-            Quaternion rot;
-            Vector3 scale;
-            float glow;
-            if (shape == ParticleShape.Sprite)
-            {
-                rot = Facing(eye - p.pos) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.seed * 6.28f + p.turn.Z * 0.2f);
-                scale = new Vector3(size);
-                glow = 0.55f;
-            }
-            else
-            {
-                rot = Quaternion.CreateFromYawPitchRoll(p.turn.X + p.seed * 6f, p.turn.Y, p.turn.Z);
-                scale = shape == ParticleShape.Cube ? new Vector3(size, size * 0.35f, size * 0.8f)
-                    : shape == ParticleShape.Shard ? new Vector3(size * (0.7f + p.seed * 0.6f), size * (1.3f - p.seed * 0.5f), size)
-                    : new Vector3(size);
-                glow = shape == ParticleShape.Cube ? 0.25f : 0.05f;
-            }
-            var mat = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(p.pos);
-            batch.Add(mesh, mat, c, glow, 0f);
+            rot = Facing(eye - p.pos) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.seed * 6.28f + p.turn.Z * 0.2f);
+            scale = new Vector3(size);
+            glow = 0.55f;
         }
+        else
+        {
+            rot = Quaternion.CreateFromYawPitchRoll(p.turn.X + p.seed * 6f, p.turn.Y, p.turn.Z);
+            scale = shape == ParticleShape.Cube ? new Vector3(size, size * 0.35f, size * 0.8f)
+                : shape == ParticleShape.Shard ? new Vector3(size * (0.7f + p.seed * 0.6f), size * (1.3f - p.seed * 0.5f), size)
+                : new Vector3(size);
+            glow = shape == ParticleShape.Cube ? 0.25f : 0.05f;
+        }
+        mat = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(p.pos);
+        return true;
     }
 
     /// <summary>A turn that points +z along <paramref name="dir"/>.</summary>

@@ -53,6 +53,8 @@ void main() {
     readonly UploadedMeshes meshes = new();
     readonly Sunlight sunlight = new();
     readonly List<MeshRenderer> renderers = new();
+    readonly List<ParticleBurst> bursts = new();
+    readonly BurstPieces pieces = new();
     readonly Font font;
 
     public FloorDrawer(string fontDir)
@@ -116,6 +118,21 @@ void main() {
                 if (!r.enabled || r.mesh == null) continue;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba(r.color);
                 Raylib.DrawMesh(meshes.Get(r.mesh), material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+            }
+            // the bursts' living pieces (shards, sprays, puffs), one draw each, as they are placed in the game's batches
+            bursts.Clear();
+            w.FindObjectsOfType(bursts);
+            var eye = cam.transform.position;
+            for (int i = 0; i < bursts.Count; i++)
+            {
+                var b = bursts[i];
+                if (b.pieces == null) continue;
+                for (int k = 0; k < b.alive; k++)
+                {
+                    if (!pieces.Place(b, k, eye, out var mesh, out var mat, out var c, out _)) continue;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba(c);
+                    Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(mat));
+                }
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
