@@ -47,7 +47,8 @@ sealed unsafe class AnchoredBatch
     readonly List<(int chunk, int first, int count, Vector3 min, Vector3 max)> spans = new(8);
     /// <summary>The merged meshes that are one flat quad (the ground, a wall), by span, with their corners in the anchor's space.</summary>
     readonly List<(int span, Vector3 a, Vector3 b, Vector3 c, Vector3 d)> quads = new();
-    readonly List<ScreenBox> bands = new();
+    // at most one band a row of the cover's grid: room for them all, so a close-up's first bands grow nothing
+    readonly List<ScreenBox> bands = new(SkyCover.Rows + 1);
     readonly List<(int vertices, int indices)> capacity = new(1);
     int used;
     bool mirroredAnchor, built;
