@@ -13,20 +13,15 @@ sealed class TextLayout
     /// <summary>False when even the smallest size allowed leaves the text wider or taller than its box.</summary>
     public bool fits;
 
-    // the lines' arrays of a layout taken again, reused where a new line has as many characters
-    readonly List<int[]> old = new(4);
-    /// <summary>Line arrays given back by the layouts of the same drawer, by length (none: each keeps its own).</summary>
+    /// <summary>Line arrays given back by the layouts of the same drawer, by length, reused where a new line has as many characters.</summary>
     readonly LineArrays shared;
 
-    public TextLayout(LineArrays shared = null) { this.shared = shared; }
+    public TextLayout(LineArrays shared) { this.shared = shared; }
 
-    /// <summary>Empties the layout for another text at <paramref name="newSize"/>, keeping its lines' arrays for reuse.</summary>
+    /// <summary>Empties the layout for another text at <paramref name="newSize"/>, its lines' arrays given back for reuse.</summary>
     public void Reset(float newSize)
     {
         Release();
-        old.Clear();
-        if (shared == null) for (int i = 0; i < lines.Count; i++) old.Add(lines[i].cps);
-        lines.Clear();
         height = widest = 0;
         size = newSize;
         fits = false;
@@ -38,9 +33,7 @@ sealed class TextLayout
         int n = 0;
         for (int i = 0; i < visual.Length; i++, n++)
             if (char.IsHighSurrogate(visual[i]) && i + 1 < visual.Length) i++;
-        int[] cps = shared?.Take(n);
-        for (int i = 0; cps == null && i < old.Count; i++)
-            if (old[i].Length == n) { cps = old[i]; old.RemoveAt(i); }
+        int[] cps = shared.Take(n);
         if (cps == null) { lines.Add((Codepoints(visual), width, rtl)); return; }
         int k = 0;
         for (int i = 0; i < visual.Length; i++)
@@ -67,7 +60,6 @@ sealed class TextLayout
     /// <summary>Gives the lines' arrays back to the drawer's shared ones (a layout let go), leaving no lines.</summary>
     public void Release()
     {
-        if (shared == null) return;
         for (int i = 0; i < lines.Count; i++) shared.Give(lines[i].cps);
         lines.Clear();
     }
