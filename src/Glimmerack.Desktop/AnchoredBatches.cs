@@ -54,15 +54,16 @@ sealed class AnchoredBatches
     /// changed within the last <see cref="CalmFrames"/> frames: then false, and the caller draws it
     /// with the meshes lit each frame.
     /// </summary>
-    public bool Add(MeshRenderer r, Vector3 eye) => Add(r, eye, long.MaxValue);
+    public bool Add(MeshRenderer r, Vector3 eye) => Add(r, r.mesh, eye, long.MaxValue);
 
     /// <summary>
-    /// <see cref="Add(MeshRenderer, Vector3)"/>, anchoring the mesh at the nearest transform on its
+    /// <see cref="Add(MeshRenderer, Vector3)"/> with the form <paramref name="mesh"/> of its mesh (see
+    /// <see cref="MeshDetail"/>), anchoring the mesh at the nearest transform on its
     /// way up that moved itself after <paramref name="movedAfter"/> (a turning wheel, a bottle
     /// riding past), or at the top object when none did: what rides on a mover is merged in the
     /// mover's own space and drawn with its matrix, instead of placed and lit again each frame.
     /// </summary>
-    public bool Add(MeshRenderer r, Vector3 eye, long movedAfter)
+    public bool Add(MeshRenderer r, Glimmerack.Engine.Mesh mesh, Vector3 eye, long movedAfter)
     {
         var t = r.transform;
         Transform anchor = null;
@@ -80,7 +81,7 @@ sealed class AnchoredBatches
         }
         var e = new AnchoredBatch.Entry
         {
-            renderer = r, mesh = r.mesh, vertices = r.mesh.vertices, version = r.mesh.version, place = place,
+            renderer = r, mesh = mesh, vertices = mesh.vertices, version = mesh.version, place = place,
             color = r.color, glow = r.emission, unlit = r.unlit,
             distance = Vector3.DistanceSquared(t.position, eye),
         };

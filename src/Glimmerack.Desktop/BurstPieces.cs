@@ -95,14 +95,10 @@ sealed class BurstPieces
         }
         Vector3 F(int i) => tri[i] + new Vector3(0, 0, -t);
         Vector3 B(int i) => tri[i] + new Vector3(0, 0, t);
+        // its two faces: a shard is too thin for its edges to show, and each face of each shard is
+        // placed and lit on the CPU every frame of a burst
         Face(F(0), F(2), F(1));
         Face(B(0), B(1), B(2));
-        for (int i = 0; i < 3; i++)
-        {
-            int j = (i + 1) % 3;
-            Face(F(i), F(j), B(j));
-            Face(F(i), B(j), B(i));
-        }
         var cols = new EColor[verts.Count];
         Array.Fill(cols, EColor.White);
         return new EMesh { name = "shard", vertices = verts.ToArray(), normals = norms.ToArray(), colors = cols, indices = idx.ToArray() };

@@ -91,14 +91,14 @@ void main() {
     }
 
     /// <summary>
-    /// Puts the smoothed boxes of the picture (GL's pixels of a <paramref name="vh"/> high view)
+    /// Puts the smoothed boxes of picture <paramref name="from"/>, the view's size, (GL's pixels of a <paramref name="vh"/> high view)
     /// where they go on the screen (<paramref name="targetH"/> high), the view's top-left corner at
     /// (<paramref name="vx"/>, <paramref name="vy"/>).
     /// </summary>
-    public void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vh, int targetH)
+    public void PutBoxes(Texture2D from, List<ScreenBox> boxes, int vx, int vy, int vh, int targetH)
     {
         BeginPass();
-        for (int i = 0; i < boxes.Count; i++) DrawBox(boxes[i], vx, vy, vh);
+        for (int i = 0; i < boxes.Count; i++) DrawBox(from, boxes[i], vx, vy, vh);
         EndPass();
     }
 
@@ -120,8 +120,8 @@ void main() {
     /// One box of the picture to its place: the picture's rows run bottom up, as GL's pixels do.
     /// The quad's corners sit on whole pixels of both, so each pixel reads its own.
     /// </summary>
-    void DrawBox(in ScreenBox b, int vx, int vy, int vh) =>
-        Raylib.DrawTexturePro(scene.Texture, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
+    void DrawBox(Texture2D from, in ScreenBox b, int vx, int vy, int vh) =>
+        Raylib.DrawTexturePro(from, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
             new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     /// <summary>Puts the smoothed scene at (x, y), top-left origin, of whatever is being drawn into, <paramref name="targetH"/> high.</summary>
@@ -130,7 +130,7 @@ void main() {
         Rlgl.DrawRenderBatchActive();
         if (timing) { Gl.Finish(); clock.Restart(); }
         BeginPass();
-        DrawBox(new ScreenBox { x1 = vw, y1 = vh }, x, y, vh);
+        DrawBox(scene.Texture, new ScreenBox { x1 = vw, y1 = vh }, x, y, vh);
         EndPass();
         if (timing)
         {

@@ -53,6 +53,7 @@ void main() {
     readonly UploadedMeshes meshes = new();
     readonly Sunlight sunlight = new();
     readonly List<MeshRenderer> renderers = new();
+    readonly MeshDetail detail = new();
     readonly List<ParticleBurst> bursts = new();
     readonly BurstPieces pieces = new();
     readonly Font font;
@@ -110,6 +111,7 @@ void main() {
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(Renderer3D.CullAway);
+            detail.Set(cam.transform.position, cam.Projection, vh);
             renderers.Clear();
             w.FindObjectsOfType(renderers);
             for (int i = 0; i < renderers.Count; i++)
@@ -117,7 +119,7 @@ void main() {
                 var r = renderers[i];
                 if (!r.enabled || r.mesh == null) continue;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba(r.color);
-                Raylib.DrawMesh(meshes.Get(r.mesh), material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+                Raylib.DrawMesh(meshes.Get(detail.Pick(r)), material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
             }
             // the bursts' living pieces (shards, sprays, puffs), one draw each, as they are placed in the game's batches
             bursts.Clear();

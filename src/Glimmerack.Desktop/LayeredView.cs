@@ -87,8 +87,16 @@ sealed class LayeredView
     (Vector3, Vector3) lastSun;
     RenderTexture2D solid, work;
 
-    /// <summary>The scene's count two frames ago: a transform that moved itself after it is moving now.</summary>
-    public long MovedAfter => DrawnAt(frame - 2);
+    /// <summary>
+    /// The scene's count some frames ago: over a kept picture, what rides on a transform that moved
+    /// itself after it is merged in that transform's space. A bottle that pops up and stands a
+    /// moment before it hides again keeps its own space the while, instead of moving into its
+    /// parent's merged meshes (merged anew, and the bottle lit on the CPU until it has stood for a
+    /// while) each time it stops and back out each time it starts.
+    /// </summary>
+    public long MovedAfter => DrawnAt(frame - AnchorCalm);
+    /// <summary>Frames a transform must stand before what rides on it is merged with its parent's (under <see cref="drawnAt"/>'s length).</summary>
+    const int AnchorCalm = 150;
 
     /// <summary>
     /// What of the picture is drawn this frame. Drawing it anew is split over two frames, so no
@@ -280,6 +288,38 @@ sealed class LayeredView
 
     /// <summary>A picture of the view's size to put boxes together in, where no smoothing lends its own.</summary>
     public RenderTexture2D Work(int vw, int vh) => Fit(ref work, vw, vh);
+
+    /// <summary>
+    /// One of two pictures (<paramref name="which"/>, 0 or 1) of the size of <paramref name="depthOf"/>
+    /// to draw what moves into, sharing its depth: made again when that picture is. There are two
+    /// so that one can be drawn while the screen reads the other.
+    /// </summary>
+    public RenderTexture2D Movers(RenderTexture2D depthOf, int which)
+    {
+        ref var m = ref moversPictures[which];
+        if (m.Id != 0 && m.Texture.Width == depthOf.Texture.Width && m.Texture.Height == depthOf.Texture.Height && m.Depth.Id == depthOf.Depth.Id) return m;
+        if (m.Id != 0) UnloadMovers(ref m);
+        m = Gl.ColourOnlyTarget(depthOf.Texture.Width, depthOf.Texture.Height, "the picture of what moves");
+        Rlgl.FramebufferAttach(m.Id, depthOf.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        if (!Rlgl.FramebufferComplete(m.Id)) throw new InvalidOperationException("the picture of what moves cannot share a depth buffer on this OpenGL driver");
+        Rlgl.DisableFramebuffer();
+        m.Depth = depthOf.Depth;
+        Raylib.SetTextureFilter(m.Texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(m.Texture, TextureWrap.Clamp);
+        return m;
+    }
+
+    readonly RenderTexture2D[] moversPictures = new RenderTexture2D[2];
+
+    /// <summary>Lets go of a movers' picture, but not of the depth it borrows.</summary>
+    static void UnloadMovers(ref RenderTexture2D m)
+    {
+        Rlgl.FramebufferAttach(m.Id, 0, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.DisableFramebuffer();
+        m.Depth = default;
+        Raylib.UnloadRenderTexture(m);
+        m = default;
+    }
 
     static RenderTexture2D Fit(ref RenderTexture2D t, int vw, int vh)
     {

@@ -18,6 +18,7 @@ public sealed class Renderer3D
     readonly BurstPieces burstPieces = new();
     readonly EdgeSmoothing smoothing = new();
     readonly MeshBatch opaqueBatch = new(), blendBatch = new(), glassBatch = new();
+    readonly MeshDetail detail = new();
     // the still scene's kept batches, and those of what moves over a kept picture
     readonly AnchoredBatches kept = new(), keptMovers = new(), keptGlass = new();
     readonly LayeredView layered = new();
@@ -38,6 +39,8 @@ public sealed class Renderer3D
         kept.Forget(); keptMovers.Forget(); keptGlass.Forget();
         layered.Forget();
         renderers.Clear(); bursts.Clear(); opaque.Clear(); transparent.Clear();
+        aheadReady = aheadDue = false;
+        aheadWorld = null; aheadCam = null;
     }
 
     /// <summary>Whether the scene's edges are smoothed by a pass over the finished scene when it is drawn whole.</summary>
@@ -61,7 +64,7 @@ public sealed class Renderer3D
     public void Report()
     {
         if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
-        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view");
+        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view; {drawnAhead} showed what moves as drawn the frame before");
     }
 
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
@@ -86,29 +89,45 @@ public sealed class Renderer3D
                 // this frame draws the picture's new base and the view over it, the next its glass
                 DrawOverNewBase(w, cam, vx, vy, vw, vh, H);
                 PhaseClock.Mark("picture base");
+                aheadReady = aheadDue = false;
                 built++;
                 Moved = false;
                 return;
             }
             if (layered.Step == PictureStep.Glass) BuildGlass(w, cam, vw, vh);
             PhaseClock.Mark(layered.Step == PictureStep.Glass ? "picture glass" : "plan");
-            // what moves is drawn off screen first, so the screen's picture is put together in one go after
-            if (layered.Boxes.Count > 0) { DrawMovers(w, cam, vw, vh); PhaseClock.Mark("movers"); }
-            still.CopyToScreen(vx, vy, vw, vh, H);
-            PhaseClock.Mark("copy");
-            if (layered.Boxes.Count > 0)
+            var boxes = layered.Boxes;
+            // what moves is shown as the frame before left it when it could be drawn then (see DrawAhead);
+            // else it is drawn now, off screen first, so the screen's picture is put together in one go after
+            bool ahead = aheadReady && layered.Step == PictureStep.None && aheadW == vw && aheadH == vh;
+            if (!ahead && boxes.Count > 0) { aheadIn ^= 1; DrawMovers(w, cam, vw, vh, aheadIn); PhaseClock.Mark("movers"); }
+            // the bases of the boxes the end of the frame draws what moves into, while nothing is queued
+            if (ahead && boxes.Count > 0 && DrawsAhead) RestoreBases(vw, vh, aheadIn ^ 1);
+            var shown = ahead ? aheadBoxes : boxes;
+            if (shown.Count > 0)
             {
-                PutBoxes(vx, vy, vw, vh, H);
+                // the boxes first, then the picture round them (see StillView.CopyToScreen)
+                PutBoxes(shown, aheadIn, vx, vy, vw, vh, H);
                 PhaseClock.Mark("boxes");
                 boxed++;
-                for (int i = 0; i < layered.Boxes.Count; i++) boxShare += layered.Boxes[i].Area / (double)(vw * vh);
-                boxCount += layered.Boxes.Count;
+                for (int i = 0; i < shown.Count; i++) boxShare += shown[i].Area / (double)(vw * vh);
+                boxCount += shown.Count;
             }
             else copied++;
+            still.CopyToScreen(vx, vy, vw, vh, H, shown);
+            PhaseClock.Mark("copy");
+            if (ahead) drawnAhead++;
+            // the next frame shows what moves as it stands now: drawn after this frame's canvas, or
+            // already in the movers' picture when drawn for this frame
+            aheadDue = ahead && boxes.Count > 0 && DrawsAhead;
+            aheadReady = !ahead && boxes.Count > 0 && DrawsAhead;
+            if (aheadReady) { aheadBoxes.Clear(); aheadBoxes.AddRange(boxes); aheadW = vw; aheadH = vh; }
+            aheadWorld = w; aheadCam = cam;
             Moved = false;
             return;
         }
         whole++;
+        aheadReady = aheadDue = false;
         layered.Drop();
         Moved = true;
         if (smoothing.EveryFrame)
@@ -171,31 +190,83 @@ public sealed class Renderer3D
     /// Draws what moves for the boxes it covers: each box gets the picture's solid base and depth
     /// back, then what moves and the glass near it are drawn once into them all.
     /// </summary>
-    void DrawMovers(World w, Engine.Camera cam, int vw, int vh)
+    void DrawMovers(World w, Engine.Camera cam, int vw, int vh, int which, bool basesDone = false)
     {
-        var boxes = layered.Boxes;
-        var solid = layered.Solid(vw, vh);
-        var work = Work(vw, vh);
-        Rlgl.DrawRenderBatchActive();
-        // one pixel more round each box: the smoothing reads its neighbours
-        for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
-        PhaseClock.Mark("box bases");
+        var work = MoversPicture(vw, vh, which);
+        if (!basesDone) RestoreBases(vw, vh, which);
         Raylib.BeginTextureMode(work);
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.Movers);
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Gives each of this frame's boxes in movers' picture <paramref name="which"/> the kept
+    /// picture's solid base and its depth back, one pixel more round each (the smoothing reads its
+    /// neighbours). The CPU rasteriser copies these on the CPU, after finishing whatever is queued
+    /// that touches the pictures, so they are made before the screen's drawing is queued.
+    /// </summary>
+    void RestoreBases(int vw, int vh, int which)
+    {
+        var boxes = layered.Boxes;
+        var solid = layered.Solid(vw, vh);
+        var work = MoversPicture(vw, vh, which);
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
+        PhaseClock.Mark("box bases");
+    }
+
     /// <summary>Where the view is put together over the kept picture's base: the smoothing's own picture where it runs.</summary>
     RenderTexture2D Work(int vw, int vh) => smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
 
+    /// <summary>
+    /// Movers' picture <paramref name="which"/> (see <see cref="DrawAhead"/>): pictures of their own,
+    /// which nothing else draws into between frames, so that one can wait a frame to be shown;
+    /// where the smoothing runs they share the depth of the smoothing's picture (each box gets its
+    /// depth back before what moves is drawn into it).
+    /// </summary>
+    RenderTexture2D MoversPicture(int vw, int vh, int which) => smoothing.On ? layered.Movers(smoothing.Target(vw, vh), which) : layered.Work(vw, vh);
+
     /// <summary>Puts the boxes drawn by <see cref="DrawMovers"/> over the copied picture (through the smoothing where it runs).</summary>
-    void PutBoxes(int vx, int vy, int vw, int vh, int H)
+    void PutBoxes(List<ScreenBox> boxes, int which, int vx, int vy, int vw, int vh, int H)
     {
-        var boxes = layered.Boxes;
-        if (smoothing.On) { smoothing.PutBoxes(boxes, vx, vy, vh, H); return; }
-        var work = Work(vw, vh);
+        var work = MoversPicture(vw, vh, which);
+        if (smoothing.On) { smoothing.PutBoxes(work.Texture, boxes, vx, vy, vh, H); return; }
         for (int i = 0; i < boxes.Count; i++) Gl.BlitBoxToScreen(work.Id, boxes[i], vx, H - vy - vh);
     }
+
+    /// <summary>
+    /// Where the CPU rasteriser draws, what moves over a kept picture is drawn at the end of a
+    /// frame, after the canvas, and shown by the next. There, the screen reading a picture drawn
+    /// off screen in the same frame makes the rasteriser finish that picture first, with the
+    /// game's thread waiting; and drawing into a picture the screen reads waits for the screen.
+    /// So there are two movers' pictures: one is drawn at the end of a frame, behind the screen's
+    /// drawing in the rasteriser's queue, while the screen shows the other, drawn the frame before.
+    /// What moves is shown one frame after it stood so (the view, the canvas and the cross-hair
+    /// are not); a frame that starts this shows the movers of the frame before once more.
+    /// GLIMMERACK_AHEAD=0 draws them in the frame that shows them.
+    /// </summary>
+    public void DrawAhead()
+    {
+        if (!aheadDue) return;
+        aheadDue = false;
+        // into the picture the screen does not read this frame
+        aheadIn ^= 1;
+        DrawMovers(aheadWorld, aheadCam, aheadW, aheadH, aheadIn, basesDone: true);
+        aheadBoxes.Clear();
+        aheadBoxes.AddRange(layered.Boxes);
+        aheadReady = true;
+        PhaseClock.Mark("movers ahead");
+    }
+
+    static readonly bool DrawsAhead = Environment.GetEnvironmentVariable("GLIMMERACK_AHEAD") != "0";
+    // the boxes the movers' picture holds, drawn over the kept picture as it stands
+    readonly List<ScreenBox> aheadBoxes = new(16);
+    bool aheadReady, aheadDue;
+    int aheadIn;   // which of the two movers' pictures holds the boxes
+    World aheadWorld;
+    Engine.Camera aheadCam;
+    int aheadW, aheadH;
+    long drawnAhead;
 
     /// <summary>Draws the scene into the edge smoothing's picture, ready to be put where it goes.</summary>
     void RenderSmoothed(World w, Engine.Camera cam, int vw, int vh)
@@ -233,6 +304,7 @@ public sealed class Renderer3D
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullAway);
         culling.Set(cam.View * cam.Projection);
+        detail.Set(cam.transform.position, cam.Projection, vpH);
 
         var (lightDir, lightCol) = sun;
         var rs = w.Render;
@@ -262,7 +334,7 @@ public sealed class Renderer3D
             if (solid && pass == ScenePass.StillGlass) continue;
             if (!solid && pass == ScenePass.StillSolid) continue;
             // over a kept picture what rides on a mover is anchored at the mover
-            if (keep && solid && plain && batches.Add(r, camPos, overStill ? layered.MovedAfter : long.MaxValue)) continue;
+            if (keep && solid && plain && batches.Add(r, detail.Pick(r), camPos, overStill ? layered.MovedAfter : long.MaxValue)) continue;
             if (!culling.InView(r)) continue;
             if (!solid) { transparent.Add((Vector3.DistanceSquared(r.transform.position, camPos), r)); continue; }
             if (!plain) { oneByOne.Draw(r); continue; }
@@ -273,7 +345,7 @@ public sealed class Renderer3D
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i].r;
-            opaqueBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
+            opaqueBatch.Add(detail.Pick(r), r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
         // where the view is surely covered: the sky, and the kept meshes wholly behind it, are left out there
@@ -282,7 +354,8 @@ public sealed class Renderer3D
         if (pass == ScenePass.All) sky.Draw(rs, skyCover, vpW, vpH);
         else if (pass == ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
-        Gl.Flush();
+        // (not for the few small boxes of what moves: waking them costs more than it saves)
+        if (pass != ScenePass.Movers) Gl.Flush();
 
         // particles: solid pieces with the scene, fading ones blended after it
         blendBatch.Begin(camPos, light);
@@ -311,8 +384,9 @@ public sealed class Renderer3D
                 var r = transparent[i].r;
                 if (r.textureOffset == Vector2.Zero && r.mesh.vertices.Length <= 20000)
                 {
-                    if (keepGlass && keptGlass.Add(r, camPos, layered.MovedAfter)) continue;
-                    glassBatch.Add(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
+                    var form = detail.Pick(r);
+                    if (keepGlass && keptGlass.Add(r, form, camPos, layered.MovedAfter)) continue;
+                    glassBatch.Add(form, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
                     batched = true;
                     continue;
                 }

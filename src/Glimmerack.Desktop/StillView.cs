@@ -39,19 +39,69 @@ sealed class StillView
     }
 
 
-    /// <summary>Copies the picture to the screen's (vx, vy), top-left origin, on a screen <paramref name="screenH"/> high.</summary>
-    public void CopyToScreen(int vx, int vy, int vw, int vh, int screenH)
+    /// <summary>
+    /// Copies the picture to the screen's (vx, vy), top-left origin, on a screen <paramref name="screenH"/>
+    /// high, but for the boxes of <paramref name="leaveOut"/> (GL's pixels of the view), which
+    /// are put there first from the picture of what moves. Drawn as quads, each pixel reading its
+    /// own. Where the CPU rasteriser draws, reading a picture drawn off screen lately makes it
+    /// finish whatever the screen has queued first: put after a copy of the whole view, the boxes
+    /// would wait for the copy to be drawn; put before it, they wait for nothing. A frame buffer
+    /// blit would cost as much as the quads there.
+    /// </summary>
+    public void CopyToScreen(int vx, int vy, int vw, int vh, int screenH, List<ScreenBox> leaveOut = null)
     {
         Rlgl.DrawRenderBatchActive();
-        if (Gl.CanBlit)
-        {
-            Gl.BlitBoxToScreen(picture.Id, new ScreenBox { x1 = vw, y1 = vh }, vx, screenH - vy - vh);
-            return;
-        }
         Rlgl.DisableColorBlend();
-        // a render texture is stored bottom row first
-        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(vx, vy, vw, vh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (leaveOut == null || leaveOut.Count == 0) Piece(new ScreenBox { x1 = vw, y1 = vh }, vx, vy, vh);
+        else
+        {
+            Around(leaveOut, vw, vh, pieces);
+            for (int i = 0; i < pieces.Count; i++) Piece(pieces[i], vx, vy, vh);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    // a render texture is stored bottom row first, as GL's pixels are counted
+    void Piece(in ScreenBox b, int vx, int vy, int vh) =>
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(b.x0, b.y0, b.Width, -b.Height),
+            new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+    readonly List<ScreenBox> pieces = new(64);
+    // the render thread's room for working the pieces out
+    static readonly List<int> edges = new(32);
+    static readonly List<(int x0, int x1)> spans = new(16);
+
+    /// <summary>
+    /// The view (<paramref name="vw"/> × <paramref name="vh"/>) less <paramref name="boxes"/>, as
+    /// rectangles into <paramref name="into"/>: in bands between the boxes' top and bottom edges,
+    /// each band the stretches between the boxes that cross it.
+    /// </summary>
+    internal static void Around(List<ScreenBox> boxes, int vw, int vh, List<ScreenBox> into)
+    {
+        into.Clear();
+        edges.Clear();
+        edges.Add(0); edges.Add(vh);
+        for (int i = 0; i < boxes.Count; i++) { edges.Add(Math.Clamp(boxes[i].y0, 0, vh)); edges.Add(Math.Clamp(boxes[i].y1, 0, vh)); }
+        edges.Sort();
+        for (int e = 0; e + 1 < edges.Count; e++)
+        {
+            int ya = edges[e], yb = edges[e + 1];
+            if (yb <= ya) continue;
+            spans.Clear();
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                if (b.y0 < yb && b.y1 > ya && b.x1 > b.x0) spans.Add((Math.Clamp(b.x0, 0, vw), Math.Clamp(b.x1, 0, vw)));
+            }
+            spans.Sort(static (p, q) => p.x0.CompareTo(q.x0));
+            int x = 0;
+            for (int k = 0; k < spans.Count; k++)
+            {
+                if (spans[k].x0 > x) into.Add(new ScreenBox { x0 = x, y0 = ya, x1 = spans[k].x0, y1 = yb });
+                x = Math.Max(x, spans[k].x1);
+            }
+            if (x < vw) into.Add(new ScreenBox { x0 = x, y0 = ya, x1 = vw, y1 = yb });
+        }
     }
 }

@@ -228,6 +228,8 @@ public sealed class WindowHost : IHost, IDisposable
             pendingShot = null;
         }
         PhaseClock.Mark("ui");
+        // what moves over a kept picture, for the next frame to show (after the screen's drawing, so it waits for none)
+        if (cam != null) scene3d.DrawAhead();
         Raylib.EndDrawing();
         PhaseClock.Mark("swap");
         PhaseClock.EndFrame();

@@ -10,6 +10,11 @@ public sealed class Mesh
     public Color[] colors;
     public int[] indices;
     public string name;
+    /// <summary>
+    /// The same thing with fewer faces (a bottle turned with fewer sides), or null: drawn instead of
+    /// this mesh where it stands small in the view, where the extra faces would not show.
+    /// </summary>
+    public Mesh coarse;
     /// <summary>Bumped when the arrays change, so a renderer re-uploads.</summary>
     public int version { get => _version; set => DrawStamp.Set(ref _version, value, ref changed); } int _version;
     long changed;

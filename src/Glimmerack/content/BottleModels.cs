@@ -63,14 +63,14 @@ public static class BottleModels
     public static Mesh MeshOf(string name)
     {
         int i = Breakables.IndexOf(name);
-        return meshes[i] ??= BuildInside(Looks[i]);
+        return meshes[i] ??= WithCoarse(BuildInside(Looks[i], Fine), BuildInside(Looks[i], Coarse));
     }
 
     /// <summary>The bottle's glass, made once: drawn see-through over what <see cref="MeshOf"/> holds.</summary>
     public static Mesh GlassOf(string name)
     {
         int i = Breakables.IndexOf(name);
-        return shells[i] ??= BuildGlass(Looks[i]);
+        return shells[i] ??= WithCoarse(BuildGlass(Looks[i], Fine), BuildGlass(Looks[i], Coarse));
     }
 
     /// <summary>How much of the glass's colour lets the light through: the bottle reads as glass, its inside shows.</summary>
@@ -79,6 +79,12 @@ public static class BottleModels
     /// <summary>Top of the bottle above its base.</summary>
     public static float Height(string name) => LookOf(name).height;
 
+    static Mesh WithCoarse(Mesh fine, Mesh coarse) { fine.coarse = coarse; return fine; }
+
+    /// <summary>Sides of a round bottle, and of its round cap, turned in full and where it stands small in the view.</summary>
+    readonly record struct Sides(int body, int cap);
+    static readonly Sides Fine = new(22, 16), Coarse = new(10, 8);
+
     /// <summary>The lathe of one bottle shape: its profile from the base up, segments and turn.</summary>
     readonly struct Form
     {
@@ -86,10 +92,10 @@ public static class BottleModels
         public readonly int seg;
         public readonly float rr, shoulder, neckR, neckTop;
         public readonly Vector3 turn;
-        public Form(BottleLook s)
+        public Form(BottleLook s, Sides sides)
         {
             float h = s.height, r = s.radius;
-            seg = s.shape switch { Shape.Square => 4, Shape.Hex => 6, _ => 22 };
+            seg = s.shape switch { Shape.Square => 4, Shape.Hex => 6, _ => sides.body };
             float neckStart;
             switch (s.shape)
             {
@@ -116,18 +122,18 @@ public static class BottleModels
         }
     }
 
-    static Mesh BuildGlass(BottleLook s)
+    static Mesh BuildGlass(BottleLook s, Sides sides)
     {
-        var f = new Form(s);
+        var f = new Form(s, sides);
         // the glass a shade lighter than the drink, so the two read apart
         var b = new MeshBuilder();
         b.At(Vector3.Zero, f.turn).Tint(Color.Lerp(s.glass, Color.White, 0.2f)).Lathe(f.body, f.seg, true, false);
         return b.Build("glass " + s.name);
     }
 
-    static Mesh BuildInside(BottleLook s)
+    static Mesh BuildInside(BottleLook s, Sides sides)
     {
-        var f = new Form(s);
+        var f = new Form(s, sides);
         float h = s.height, r = s.radius, rr = f.rr;
         var b = new MeshBuilder();
         b.At(Vector3.Zero, f.turn);
@@ -140,11 +146,11 @@ public static class BottleModels
         b.Tint(s.label.Scale(0.55f)).Lathe(new[] { new Vector2(rr * 1.03f, l0 + (l1 - l0) * 0.42f), new Vector2(rr * 1.03f, l0 + (l1 - l0) * 0.58f) }, f.seg, false, false);
         // neck foil and a metal cap: a darker skirt, a bright rolled rim, a lighter top
         float neckR = f.neckR, neckTop = f.neckTop;
-        b.Reset().Tint(s.cap.Scale(0.8f)).Lathe(new[] { new Vector2(r * neckR * 1.05f, (neckTop - 0.1f) * h), new Vector2(r * neckR * 1.05f, neckTop * h) }, 16, false, false);
+        b.Reset().Tint(s.cap.Scale(0.8f)).Lathe(new[] { new Vector2(r * neckR * 1.05f, (neckTop - 0.1f) * h), new Vector2(r * neckR * 1.05f, neckTop * h) }, sides.cap, false, false);
         var metal = Color.Lerp(s.cap, Color.Hex(0xd8dce2), 0.35f);
-        b.Tint(metal.Scale(0.82f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, neckTop * h), new Vector2(r * neckR * 1.18f, h - 0.06f) }, 16, false, false);
-        b.Tint(Color.Lerp(metal, Color.White, 0.55f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, h - 0.06f), new Vector2(r * neckR * 1.2f, h - 0.035f), new Vector2(r * neckR * 1.18f, h - 0.02f) }, 16, false, false);
-        b.Tint(Color.Lerp(metal, Color.White, 0.25f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, h - 0.02f), new Vector2(r * neckR * 1.0f, h) }, 16, false, true);
+        b.Tint(metal.Scale(0.82f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, neckTop * h), new Vector2(r * neckR * 1.18f, h - 0.06f) }, sides.cap, false, false);
+        b.Tint(Color.Lerp(metal, Color.White, 0.55f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, h - 0.06f), new Vector2(r * neckR * 1.2f, h - 0.035f), new Vector2(r * neckR * 1.18f, h - 0.02f) }, sides.cap, false, false);
+        b.Tint(Color.Lerp(metal, Color.White, 0.25f)).Lathe(new[] { new Vector2(r * neckR * 1.18f, h - 0.02f), new Vector2(r * neckR * 1.0f, h) }, sides.cap, false, true);
         return b.Build("bottle " + s.name);
     }
 
