@@ -38,6 +38,9 @@ public class KeptPictureTests
         Assert.True(code == 0, output);
         var stats = Regex.Match(output, @"(\d+) copied with boxes drawn over");
         Assert.True(stats.Success && int.Parse(stats.Groups[1].Value) >= 60, "the movers were not drawn over a kept picture:\n" + output);
+        // and most of those frames showed the movers as drawn at the end of the frame before
+        var ahead = Regex.Match(output, @"(\d+) showed what moves as drawn the frame before");
+        Assert.True(ahead.Success && int.Parse(ahead.Groups[1].Value) >= 60, "the movers were not drawn a frame ahead:\n" + output);
         var again = WindowTests.InWindow(note, whole, Script(level, whole), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP"] = "0" });
         Assert.True(again!.Value.code == 0, again.Value.output);
         foreach (var shot in new[] { "a", "b", "c", "d" })
