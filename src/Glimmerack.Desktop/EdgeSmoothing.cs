@@ -125,12 +125,15 @@ void main() {
             new Rectangle(vx + b.x0, vy + vh - b.y1, b.Width, b.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     /// <summary>Puts the smoothed scene at (x, y), top-left origin, of whatever is being drawn into, <paramref name="targetH"/> high.</summary>
-    public void Put(int x, int y, int vw, int vh, int targetH)
+    public void Put(int x, int y, int vw, int vh, int targetH) => Put(scene.Texture, x, y, vw, vh, targetH);
+
+    /// <summary><see cref="Put(int, int, int, int, int)"/> of picture <paramref name="from"/>, the view's size, instead of the smoothing's own.</summary>
+    public void Put(Texture2D from, int x, int y, int vw, int vh, int targetH)
     {
         Rlgl.DrawRenderBatchActive();
         if (timing) { Gl.Finish(); clock.Restart(); }
         BeginPass();
-        DrawBox(scene.Texture, new ScreenBox { x1 = vw, y1 = vh }, x, y, vh);
+        DrawBox(from, new ScreenBox { x1 = vw, y1 = vh }, x, y, vh);
         EndPass();
         if (timing)
         {

@@ -39,7 +39,7 @@ public sealed class Renderer3D
         kept.Forget(); keptMovers.Forget(); keptGlass.Forget();
         layered.Forget();
         renderers.Clear(); bursts.Clear(); opaque.Clear(); transparent.Clear();
-        aheadReady = aheadDue = false;
+        aheadReady = aheadDue = viewReady = viewDue = false;
         aheadWorld = null; aheadCam = null;
     }
 
@@ -64,7 +64,7 @@ public sealed class Renderer3D
     public void Report()
     {
         if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
-        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view; {drawnAhead} showed what moves as drawn the frame before");
+        Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view; {drawnAhead} showed what moves as drawn the frame before, {followedAhead} a followed view as drawn the frame before");
     }
 
     internal const int CullAway = 0, CullMirrored = 1; // rlgl: 0 culls GL's front faces, 1 its back faces
@@ -89,11 +89,12 @@ public sealed class Renderer3D
                 // this frame draws the picture's new base and the view over it, the next its glass
                 DrawOverNewBase(w, cam, vx, vy, vw, vh, H);
                 PhaseClock.Mark("picture base");
-                aheadReady = aheadDue = false;
+                aheadReady = aheadDue = viewReady = viewDue = false;
                 built++;
                 Moved = false;
                 return;
             }
+            viewReady = viewDue = false;
             if (layered.Step == PictureStep.Glass) BuildGlass(w, cam, vw, vh);
             PhaseClock.Mark(layered.Step == PictureStep.Glass ? "picture glass" : "plan");
             var boxes = layered.Boxes;
@@ -130,6 +131,12 @@ public sealed class Renderer3D
         aheadReady = aheadDue = false;
         layered.Drop();
         Moved = true;
+        if (smoothing.EveryFrame && cam.cinematic && DrawsAhead)
+        {
+            DrawFollowed(w, cam, vx, vy, vw, vh, H);
+            return;
+        }
+        viewReady = viewDue = false;
         if (smoothing.EveryFrame)
         {
             RenderSmoothed(w, cam, vw, vh);
@@ -247,6 +254,19 @@ public sealed class Renderer3D
     /// </summary>
     public void DrawAhead()
     {
+        if (viewDue)
+        {
+            // the whole view a cinematic camera shows next, into the picture the screen did not read
+            viewDue = false;
+            aheadIn ^= 1;
+            Raylib.BeginTextureMode(MoversPicture(aheadW, aheadH, aheadIn));
+            Gl.ClearDepth();
+            Render(aheadWorld, aheadCam, 0, 0, aheadW, aheadH, aheadW, aheadH, ScenePass.All);
+            Raylib.EndTextureMode();
+            viewReady = true;
+            PhaseClock.Mark("view ahead");
+            return;
+        }
         if (!aheadDue) return;
         aheadDue = false;
         // into the picture the screen does not read this frame
@@ -257,6 +277,36 @@ public sealed class Renderer3D
         aheadReady = true;
         PhaseClock.Mark("movers ahead");
     }
+
+    /// <summary>
+    /// A whole view that a cinematic camera shows (<see cref="Engine.Camera.cinematic"/>: the bullet
+    /// camera, which nobody steers) is drawn as what moves over a kept picture is (see
+    /// <see cref="DrawAhead"/>): into one of the two movers' pictures at the end of a frame, and put
+    /// through the smoothing by the next, first thing on the screen, so that neither waits for the
+    /// other. The frame that starts it draws its own view and shows it twice.
+    /// </summary>
+    void DrawFollowed(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
+    {
+        bool ready = viewReady && aheadCam == cam && aheadW == vw && aheadH == vh;
+        if (!ready)
+        {
+            aheadIn ^= 1;
+            Raylib.BeginTextureMode(MoversPicture(vw, vh, aheadIn));
+            Gl.ClearDepth();
+            Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.All);
+            Raylib.EndTextureMode();
+            PhaseClock.Mark("whole");
+        }
+        smoothing.Put(MoversPicture(vw, vh, aheadIn).Texture, vx, vy, vw, vh, H);
+        PhaseClock.Mark("smoothing");
+        if (ready) followedAhead++;
+        viewDue = ready;
+        viewReady = !ready;
+        aheadWorld = w; aheadCam = cam; aheadW = vw; aheadH = vh;
+    }
+
+    bool viewReady, viewDue;
+    long followedAhead;
 
     static readonly bool DrawsAhead = Environment.GetEnvironmentVariable("GLIMMERACK_AHEAD") != "0";
     // the boxes the movers' picture holds, drawn over the kept picture as it stands

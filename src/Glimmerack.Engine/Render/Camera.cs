@@ -11,6 +11,11 @@ public sealed class Camera : Component
     public float farClip { get => _farClip; set => DrawStamp.Set(ref _farClip, value); } float _farClip = 400f;
     public float depth { get => _depth; set => DrawStamp.Set(ref _depth, value); } float _depth;
     public static float Aspect => UISystem.RefWidth / UISystem.RefHeight;
+    /// <summary>
+    /// The view follows something the player does not steer (the bullet camera): where it makes
+    /// frames cheaper, the renderer may show such a view a frame after it stood so.
+    /// </summary>
+    public bool cinematic { get => _cinematic; set => DrawStamp.Set(ref _cinematic, value); } bool _cinematic;
 
     /// <summary>World to eye space for a right-handed pipeline: the engine's world has +x right,
     /// +y up and +z forward, so the eye looks down -z after a flip of z.</summary>

@@ -44,6 +44,8 @@ public class BulletCam : Component
     {
         cam = GetComponent<Camera>() ?? gameObject.AddComponent<Camera>();
         cam.depth = 2f; cam.nearClip = 0.05f;
+        // nobody aims while it flies: it may be shown a frame late
+        cam.cinematic = true;
         cam.enabled = false;
     }
 
