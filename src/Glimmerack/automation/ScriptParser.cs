@@ -22,7 +22,7 @@ public static class ScriptParser
     /// <summary>How much of a bad word an error message quotes.</summary>
     const int ExcerptLength = 40;
 
-    static readonly string[] Known = { "pref", "clock", "advert", "frames", "wait", "click", "press", "drag", "shoot", "autoplay", "expect", "screenshot", "quit" };
+    static readonly string[] Known = { "pref", "clock", "advert", "frames", "wait", "click", "press", "drag", "shoot", "aim", "autoplay", "expect", "screenshot", "quit" };
 
     /// <summary>Reads a script file of at most <see cref="MaxBytes"/>, never more than that from
     /// the stream (a device such as /dev/zero never ends). On failure gives a one-line reason.</summary>
@@ -222,8 +222,9 @@ public static class ScriptParser
                 Duration(c, c.Args[4], "drag");
                 break;
             case "shoot":
-                Need(c, 0, 1, "shoot | shoot cap");
-                if (c.Args.Length == 1 && c.Args[0].Text != "cap") throw new ScriptError(c.Line, $"shoot: unknown target {Show(c.Args[0].Text)}");
+            case "aim":
+                Need(c, 0, 1, $"{c.Name} | {c.Name} cap");
+                if (c.Args.Length == 1 && c.Args[0].Text != "cap") throw new ScriptError(c.Line, $"{c.Name}: unknown target {Show(c.Args[0].Text)}");
                 break;
             case "autoplay": Need(c, 0, 0, "autoplay"); break;
             case "screenshot": Need(c, 1, 1, "screenshot FILE"); break;

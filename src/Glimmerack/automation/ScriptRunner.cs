@@ -87,9 +87,10 @@ public sealed class ScriptRunner
                 Drag(new Vector2(Num(c, a[0], "X1"), Num(c, a[1], "Y1")), new Vector2(Num(c, a[2], "X2"), Num(c, a[3], "Y2")), Num(c, a[4], "S"));
                 break;
             case "shoot":
+            case "aim":
             {
-                var msg = shooter.Shoot(this, a.Length == 1);
-                if (msg != null) throw new ScriptFailure(c.Line, "shoot: " + msg);
+                var msg = shooter.Shoot(this, a.Length == 1, andFire: c.Name == "shoot");
+                if (msg != null) throw new ScriptFailure(c.Line, c.Name + ": " + msg);
                 break;
             }
             case "autoplay":

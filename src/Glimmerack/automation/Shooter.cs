@@ -22,8 +22,9 @@ public sealed class Shooter
     const float LeadToleranceX = 0.16f, LeadToleranceY = 0.22f, CapLeadTolerance = 0.15f;
 
     /// <summary>Drags the aim onto a remaining bottle (or its cap point), clicks the fire button and
-    /// runs frames until the shot resolves. Returns a message when it could not.</summary>
-    public string Shoot(ScriptRunner runner, bool cap)
+    /// runs frames until the shot resolves; with <paramref name="andFire"/> false it stops once the aim
+    /// rests there. Returns a message when it could not.</summary>
+    public string Shoot(ScriptRunner runner, bool cap, bool andFire = true)
     {
         var w = runner.World;
         if (w.SceneName != GameScenes.GamePlay) return "not in a level";
@@ -73,6 +74,7 @@ public sealed class Shooter
             if (bottle == null) return cap ? "no cap point can be brought under the aim" : "no bottle can be brought under the aim";
             return cap && bottle.activeInHierarchy && !bottle.isDestroyed ? "the aim does not rest on a cap point" : $"could not bring {bottle.name} under the aim";
         }
+        if (!andFire) return null;
 
         runner.Click("FireButton");
         for (int i = 0; i < ResolveFrames && !GameManager.fire; i++)

@@ -52,4 +52,27 @@ public class KeptPictureTests
             Assert.True(differ < 200, $"level {level}, shot {shot}: {differ} pixels differ from the whole scene drawn afresh");
         }
     }
+
+    [Fact]
+    public void A_camera_shot_shown_a_frame_after_it_was_drawn_looks_as_the_shot_drawn_in_its_own_frame()
+    {
+        var lines = new List<string> { "pref Day 7", "frames 1", "pref LevelComplete0 1", "pref LevelComplete1 1", "pref LevelComplete2 0" };
+        lines.AddRange(new[] { "click PlayButton", "click ContinueButton", "click Continue_Button", "expect scene GamePlay", "frames 2", "click PlayButton", "frames 30" });
+        // the flight, the slow break close up, the glide back
+        lines.AddRange(new[] { "aim cap", "click FireButton", "frames 6", "screenshot {0}/a.png", "frames 14", "screenshot {0}/b.png", "frames 25", "screenshot {0}/c.png", "frames 40", "screenshot {0}/d.png" });
+        string Script(string dir) => string.Join('\n', lines).Replace("{0}", dir) + "\n";
+        var ahead = Directory.CreateTempSubdirectory("glimmerack-ahead-").FullName;
+        var own = Directory.CreateTempSubdirectory("glimmerack-own-").FullName;
+        if (WindowTests.InWindow(note, ahead, Script(ahead), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP_STATS"] = "1" }) is not var (code, output)) return;
+        Assert.True(code == 0, output);
+        var stats = Regex.Match(output, @"(\d+) a followed view as drawn the frame before");
+        Assert.True(stats.Success && int.Parse(stats.Groups[1].Value) >= 30, "the bullet camera's view was not drawn a frame ahead:\n" + output);
+        var again = WindowTests.InWindow(note, own, Script(own), env: new Dictionary<string, string> { ["GLIMMERACK_AHEAD"] = "0" });
+        Assert.True(again!.Value.code == 0, again.Value.output);
+        foreach (var shot in new[] { "a", "b", "c", "d" })
+        {
+            int differ = Png.Differ(Png.Read($"{ahead}/{shot}.png"), Png.Read($"{own}/{shot}.png"));
+            Assert.True(differ < 200, $"camera shot, shot {shot}: {differ} pixels differ from the view drawn in its own frame");
+        }
+    }
 }
