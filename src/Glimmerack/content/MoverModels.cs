@@ -171,9 +171,10 @@ public static class MoverModels
     {
         var go = new GameObject("Water", level);
         go.transform.localPosition = w.at;
-        // a grid, so the surface can ripple as well as scroll
+        // a grid, so the light and the fog change across the surface as it scrolls: it is set up
+        // again every frame, so no finer than that needs
         var b = new MeshBuilder().Tint(WaterBlue);
-        int nx = 48, nz = 16;
+        int nx = 24, nz = 8;
         float dx = w.size.X / nx, dz = w.size.Y / nz;
         for (int i = 0; i < nx; i++)
             for (int k = 0; k < nz; k++)
@@ -253,7 +254,10 @@ public static class MoverModels
 
     static Mesh disc;
     /// <summary>A unit disc facing the player (diameter 1, depth 1 along z).</summary>
-    static Mesh DiscMesh => disc ??= new MeshBuilder().At(Vector3.Zero, new Vector3(90, 0, 0)).Tint(Color.White).Cylinder(0.5f, -0.5f, 0.5f, 28).Build("disc");
+    static Mesh DiscMesh => disc ??= WithCoarse(Disc(28), Disc(16));
+    static Mesh Disc(int sides) => new MeshBuilder().At(Vector3.Zero, new Vector3(90, 0, 0)).Tint(Color.White).Cylinder(0.5f, -0.5f, 0.5f, sides).Build("disc");
+    /// <summary>A wheel's disc, rim or hub with fewer sides where it stands small in the view (see <see cref="Mesh.coarse"/>).</summary>
+    static Mesh WithCoarse(Mesh fine, Mesh coarse) { fine.coarse = coarse; return fine; }
 
     // ------------------------------------------------------------------ animated objects
 
