@@ -50,15 +50,10 @@ sealed class AnchoredBatches
     }
 
     /// <summary>
-    /// Takes a solid mesh for this frame into the batch of its top object, unless it has moved or
-    /// changed within the last <see cref="CalmFrames"/> frames: then false, and the caller draws it
-    /// with the meshes lit each frame.
-    /// </summary>
-    public bool Add(MeshRenderer r, Vector3 eye) => Add(r, r.mesh, eye, long.MaxValue);
-
-    /// <summary>
-    /// <see cref="Add(MeshRenderer, Vector3)"/> with the form <paramref name="mesh"/> of its mesh (see
-    /// <see cref="MeshDetail"/>), anchoring the mesh at the nearest transform on its
+    /// Takes a solid mesh for this frame, in the form <paramref name="mesh"/> of its renderer's mesh
+    /// (see <see cref="MeshDetail"/>), into a batch, unless it has moved or changed within the last
+    /// <see cref="CalmFrames"/> frames: then false, and the caller draws it with the meshes lit each
+    /// frame. The batch is anchored at the nearest transform on its
     /// way up that moved itself after <paramref name="movedAfter"/> (a turning wheel, a bottle
     /// riding past), or at the top object when none did: what rides on a mover is merged in the
     /// mover's own space and drawn with its matrix, instead of placed and lit again each frame.

@@ -34,8 +34,7 @@ sealed class MeshDetail
         var b = mesh.bounds;
         var m = r.transform.localToWorldMatrix;
         // the largest side as placed: the box's sides scaled by the placement's longest axis
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        float scale = MathUtil.LongestScale(m);
         var size = b.max - b.min;
         float side = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * scale;
         var centre = Vector3.Transform((b.min + b.max) * 0.5f, m);

@@ -77,8 +77,7 @@ sealed class SkyCover
             if (mesh.vertices.Length > 20000 || mesh.indices.Length / 3 > MaxTriangles) continue;
             var m = r.transform.localToWorldMatrix;
             var b = mesh.bounds;
-            float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+            float scale = MathUtil.LongestScale(m);
             var centre = Vector3.Transform(b.center, m);
             float dist = Vector3.Distance(centre, eye), radius = b.extents.Length() * scale;
             if (!frustum.Touches(centre, radius)) continue;

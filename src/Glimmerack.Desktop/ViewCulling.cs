@@ -18,8 +18,7 @@ sealed class ViewCulling
         var b = r.mesh.bounds;
         var m = r.transform.localToWorldMatrix;
         var centre = Vector3.Transform(b.center, m);
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        float scale = MathUtil.LongestScale(m);
         return frustum.Touches(centre, b.extents.Length() * scale);
     }
 }

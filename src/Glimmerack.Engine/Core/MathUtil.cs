@@ -37,4 +37,8 @@ public static class MathUtil
     }
 
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
+
+    /// <summary>How much a placement stretches its longest axis: a box's reach scaled by it holds the box placed.</summary>
+    public static float LongestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 }

@@ -15,6 +15,9 @@ public sealed class Mesh
     /// this mesh where it stands small in the view, where the extra faces would not show.
     /// </summary>
     public Mesh coarse;
+
+    /// <summary>Gives this mesh its <see cref="coarse"/> form and returns it.</summary>
+    public Mesh WithCoarse(Mesh coarseForm) { coarse = coarseForm; return this; }
     /// <summary>Bumped when the arrays change, so a renderer re-uploads.</summary>
     public int version { get => _version; set => DrawStamp.Set(ref _version, value, ref changed); } int _version;
     long changed;

@@ -63,14 +63,14 @@ public static class BottleModels
     public static Mesh MeshOf(string name)
     {
         int i = Breakables.IndexOf(name);
-        return meshes[i] ??= WithCoarse(BuildInside(Looks[i], Fine), BuildInside(Looks[i], Coarse));
+        return meshes[i] ??= BuildInside(Looks[i], Fine).WithCoarse(BuildInside(Looks[i], Coarse));
     }
 
     /// <summary>The bottle's glass, made once: drawn see-through over what <see cref="MeshOf"/> holds.</summary>
     public static Mesh GlassOf(string name)
     {
         int i = Breakables.IndexOf(name);
-        return shells[i] ??= WithCoarse(BuildGlass(Looks[i], Fine), BuildGlass(Looks[i], Coarse));
+        return shells[i] ??= BuildGlass(Looks[i], Fine).WithCoarse(BuildGlass(Looks[i], Coarse));
     }
 
     /// <summary>How much of the glass's colour lets the light through: the bottle reads as glass, its inside shows.</summary>
@@ -78,8 +78,6 @@ public static class BottleModels
 
     /// <summary>Top of the bottle above its base.</summary>
     public static float Height(string name) => LookOf(name).height;
-
-    static Mesh WithCoarse(Mesh fine, Mesh coarse) { fine.coarse = coarse; return fine; }
 
     /// <summary>Sides of a round bottle, and of its round cap, turned in full and where it stands small in the view.</summary>
     readonly record struct Sides(int body, int cap);

@@ -254,10 +254,10 @@ public static class MoverModels
 
     static Mesh disc;
     /// <summary>A unit disc facing the player (diameter 1, depth 1 along z).</summary>
-    static Mesh DiscMesh => disc ??= WithCoarse(Disc(28), Disc(16));
+    static Mesh DiscMesh => disc ??= Disc(28).WithCoarse(Disc(16));
+    /// <summary>A wheel's disc, rim or hub; it has a form of fewer sides for where it stands small in the view (see <see cref="Mesh.coarse"/>).</summary>
     static Mesh Disc(int sides) => new MeshBuilder().At(Vector3.Zero, new Vector3(90, 0, 0)).Tint(Color.White).Cylinder(0.5f, -0.5f, 0.5f, sides).Build("disc");
-    /// <summary>A wheel's disc, rim or hub with fewer sides where it stands small in the view (see <see cref="Mesh.coarse"/>).</summary>
-    static Mesh WithCoarse(Mesh fine, Mesh coarse) { fine.coarse = coarse; return fine; }
+
 
     // ------------------------------------------------------------------ animated objects
 
