@@ -25,15 +25,15 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void Asking_whether_it_is_ready_starts_it_on_a_worker_once_however_many_ask()
+    public async Task Asking_whether_it_is_ready_starts_it_on_a_worker_once_however_many_ask()
     {
         int runs = 0;
         using var release = new ManualResetEventSlim();
         var clip = AudioClip.MadeLater("tune", 1000, 1000, s => { Interlocked.Increment(ref runs); release.Wait(); s[0] = 1f; });
         var askers = Enumerable.Range(0, 8).Select(_ => Task.Run(() => clip.ready)).ToArray();
-        Task.WaitAll(askers);
+        bool[] answers = await Task.WhenAll(askers);
         // the worker is held: every ask came back at once, none of them ready
-        Assert.All(askers, a => Assert.False(a.Result));
+        Assert.All(answers, Assert.False);
         release.Set();
         Assert.Equal(1f, clip.samples[0]);
         Assert.True(clip.ready);

@@ -12,8 +12,8 @@ public static class ClassState
 {
     static (FieldInfo field, object start)[] fields;
 
-    [ModuleInitializer]
 #pragma warning disable CA2255 // the snapshot must be taken before any game code can change a field
+    [ModuleInitializer]
     internal static void TakeStartValues()
 #pragma warning restore CA2255
     {
