@@ -19,7 +19,7 @@ public static class LanguageWiring
         return Attach<T>(w, objectName, keys, extras);
     }
 
-    public static T Attach<T>(World w, string objectName, string keys, string[] extras) where T : Component, new()
+    static T Attach<T>(World w, string objectName, string keys, string[] extras) where T : Component, new()
     {
         var comp = new GameObject(objectName).AddComponent<T>();
         if (comp is IExtraTexts more) more.Extras = Extras(w, keys, extras);
