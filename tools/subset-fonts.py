@@ -1,7 +1,8 @@
 #!/usr/bin/python3
 """Cuts the game's fonts down to the characters it shows.
 
-Reads every C# source under src/ for the characters in it (the text tables live there), adds
+Reads every text of the language files (src/Glimmerack/content/lang/*.json) and every C# source
+under src/ (for the few words the scenes write themselves) for the characters in them, adds
 ASCII, Latin-1, Latin Extended-A, Cyrillic and the Arabic presentation forms the shaper draws,
 and gives each character to the first face that has it: Noto Sans, then Noto Sans Arabic, then
 Noto Sans CJK (the order the game falls back in). The fallback faces get Noto Sans's ascent and
@@ -10,6 +11,7 @@ descent, so that all three faces line up on one baseline at one size.
 Developer step only (Debian): apt-get install fonts-noto-core fonts-noto-cjk python3-fonttools
 Run from the repository root: tools/subset-fonts.py
 """
+import json
 import pathlib
 import sys
 
@@ -18,6 +20,7 @@ from fontTools.ttLib import TTFont
 
 ROOT = pathlib.Path(__file__).resolve().parent.parent
 OUT = ROOT / "src/Glimmerack/content/fonts"
+LANG = ROOT / "src/Glimmerack/content/lang"
 NOTO = pathlib.Path("/usr/share/fonts/truetype/noto")
 CJK = pathlib.Path("/usr/share/fonts/opentype/noto")
 CJK_FACE = 2  # Simplified Chinese in the collection; it holds the kana and kanji too
@@ -34,10 +37,17 @@ def wanted():
     cps = set(range(0x20, 0x7F)) | set(range(0xA0, 0x180)) | set(range(0x400, 0x460))
     cps |= {ord(c) for c in "–—‘’“”•…€™×←→↑↓✓"}   # typography and arrows any screen may use
     cps |= set(range(0xFE70, 0xFF00)) | {0xFBE8, 0xFBE9, 0xFC43, 0xFC86}   # Arabic letters in their joined forms
+    texts = []
+    for path in sorted(LANG.glob("*.json")):
+        texts.extend(json.loads(path.read_text(encoding="utf-8"))["texts"].values())
+    if not texts:
+        sys.exit(f"no language files in {LANG.relative_to(ROOT)}")
     for path in sorted((ROOT / "src").rglob("*.cs")):
         if "/obj/" in str(path) or "/bin/" in str(path):
             continue
-        for ch in path.read_text(encoding="utf-8"):
+        texts.append(path.read_text(encoding="utf-8"))
+    for text in texts:
+        for ch in text:
             if ord(ch) >= 0xA0:
                 cps.add(ord(ch))
     return cps

@@ -10,16 +10,19 @@ namespace Glimmerack;
 public static class LanguageWiring
 {
     /// <summary>A text component on a new object of that name, its labels found, with its screen's other words.</summary>
-    public static T Attach<T>(World w, string objectName) where T : Component, new() =>
-        Attach<T>(w, objectName, typeof(T) == typeof(MultiLanguage) ? ExtraTexts.MainMenu
-            : typeof(T) == typeof(MultiLanguageGamePlay) ? ExtraTexts.GamePlay
-            : typeof(T) == typeof(MultiLanguageLevel) ? ExtraTexts.SelectLevel
-            : ExtraTexts.SelectWeapon);
+    public static T Attach<T>(World w, string objectName) where T : Component, new()
+    {
+        var (keys, extras) = typeof(T) == typeof(MultiLanguage) ? (MultiLanguage.Keys, ExtraTexts.MainMenu)
+            : typeof(T) == typeof(MultiLanguageGamePlay) ? (MultiLanguageGamePlay.Keys, ExtraTexts.GamePlay)
+            : typeof(T) == typeof(MultiLanguageLevel) ? (MultiLanguageLevel.Keys, ExtraTexts.SelectLevel)
+            : (MultiLanguageWeapon.Keys, ExtraTexts.SelectWeapon);
+        return Attach<T>(w, objectName, keys, extras);
+    }
 
-    public static T Attach<T>(World w, string objectName, (string name, string[] texts)[] extras) where T : Component, new()
+    static T Attach<T>(World w, string objectName, string keys, string[] extras) where T : Component, new()
     {
         var comp = new GameObject(objectName).AddComponent<T>();
-        if (comp is IExtraTexts more) more.Extras = Extras(w, extras);
+        if (comp is IExtraTexts more) more.Extras = Extras(w, keys, extras);
         foreach (var f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (f.FieldType != typeof(UIText)) continue;
@@ -28,23 +31,21 @@ public static class LanguageWiring
         return comp;
     }
 
-    /// <summary>Every label of each named object, with its row's texts.</summary>
-    public static ExtraLabels Extras(World w, (string name, string[] texts)[] rows)
+    /// <summary>Every label of each named object, with the text of <paramref name="keys"/>, a dot and its name.</summary>
+    public static ScreenLabels Extras(World w, string keys, string[] names)
     {
         var labels = new List<UIText>();
-        var texts = new List<string[]>();
+        var texts = new List<string>();
         var all = w.AllObjects;
-        foreach (var (name, row) in rows)
+        foreach (var name in names)
             for (int i = 0; i < all.Count; i++)
                 if (all[i].name == name && !all[i].isDestroyed &&
                     (all[i].GetComponent<UIText>() ?? all[i].GetComponentInChildren<UIText>(includeInactive: true)) is { } t)
                 {
                     labels.Add(t);
-                    texts.Add(row);
+                    texts.Add(keys + "." + name);
                 }
-        var columns = new string[Language.Count][];
-        for (int lang = 0; lang < Language.Count; lang++) columns[lang] = texts.Select(r => r[lang]).ToArray();
-        return new ExtraLabels(labels.ToArray(), columns);
+        return new ScreenLabels(labels.ToArray(), ScreenLabels.ColumnsOf(texts));
     }
 
     /// <summary>The text of the object of that name that has one (a template may share a label's name), else the label of the button of that name.</summary>
@@ -61,7 +62,7 @@ public static class LanguageWiring
     /// <summary>The main menu's language component; the language button is handed to its handler.</summary>
     public static MultiLanguage MainMenu(World w, GameObject click)
     {
-        var lang = Attach<MultiLanguage>(w, "MultiLanguage", ExtraTexts.MainMenu);
+        var lang = Attach<MultiLanguage>(w, "MultiLanguage");
         lang.ButtonClickAudio = click;
         var button = w.FindIncludingInactive("LanguageButton")?.GetComponent<UIButton>();
         if (button != null)

@@ -5,8 +5,11 @@ namespace Glimmerack;
 /// <summary>The level-selection screen's button and title, written once in the flagged language.</summary>
 public class MultiLanguageLevel : Component, IExtraTexts
 {
+    /// <summary>Where this screen's texts stand in the language files: "level." and the label's name.</summary>
+    public const string Keys = "level";
+
     /// <summary>The screen's other words, beyond the labels named here.</summary>
-    public ExtraLabels Extras { get; set; } = ExtraLabels.None;
+    public ScreenLabels Extras { get; set; } = ScreenLabels.None;
 
     public UIText Continue, SelectLevel;
 
@@ -14,7 +17,7 @@ public class MultiLanguageLevel : Component, IExtraTexts
     {
         int lang = Language.Flagged();
         if (lang < 0) return;
-        TextWriting.Write(new[] { Continue, SelectLevel }, new[] { PlayTexts.Continue[lang], PlayTexts.SelectLevel[lang] });
+        ScreenLabels.Of(this, Keys).Write(lang);
         Extras.Write(lang);
     }
 }

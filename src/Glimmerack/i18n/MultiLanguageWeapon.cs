@@ -5,8 +5,11 @@ namespace Glimmerack;
 /// <summary>The weapon-selection screen's button and title, written once in the flagged language.</summary>
 public class MultiLanguageWeapon : Component, IExtraTexts
 {
+    /// <summary>Where this screen's texts stand in the language files: "weapon." and the label's name.</summary>
+    public const string Keys = "weapon";
+
     /// <summary>The screen's other words, beyond the labels named here.</summary>
-    public ExtraLabels Extras { get; set; } = ExtraLabels.None;
+    public ScreenLabels Extras { get; set; } = ScreenLabels.None;
 
     public UIText Continue, SelectWeapon;
 
@@ -14,14 +17,12 @@ public class MultiLanguageWeapon : Component, IExtraTexts
     {
         int lang = Language.Flagged();
         if (lang < 0) return;
-        TextWriting.Write(new[] { Continue, SelectWeapon }, new[] { PlayTexts.Continue[lang], PlayTexts.SelectWeapon[lang] });
+        ScreenLabels.Of(this, Keys).Write(lang);
         Extras.Write(lang);
         // the "owned" tags under the guns are world texts, not labels
+        var owned = Texts.Get(lang, Keys + ".Owned");
         foreach (var go in World.Current.AllObjects)
             if ((go.name == "Gun0_Owned" || go.name.EndsWith("_Price_Avail", StringComparison.Ordinal)) && go.GetComponent<WorldText>() is { } tag)
-                tag.text = Owned[lang];
+                tag.text = owned;
     }
-
-    public static readonly string[] Owned =
-        { "OWNED", "مملوكة", "已拥有", "IN BEZIT", "ACQUISE", "IM BESITZ", "所持済み", "ADQUIRIDA", "ВАШЕ", "OBTENIDA" };
 }

@@ -138,7 +138,7 @@ public class GameManager : Component
         if (ObjTargetText != null) ObjTargetText.text = NumberText.Plain(BottleValue);
         if (ObjBulletText != null) ObjBulletText.text = NumberText.Plain(BulletValue);
         if (ObjTimeText != null) ObjTimeText.text = NumberText.Plain(TimeValue);
-        if (LevelNumberText != null) LevelNumberText.text = PlayTexts.LevelWord() + " " + NumberText.Plain(LevelNo + 1);
+        if (LevelNumberText != null) LevelNumberText.text = GameWords.LevelWord() + " " + NumberText.Plain(LevelNo + 1);
     }
 
     bool IsActive(int i) => Levels[i] != null && Levels[i].activeInHierarchy;

@@ -9,11 +9,8 @@ namespace Glimmerack.Tests.Languages;
 public class ArabicTests
 {
     public static IEnumerable<string> ArabicTexts() =>
-        MenuTexts.Table[Lang.Arabic].Concat(PlayTexts.GamePlay[Lang.Arabic])
-            .Concat(new[] { PlayTexts.Continue[Lang.Arabic], PlayTexts.SelectLevel[Lang.Arabic], PlayTexts.SelectWeapon[Lang.Arabic] })
-            .Concat(FontFitTests.ExtraRows().Select(r => r.texts[Lang.Arabic]))
-            // the game's own words, their places filled as the screens fill them
-            .Concat(GameWords.AllRows().Select(r => System.Text.RegularExpressions.Regex.Replace(r[Lang.Arabic], @"\{\d\}", "12")))
+        // every text of the language file, its places filled as the screens fill them
+        GameWords.AllRows().Select(r => System.Text.RegularExpressions.Regex.Replace(r[Lang.Arabic], @"\{\d\}", "12"))
             .Where(ArabicShaping.NeedsShaping);
 
     static string FontPath(string style) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", $"NotoSansArabic-{style}.ttf");
@@ -102,11 +99,11 @@ public class ArabicTests
     [Fact]
     public void Numbers_and_latin_words_keep_their_own_order_inside_a_right_to_left_line()
     {
-        var claim = TextDirection.Visual(MenuTexts.Table[Lang.Arabic][Array.IndexOf(MenuTexts.Labels, "Day4ClaimCoin")], out _);
+        var claim = TextDirection.Visual(Texts.Get(Lang.Arabic, "menu.Day4ClaimCoin"), out _);
         Assert.StartsWith("!\uFE94", claim);        // the sentence's end, the last letter of its last word, at the left
         Assert.Contains(" 2500 ", claim);
         Assert.EndsWith("\uFEDE\uFEEB", claim);     // its first word at the right
-        var keys = TextDirection.Visual(MenuTexts.Table[Lang.Arabic][^1], out _);
+        var keys = TextDirection.Visual(Texts.Get(Lang.Arabic, "menu.HelpControls"), out _);
         foreach (var word in new[] { "Space", "Esc", "F11" }) Assert.Contains(word, keys);
         Assert.True(keys.IndexOf("F11", StringComparison.Ordinal) < keys.IndexOf("Esc", StringComparison.Ordinal));
         Assert.True(keys.IndexOf("Esc", StringComparison.Ordinal) < keys.IndexOf("Space", StringComparison.Ordinal));

@@ -14,20 +14,16 @@ public class FontFitTests(ITestOutputHelper output)
     /// <summary>Each text component's screen, its labels, and each label's text per language.</summary>
     static IEnumerable<(string scene, Type component, Func<string, int, string> text)> Screens()
     {
-        yield return (GameScenes.SplashScreen, typeof(MultiLanguage), (l, lang) => MenuTexts.Table[lang][Array.IndexOf(MenuTexts.Labels, l)]);
-        yield return (GameScenes.GamePlay, typeof(MultiLanguageGamePlay), (l, lang) => PlayTexts.GamePlay[lang][Array.IndexOf(PlayTexts.Labels, l)]);
-        yield return (GameScenes.SelectLevel, typeof(MultiLanguageLevel), (l, lang) => l == "Continue" ? PlayTexts.Continue[lang] : PlayTexts.SelectLevel[lang]);
-        yield return (GameScenes.SelectWeapon, typeof(MultiLanguageWeapon), (l, lang) => l == "Continue" ? PlayTexts.Continue[lang] : PlayTexts.SelectWeapon[lang]);
+        yield return (GameScenes.SplashScreen, typeof(MultiLanguage), (l, lang) => Texts.Get(lang, MultiLanguage.Keys + "." + l));
+        yield return (GameScenes.GamePlay, typeof(MultiLanguageGamePlay), (l, lang) => Texts.Get(lang, MultiLanguageGamePlay.Keys + "." + l));
+        yield return (GameScenes.SelectLevel, typeof(MultiLanguageLevel), (l, lang) => Texts.Get(lang, MultiLanguageLevel.Keys + "." + l));
+        yield return (GameScenes.SelectWeapon, typeof(MultiLanguageWeapon), (l, lang) => Texts.Get(lang, MultiLanguageWeapon.Keys + "." + l));
     }
 
-    public static IEnumerable<(string name, string[] texts)> ExtraRows() =>
-        ExtraTexts.MainMenu.Concat(ExtraTexts.GamePlay).Concat(ExtraTexts.SelectLevel).Concat(ExtraTexts.SelectWeapon);
-
+    /// <summary>Every text of every language file, and the level word with a number after it.</summary>
     static IEnumerable<string> AllTableTexts() =>
-        MenuTexts.Table.SelectMany(c => c).Concat(PlayTexts.GamePlay.SelectMany(c => c))
-            .Concat(PlayTexts.Continue).Concat(PlayTexts.SelectLevel).Concat(PlayTexts.SelectWeapon)
-            .Concat(ExtraRows().SelectMany(r => r.texts)).Concat(PlayTexts.Level.Select(w => w + " 50"))
-            .Concat(MultiLanguageWeapon.Owned).Concat(GameWords.AllRows().SelectMany(r => r));
+        Texts.Languages.SelectMany(l => l.Texts.Values)
+            .Concat(Texts.Row(MultiLanguageGamePlay.Keys + ".LevelWord").Select(w => w + " 50"));
 
     [Fact]
     public void Every_character_drawn_has_a_glyph_in_the_font_that_draws_it()

@@ -48,7 +48,7 @@ public class LanguageModelTests
             Assert.Equal(expected, g.Pref("Language"));
         }
         g.Frames(1);
-        Assert.Equal(MenuTexts.Table[shownAtEnd][0], g.Text("Settings"));
+        Assert.Equal(Texts.Get(shownAtEnd, "menu.Settings"), g.Text("Settings"));
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i == shownAtEnd), Flags());
         // every press clicks (with the settings and back buttons, three a round)
         Assert.Equal(clicks + 3 * storedAfterEachPress.Length, g.World.Audio.Log.Count(p => p.clip == "click"));
@@ -89,10 +89,10 @@ public class LanguageModelTests
     {
         using var g = Menu(3);   // Chinese shown first
         var lang = g.Get<MultiLanguage>();
-        var before = MenuTexts.Labels.Select(n => Label(lang, n).text).ToArray();
+        var before = Labels.Select(n => Label(lang, n).text).ToArray();
         g.World.Prefs.SetInt("Language", stored);
         g.Frames(3);
-        Assert.Equal(before, MenuTexts.Labels.Select(n => Label(lang, n).text));
+        Assert.Equal(before, Labels.Select(n => Label(lang, n).text));
         Assert.True(MultiLanguage.Chinese);
         Assert.Equal(1, Flags().Count(f => f));
 
@@ -109,17 +109,19 @@ public class LanguageModelTests
         {
             using var g = Menu(number);
             var lang = g.Get<MultiLanguage>();
-            var column = MenuTexts.Table[number - 1];
-            for (int i = 0; i < MenuTexts.Labels.Length; i++)
+            foreach (var name in Labels)
             {
-                var label = Label(lang, MenuTexts.Labels[i]);
+                var label = Label(lang, name);
                 Assert.NotNull(label);
-                Assert.Equal(column[i], label.text);
+                Assert.Equal(Texts.Get(number - 1, "menu." + name), label.text);
             }
             // the Arabic countdown caption has no empty line for the time: it stands above it instead
             Assert.Equal(number == 2 ? 0f : 0.5f, lang.Return.verticalAlign);
         }
     }
+
+    /// <summary>The names of the main menu's labels: its text fields.</summary>
+    static readonly string[] Labels = typeof(MultiLanguage).GetFields().Where(f => f.FieldType == typeof(UIText)).Select(f => f.Name).ToArray();
 
     static UIText Label(MultiLanguage m, string name) => (UIText)typeof(MultiLanguage).GetField(name)!.GetValue(m);
 
@@ -156,14 +158,14 @@ public class LanguageModelTests
     [InlineData(Lang.Dutch, "Settings", "instellingen")]
     [InlineData(Lang.German, "Great", "GROSS")]
     public void Table_texts_are_the_games_own(int lang, string label, string text) =>
-        Assert.Equal(text, MenuTexts.Table[lang][Array.IndexOf(MenuTexts.Labels, label)]);
+        Assert.Equal(text, Texts.Get(lang, "menu." + label));
 
     [Fact]
     public void The_every_frame_rewrite_allocates_nothing_once_the_texts_stand()
     {
         using var g = Menu(9);
         var lang = g.Get<MultiLanguage>();
-        var texts = MenuTexts.Labels.Select(n => Label(lang, n)).ToArray();
+        var texts = Labels.Select(n => Label(lang, n)).ToArray();
         var before = texts.Select(t => t.text).ToArray();
         lang.Update();
         long start = GC.GetAllocatedBytesForCurrentThread();

@@ -152,7 +152,7 @@ public class OverlayTextsTests
         Flag(lang);
         g.Frames(2);
         Assert.Equal(GameWords.GunNames[0][lang], g.Text("GunName"));
-        Assert.Equal(ExtraTexts.SelectWeapon[0].texts[lang], g.Text("NotEnoughCoins"));
+        Assert.Equal(Texts.Get(lang, "weapon.NotEnoughCoins"), g.Text("NotEnoughCoins"));
         // a gun the balance cannot buy shows the note; every gun's name fits the name's box
         g.Run("click NextButton\nwait 1");
         Assert.Equal(GameWords.GunNames[1][lang], g.Text("GunName"));

@@ -15,6 +15,9 @@ public class ScreenTextsTests
         () => MultiLanguage.Spanish = true,
     };
 
+    /// <summary>The level-play labels: the text fields of its text component.</summary>
+    static readonly string[] PlayLabels = typeof(MultiLanguageGamePlay).GetFields().Where(f => f.FieldType == typeof(UIText)).Select(f => f.Name).ToArray();
+
     /// <summary>A fresh game opened on <paramref name="scene"/> with the language flagged (or none, for -1).</summary>
     static TestGame Open(string scene, int lang)
     {
@@ -40,8 +43,7 @@ public class ScreenTextsTests
     {
         using var g = Open(GameScenes.GamePlay, lang);
         string T(string label) => g.Text(label);
-        var column = PlayTexts.GamePlay[lang];
-        for (int i = 0; i < PlayTexts.Labels.Length; i++) Assert.Equal(column[i], T(PlayTexts.Labels[i]));
+        foreach (var label in PlayLabels) Assert.Equal(Texts.Get(lang, "play." + label), T(label));
 
         Assert.Equal(T("ScoreLevelComp"), T("ScoreLevelFail"));
         Assert.Equal(T("TotalScoreLevelComp"), T("TotalScoreLevelFail"));
@@ -82,8 +84,8 @@ public class ScreenTextsTests
         {
             Assert.Equal(cont, g.Text("Continue"));
             Assert.Equal(selectWeapon, g.Text("SelectWeapon"));
-            Assert.Equal(MultiLanguageWeapon.Owned[lang], g.Text("Gun0_Owned"));
-            Assert.Equal(MultiLanguageWeapon.Owned[lang], g.Text("Gun3_Price_Avail"));
+            Assert.Equal(Texts.Get(lang, "weapon.Owned"), g.Text("Gun0_Owned"));
+            Assert.Equal(Texts.Get(lang, "weapon.Owned"), g.Text("Gun3_Price_Avail"));
         }
     }
 
@@ -92,7 +94,7 @@ public class ScreenTextsTests
     {
         foreach (var (scene, labels) in new[]
         {
-            (GameScenes.GamePlay, PlayTexts.Labels),
+            (GameScenes.GamePlay, PlayLabels),
             (GameScenes.SelectLevel, new[] { "Continue", "SelectLevel" }),
             (GameScenes.SelectWeapon, new[] { "Continue", "SelectWeapon" }),
         })

@@ -122,7 +122,7 @@ public static class SplashScreenScene
             Ui.Top, new Vector2(0, 372), new Vector2(700, 110), Palette.Text);
         body.verticalAlign = 0f;
         // how the game is played at a computer, under the body
-        var keys = Ui.Text(help, "HelpControls", MenuTexts.Table[Language.English][^1], 22,
+        var keys = Ui.Text(help, "HelpControls", Texts.Get(Language.English, MultiLanguage.Keys + ".HelpControls"), 22,
             Ui.Top, new Vector2(0, 476), new Vector2(700, 76), Palette.TextDim);
         keys.verticalAlign = 0f;
         help.SetActive(false);
