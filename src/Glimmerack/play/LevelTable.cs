@@ -9,7 +9,8 @@ namespace Glimmerack;
 /// </summary>
 public static class LevelTable
 {
-    public const int Count = 50;
+    /// <summary>How many levels there are: one per file in the levels folder (<see cref="LevelData.Dir"/>).</summary>
+    public static int Count => LevelData.Count;
 
     /// <summary>
     /// Starts (<paramref name="on"/> true: flags up, multipliers 1.0) or stops (flags down,
