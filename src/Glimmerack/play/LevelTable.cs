@@ -82,6 +82,17 @@ public static class LevelTable
         return flagSetters[name] = set;
     }
 
+    static readonly Dictionary<string, Func<bool>> flagReaders = new();
+
+    /// <summary>A reader of the named animation flag, made the first time the name is asked for; null if there is no such flag.</summary>
+    public static Func<bool> FlagUp(string name)
+    {
+        if (flagReaders.TryGetValue(name, out var up)) return up;
+        var f = Array.Find(flagFields, x => x.Name == name);
+        if (f == null) return null;
+        return flagReaders[name] = AnimationRows.Reader(f);
+    }
+
     /// <summary>The achievements by the names of their <see cref="Achievement"/> constants.</summary>
     static readonly Dictionary<string, string> achievements = typeof(Achievement)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
