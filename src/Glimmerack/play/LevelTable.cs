@@ -82,6 +82,12 @@ public static class LevelTable
         return flagSetters[name] = set;
     }
 
+    /// <summary>Lowers every animation flag, found as <see cref="Flag"/> finds them.</summary>
+    public static void LowerFlags()
+    {
+        foreach (var f in flagFields) f.SetValue(null, BoxedFalse);
+    }
+
     static readonly Dictionary<string, Func<bool>> flagReaders = new();
 
     /// <summary>A reader of the named animation flag, made the first time the name is asked for; null if there is no such flag.</summary>
