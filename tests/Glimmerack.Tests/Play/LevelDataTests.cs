@@ -255,6 +255,7 @@ public class LevelDataTests
     [InlineData("""{ "bottles": [], "ground": "green" }""", "x.json: ground: 'green' is not a colour of the form #rrggbb")]
     [InlineData("""{ "bottles": [], "aim": [0, 20] }""", "x.json: aim: (0, 20) is outside what the aim can reach")]
     [InlineData("""{ "bottles": [], "scenery": "moon" }""", "x.json: scenery: 'moon' is not one of")]
+    [InlineData("""{ "bottles": [], "scenery": "dusk" }""", "x.json: scenery: 'dusk' is not one of town, farm, fair, junkyard, canyon, harbour, winter")]
     public void A_bad_file_names_the_file_the_entry_and_the_field(string json, string message)
     {
         // each case is about one other field, so the level gets a goal it can meet
