@@ -126,7 +126,7 @@ public sealed class LevelData
     /// <summary>How a file of <paramref name="dir"/> is named in messages: the shipped ones by their
     /// place in the content, those of another folder by their whole path.</summary>
     static string Shown(string dir, string file) =>
-        Path.GetFullPath(dir) == Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, Folder)) ? Folder + "/" + file : Path.Combine(dir, file);
+        Path.GetFullPath(dir) == Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, Folder)) ? (file.Length == 0 ? Folder : Folder + "/" + file) : Path.Combine(dir, file);
 
     /// <summary>The data of level index i, read and checked once per process.</summary>
     public static LevelData Get(int index)

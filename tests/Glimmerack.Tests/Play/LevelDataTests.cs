@@ -183,6 +183,7 @@ public class LevelDataTests
         string Error() => Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir)).Message;
         try
         {
+            Assert.Equal(dir + "-gone: the levels folder is missing", Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir + "-gone")).Message);
             Assert.Equal(Path.Combine(dir, "level01.json") + ": the level file is missing", Error());
             for (int i = 0; i < 50; i++) File.WriteAllText(Path.Combine(dir, LevelData.FileName(i)), "{}");
             Assert.Equal(50, LevelData.CheckFolder(dir));
