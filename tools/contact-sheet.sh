@@ -2,14 +2,16 @@
 # Plays every level in the real window and puts them on two labelled contact sheets:
 #   levels-rest.png  - each level as play starts, before anything has moved
 #   levels-play.png  - the same levels one second into play, movers under way
-# Usage: tools/contact-sheet.sh [OUT_DIR] [FIRST] [LAST]   (default /tmp/glimmerack-sheets, 1, 50)
+# Usage: tools/contact-sheet.sh [OUT_DIR] [FIRST] [LAST]   (default /tmp/glimmerack-sheets, 1, the last level)
 # Needs xvfb-run and ImageMagick's montage; builds the game first. The pictures stay in OUT_DIR,
 # outside the repository.
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
 out="${1:-/tmp/glimmerack-sheets}"
 first="${2:-1}"
-last="${3:-50}"
+# the levels are the files in the levels folder
+count="$(ls "$here/src/Glimmerack/content/levels" | grep -c '^level[0-9]*\.json$')"
+last="${3:-$count}"
 mkdir -p "$out/shots"
 out="$(cd "$out" && pwd)"
 data="$(mktemp -d)"
@@ -27,7 +29,7 @@ script="$data/sheet.txt"
   for ((n = first; n <= last; n++)); do
     # level n is the newest open one while levels 1 to n-1 are complete
     for ((k = 0; k < n; k++)); do echo "pref LevelComplete$k 1"; done
-    [ "$n" -lt 50 ] && echo "pref LevelComplete$n 0"
+    [ "$n" -lt "$count" ] && echo "pref LevelComplete$n 0"
     echo "click PlayButton"
     echo "click ContinueButton"
     echo "click Continue_Button"
@@ -50,7 +52,7 @@ titles() {
   python3 - "$here/src/Glimmerack/content/levels" "$1" <<'PY'
 import json, sys
 d = json.load(open(f"{sys.argv[1]}/level{int(sys.argv[2]):02d}.json"))
-print(f"{int(sys.argv[2])}  {d['title']}  ({d.get('scenery', 'desert')})")
+print(f"{int(sys.argv[2])}  {d['title']}  ({d.get('scenery', 'town')})")
 PY
 }
 

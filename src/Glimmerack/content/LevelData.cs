@@ -48,7 +48,8 @@ public sealed class LevelData
 {
     public const string Folder = "content/levels";
     public static readonly string[] PropKinds = { "table", "shelf", "crate", "barrel", "fence", "wall", "post", "hay", "rock", "bench", "lantern", "drum", "tyres", "wreck", "booth", "dock", "snowman", "pine", "sandbags" };
-    public static readonly string[] SceneryKinds = { "desert", "prairie", "farm", "dusk", "town", "fair", "junkyard", "canyon", "harbour", "winter" };
+    /// <summary>The settings a level may stand in, in the order a player meets them.</summary>
+    public static readonly string[] SceneryKinds = { "town", "farm", "fair", "junkyard", "canyon", "harbour", "winter" };
     public const float GroundY = -5f;
 
     public string file;
@@ -68,7 +69,8 @@ public sealed class LevelData
     /// <summary>The level is played with the sun off.</summary>
     public bool dark;
     public Color skyTop = Color.Hex(0x4f86c6), skyHorizon = Color.Hex(0xf1d8a8), ground = Color.Hex(0xc9a56b);
-    public string scenery = "desert";
+    /// <summary>One of <see cref="SceneryKinds"/>; a file that names none stands in the town.</summary>
+    public string scenery = "town";
     /// <summary>Where the cross-hair rests when the level starts (x, y in level coordinates).</summary>
     public Vector2 aim;
     public readonly List<PropData> props = new();
@@ -78,40 +80,92 @@ public sealed class LevelData
     /// <summary>What moves in the level: spawners, parachutes, tyres, water, ships, rotating and animated props, groups.</summary>
     public MoverData movers = new();
 
-    static readonly LevelData[] cache = new LevelData[LevelTable.Count];
-    static bool folderChecked;
+    /// <summary>The folder the levels are read from: the shipped one, unless a test or a developer
+    /// points the game at another (set it before the screens that show the levels are built).</summary>
+    [ClassLevel] public static string Dir = Path.Combine(AppContext.BaseDirectory, Folder);
+
+    /// <summary>The level files of one folder, each read and checked once per process.</summary>
+    sealed class Shelf
+    {
+        public string dir;
+        public int count;
+        public LevelData[] cache;
+    }
+
+    static readonly Dictionary<string, Shelf> shelves = new();
+    static Shelf shelf;
+
+    /// <summary>The shelf of <see cref="Dir"/>: found by the reference to the folder's name as long
+    /// as the folder stays the same, since play asks for it every frame.</summary>
+    static Shelf Current
+    {
+        get
+        {
+            var s = shelf;
+            if (s != null && ReferenceEquals(s.dir, Dir)) return s;
+            var dir = Dir;
+            lock (shelves)
+            {
+                if (!shelves.TryGetValue(dir, out s))
+                {
+                    int n = CheckFolder(dir);
+                    shelves[dir] = s = new Shelf { count = n, cache = new LevelData[n] };
+                }
+                s.dir = dir;
+            }
+            return shelf = s;
+        }
+    }
+
+    /// <summary>How many levels there are: the level files in <see cref="Dir"/>.</summary>
+    public static int Count => Current.count;
 
     public static string FileName(int index) => $"level{index + 1:00}.json";
-    public static string PathOf(int index) => Path.Combine(AppContext.BaseDirectory, Folder, FileName(index));
+    public static string PathOf(int index) => Path.Combine(Dir, FileName(index));
+
+    /// <summary>How a file of <paramref name="dir"/> is named in messages: the shipped ones by their
+    /// place in the content, those of another folder by their whole path.</summary>
+    static string Shown(string dir, string file) =>
+        Path.GetFullPath(dir) == Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, Folder)) ? (file.Length == 0 ? Folder : Folder + "/" + file) : Path.Combine(dir, file);
 
     /// <summary>The data of level index i, read and checked once per process.</summary>
     public static LevelData Get(int index)
     {
-        if (index < 0 || index >= LevelTable.Count) throw new ArgumentOutOfRangeException(nameof(index));
-        if (cache[index] != null) return cache[index];
-        if (!folderChecked) { CheckFolder(); folderChecked = true; }
-        var path = PathOf(index);
-        var shown = Folder + "/" + FileName(index);
+        var s = Current;
+        if (index < 0 || index >= s.count) throw new ArgumentOutOfRangeException(nameof(index));
+        if (s.cache[index] != null) return s.cache[index];
+        var path = Path.Combine(s.dir, FileName(index));
+        var shown = Shown(s.dir, FileName(index));
         if (!File.Exists(path)) throw new LevelDataError($"{shown}: the level file is missing");
-        return cache[index] = Parse(File.ReadAllText(path), shown);
+        return s.cache[index] = Parse(File.ReadAllText(path), shown);
     }
 
-    /// <summary>The folder holds exactly the level files level01.json to levelNN.json, one per level.</summary>
-    public static void CheckFolder(string dir = null)
+    /// <summary>The folder holds the level files level01.json, level02.json and so on, one per
+    /// level and none left out, and no other JSON file; returns how many levels there are.</summary>
+    public static int CheckFolder(string dir = null)
     {
-        dir ??= Path.Combine(AppContext.BaseDirectory, Folder);
-        for (int i = 0; i < LevelTable.Count; i++)
-            if (!File.Exists(Path.Combine(dir, FileName(i)))) throw new LevelDataError($"{Folder}/{FileName(i)}: the level file is missing");
-        foreach (var f in Directory.GetFiles(dir, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal))
-            if (!Enumerable.Range(0, LevelTable.Count).Any(i => FileName(i) == f))
-                throw new LevelDataError($"{Folder}/{f}: not a level file: there are {LevelTable.Count} levels, {FileName(0)} to {FileName(LevelTable.Count - 1)}");
+        dir ??= Dir;
+        if (!Directory.Exists(dir)) throw new LevelDataError($"{Shown(dir, "")}: the levels folder is missing");
+        var files = Directory.GetFiles(dir, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        int count = 0;
+        foreach (var f in files)
+        {
+            // level01.json to level99.json, then level100.json and on: the name a level's number gives
+            var m = System.Text.RegularExpressions.Regex.Match(f, @"^level([0-9]+)\.json$");
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || FileName(n - 1) != f)
+                throw new LevelDataError($"{Shown(dir, f)}: not a level file: the levels are {FileName(0)}, {FileName(1)} and so on, one per level");
+            count = Math.Max(count, n);
+        }
+        if (count == 0) throw new LevelDataError($"{Shown(dir, FileName(0))}: the level file is missing");
+        for (int i = 0; i < count; i++)
+            if (Array.IndexOf(files, FileName(i)) < 0) throw new LevelDataError($"{Shown(dir, FileName(i))}: the level file is missing");
+        return count;
     }
 
     /// <summary>Reads and checks every level file, so a bad one shows before anyone plays it.</summary>
     public static void LoadAll()
     {
-        CheckFolder();
-        for (int i = 0; i < LevelTable.Count; i++) Get(i);
+        for (int i = 0; i < Count; i++) Get(i);
     }
 
     /// <summary>Reads a level file's text; <paramref name="file"/> names it in messages.</summary>

@@ -120,15 +120,6 @@ public static class Scenery
         }
         switch (d.scenery)
         {
-            case "desert":
-            case "dusk":
-                Scatter(12, _ => (Cactus, "Cactus", 1.4f, Color.White));
-                Scatter(8, _ => (Rock_(), "Rock", 2.5f, Color.Hex(0xa07a58)));
-                break;
-            case "prairie":
-                Scatter(14, _ => (Tree, "Tree", 1.5f, Color.White));
-                Scatter(14, _ => (Bush, "Bush", 1.5f, Color.White));
-                break;
             case "farm":
                 Thing(root.transform, "Barn", Barn, new Vector3((rng.NextDouble() < 0.5 ? -1 : 1) * (22 + (float)rng.NextDouble() * 16), gy, 100 + (float)rng.NextDouble() * 20), new Vector3(1.4f), Color.White, (float)rng.NextDouble() * 30 - 15);
                 Scatter(10, _ => (Tree, "Tree", 1.6f, Color.White));
@@ -161,12 +152,13 @@ public static class Scenery
 
     static Color MountainTone(string scenery) => scenery switch
     {
-        "prairie" or "farm" or "fair" => Color.Hex(0x5b7d58),
+        "farm" or "fair" => Color.Hex(0x5b7d58),
         "winter" => Color.Hex(0xdde6f0),
         "harbour" => Color.Hex(0x5f7a6a),
         "junkyard" => Color.Hex(0x7a6a5a),
         "canyon" => Color.Hex(0xb0502c),
-        _ => Color.Hex(0xa0623c),
+        "town" => Color.Hex(0xa0623c),
+        _ => throw new ArgumentException($"no scenery '{scenery}'", nameof(scenery)),
     };
 
     static Mesh rockMesh;

@@ -3,15 +3,19 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// Controller of level selection, "SelectLevel": five pages of ten levels, locks, the glow on the
-/// highest open level, the chosen level's picture and the start button. Its object survives into
-/// play and carries the chosen level in <see cref="Level"/>.
+/// Controller of level selection, "SelectLevel": the levels on pages of ten (as many pages as the
+/// levels need), locks, the glow on the highest open level, the chosen level's picture and the
+/// start button. Its object survives into play and carries the chosen level in <see cref="Level"/>.
 /// </summary>
 public class SelectLevelManager : Component
 {
-    public const int LevelCount = LevelTable.Count;
+    public static int LevelCount => LevelTable.Count;
+    public const int PerPage = 10;
+    /// <summary>Pages of ten levels, the last one holding what is left.</summary>
+    public static int PageCount => (LevelCount + PerPage - 1) / PerPage;
 
-    public GameObject LevelNoScreen1, LevelNoScreen2, LevelNoScreen3, LevelNoScreen4, LevelNoScreen5;
+    /// <summary>The pages of level buttons: page p (from 1) is entry p - 1, holding levels 10·(p−1)+1 to 10·p.</summary>
+    public GameObject[] LevelNoScreen = new GameObject[PageCount];
     public GameObject LoadingPanel;
     public GameObject Continue_Button;
     public GameObject[] Level_Image = new GameObject[LevelCount];
@@ -22,7 +26,8 @@ public class SelectLevelManager : Component
     public int Active_Level = -1;
     /// <summary>One flag per level; the chosen level's flag is set.</summary>
     public bool[] Level = new bool[LevelCount];
-    public Animator LevelNo1, LevelNo2, LevelNo3, LevelNo4, LevelNo5;
+    /// <summary>The animators of the pages, taken at start.</summary>
+    public Animator[] LevelNo = new Animator[PageCount];
     public UIButton nextButton, prevButton;
     public float next_count;
     public UIText CoinText;
@@ -37,11 +42,7 @@ public class SelectLevelManager : Component
     public override void Start()
     {
         if (CoinText != null) CoinText.text = "  " + Coins.Balance;
-        LevelNo1 = LevelNoScreen1?.GetComponent<Animator>();
-        LevelNo2 = LevelNoScreen2?.GetComponent<Animator>();
-        LevelNo3 = LevelNoScreen3?.GetComponent<Animator>();
-        LevelNo4 = LevelNoScreen4?.GetComponent<Animator>();
-        LevelNo5 = LevelNoScreen5?.GetComponent<Animator>();
+        for (int p = 0; p < LevelNo.Length && p < LevelNoScreen.Length; p++) LevelNo[p] = LevelNoScreen[p]?.GetComponent<Animator>();
         PlayerPrefs.SetInt("LevelComplete0", 1);
 
         for (int i = 0; i < LevelCount; i++)
@@ -59,39 +60,57 @@ public class SelectLevelManager : Component
         indexNo = 0;
         DontDestroyOnLoad(gameObject);
 
-        if (Active_Level < 10)
+        // the page of the highest open level comes into view, from the right past the pages before it
+        int last = LastPage;
+        int page = Math.Clamp(Active_Level / PerPage, 0, last);
+        if (page == 0)
         {
             Page(1, "L1_Min1_0");
             // The first page is in view: nothing lies before it.
             Arrow(prevButton, false);
-            Arrow(nextButton, true);
+            Arrow(nextButton, last > 0);
         }
-        else if (Active_Level < 20) { next_count = 1; Page(1, "L1_0_Min1"); Page(2, "L2_1_0"); Arrow(prevButton, true); }
-        else if (Active_Level < 30) { next_count = 2; Page(2, "L2_0_Min1"); Page(3, "L3_1_0"); Arrow(prevButton, true); }
-        else if (Active_Level < 40) { next_count = 3; Page(3, "L3_0_Min1"); Page(4, "L4_1_0"); Arrow(prevButton, true); }
-        else if (Active_Level < LevelCount) { next_count = 4; Page(4, "L4_0_Min1"); Page(5, "L5_1_0"); Arrow(prevButton, true); Arrow(nextButton, false); }
+        else
+        {
+            next_count = page;
+            Page(page, $"L{page}_0_Min1"); Page(page + 1, $"L{page + 1}_1_0");
+            Arrow(prevButton, true);
+            if (page == last) Arrow(nextButton, false);
+        }
 
         for (int k = 1; k < LevelCount; k++) ImageGlow[k]?.SetActive(k == Active_Level);
     }
 
+    /// <summary>The index of the last page (<see cref="next_count"/> runs from 0 to it).</summary>
+    int LastPage => Math.Max(LevelNo.Length, 1) - 1;
+
+    /// <summary>The page in view leaves to the left and the next one comes in from the right; the
+    /// previous arrow comes on leaving the first page, the next arrow goes off on the last.</summary>
     public void Next()
     {
         ClickSound.Play(this, ButtonClickAudio);
         next_count++;
-        if (next_count == 1) { Page(1, "L1_0_Min1"); Page(2, "L2_1_0"); Arrow(prevButton, true); }
-        else if (next_count == 2) { Page(2, "L2_0_Min1"); Page(3, "L3_1_0"); }
-        else if (next_count == 3) { Page(3, "L3_0_Min1"); Page(4, "L4_1_0"); }
-        else if (next_count == 4) { Page(4, "L4_0_Min1"); Page(5, "L5_1_0"); Arrow(prevButton, true); Arrow(nextButton, false); }
+        int n = (int)next_count, last = LastPage;
+        if (n < 1 || n > last || n != next_count) return;
+        Page(n, $"L{n}_0_Min1"); Page(n + 1, $"L{n + 1}_1_0");
+        if (n == 1 || n == last) Arrow(prevButton, true);
+        if (n == last) Arrow(nextButton, false);
     }
 
+    /// <summary>The page in view leaves to the right and the one before comes back from the left; the
+    /// next arrow comes on leaving the last page, the previous arrow goes off on the first.</summary>
     public void Previous()
     {
         ClickSound.Play(this, ButtonClickAudio);
         next_count--;
-        if (next_count == 0) { Page(1, "L1_Min1_0"); Page(2, "L2_0_1"); Arrow(nextButton, true); Arrow(prevButton, false); }
-        else if (next_count == 1) { Page(3, "L3_0_1"); Page(2, "L2_Min1_0"); }
-        else if (next_count == 2) { Page(4, "L4_0_1"); Page(3, "L3_Min1_0"); }
-        else if (next_count == 3) { Page(5, "L5_0_1"); Page(4, "L4_Min1_0"); Arrow(nextButton, true); }
+        int n = (int)next_count, last = LastPage;
+        if (n < 0 || n >= last || n != next_count) return;
+        if (n == 0) { Page(1, "L1_Min1_0"); Page(2, "L2_0_1"); Arrow(nextButton, true); Arrow(prevButton, false); }
+        else
+        {
+            Page(n + 2, $"L{n + 2}_0_1"); Page(n + 1, $"L{n + 1}_Min1_0");
+            if (n == last - 1) Arrow(nextButton, true);
+        }
     }
 
     public void OnClickedButton()
@@ -146,10 +165,10 @@ public class SelectLevelManager : Component
         Destroy(gameObject);
     }
 
+    /// <summary>Starts a clip on page <paramref name="page"/> (from 1).</summary>
     void Page(int page, string clip)
     {
-        var a = page switch { 1 => LevelNo1, 2 => LevelNo2, 3 => LevelNo3, 4 => LevelNo4, _ => LevelNo5 };
-        a?.Play(clip);
+        if (page >= 1 && page <= LevelNo.Length) LevelNo[page - 1]?.Play(clip);
     }
 
     static void Arrow(UIButton b, bool on)

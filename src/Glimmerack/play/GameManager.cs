@@ -37,15 +37,7 @@ public class GameManager : Component
         Level46Anim, Level47Anim, Level48Anim, Level49Anim, Level50Anim;
 
     /// <summary>Lowers every per-level animation flag.</summary>
-    public static void ClearAnimationFlags()
-    {
-        Level5Anim = Level6Anim = Level7Anim = Level7Anim2 = Level8Anim = Level8Anim2 = Level8Anim3 = false;
-        Level9Anim = Level10Anim = Level10Anim2 = Level10Anim3 = Level11Anim = Level12Anim = Level12NewAnim = Level13Anim = false;
-        Level15Anim = Level17Anim = Level22Anim = Level23Anim = Level24Anim = Level27Anim = Level28Anim = Level30Anim = false;
-        Level31Anim = Level32Anim = Level33Anim_1 = Level33Anim_2 = Level34Anim_1 = Level34Anim_2 = Level34Anim_3 = false;
-        Level35Anim = Level37Anim_1 = Level37Anim_2 = Level38Anim = Level40Anim = Level41Anim = Level42Anim = false;
-        Level46Anim = Level47Anim = Level48Anim = Level49Anim = Level50Anim = false;
-    }
+    public static void ClearAnimationFlags() => LevelTable.LowerFlags();
 
     // ---- scene-configured references ----
     public GameObject[] Levels = new GameObject[LevelTable.Count];

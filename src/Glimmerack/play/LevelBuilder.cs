@@ -32,7 +32,7 @@ public class LevelBuilder : Component
         var r = World.Current.Render;
         r.skyTop = d.skyTop; r.skyHorizon = d.skyHorizon; r.fogColor = d.skyHorizon;
         r.fog = true; r.fogStart = 60f; r.fogEnd = 380f;
-        r.ambient = d.scenery == "dusk" ? new Color(0.32f, 0.3f, 0.38f) : new Color(0.5f, 0.48f, 0.5f);
+        r.ambient = new Color(0.5f, 0.48f, 0.5f);
         if (d.dark)
         {
             // a level played in the dark is night: the sky of its card on the level screen, and

@@ -9,7 +9,8 @@ namespace Glimmerack;
 /// </summary>
 public static class LevelTable
 {
-    public const int Count = 50;
+    /// <summary>How many levels there are: one per file in the levels folder (<see cref="LevelData.Dir"/>).</summary>
+    public static int Count => LevelData.Count;
 
     /// <summary>
     /// Starts (<paramref name="on"/> true: flags up, multipliers 1.0) or stops (flags down,
@@ -79,6 +80,23 @@ public static class LevelTable
         // flags a few times, which needs no compiler of expressions loaded for it
         set = on => f.SetValue(null, on ? BoxedTrue : BoxedFalse);
         return flagSetters[name] = set;
+    }
+
+    /// <summary>Lowers every animation flag, found as <see cref="Flag"/> finds them.</summary>
+    public static void LowerFlags()
+    {
+        foreach (var f in flagFields) f.SetValue(null, BoxedFalse);
+    }
+
+    static readonly Dictionary<string, Func<bool>> flagReaders = new();
+
+    /// <summary>A reader of the named animation flag, made the first time the name is asked for; null if there is no such flag.</summary>
+    public static Func<bool> FlagUp(string name)
+    {
+        if (flagReaders.TryGetValue(name, out var up)) return up;
+        var f = Array.Find(flagFields, x => x.Name == name);
+        if (f == null) return null;
+        return flagReaders[name] = AnimationRows.Reader(f);
     }
 
     /// <summary>The achievements by the names of their <see cref="Achievement"/> constants.</summary>

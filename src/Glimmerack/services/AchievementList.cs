@@ -1,12 +1,21 @@
 namespace Glimmerack;
 
-/// <summary>The nine achievements as the service registered them: identifier, name shown, and
-/// the level whose completion unlocks it (from the level files).</summary>
+/// <summary>The achievements as the service registered them: identifier, name shown, and the
+/// level whose completion unlocks it, from the level files (the shipped ones hold nine).</summary>
 public static class AchievementList
 {
     static (string id, string title, int level)[] all;
+    static string readFrom;
 
-    public static IReadOnlyList<(string id, string title, int level)> All => all ??= Build();
+    /// <summary>The achievements of the levels in <see cref="LevelData.Dir"/>, in level order.</summary>
+    public static IReadOnlyList<(string id, string title, int level)> All
+    {
+        get
+        {
+            if (all == null || !ReferenceEquals(readFrom, LevelData.Dir)) { var dir = LevelData.Dir; all = Build(); readFrom = dir; }
+            return all;
+        }
+    }
 
     public static int Index(string id)
     {

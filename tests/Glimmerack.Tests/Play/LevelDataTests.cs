@@ -178,16 +178,26 @@ public class LevelDataTests
         Assert.Equal(new Vector2(-24.5f, 9.5f), d.aim);
         LevelData.Parse(Level46With("bottles[0].at", "[24, -4.5, 45]"), "x.json");
 
+        Assert.Equal(50, LevelData.CheckFolder());
         var dir = Directory.CreateTempSubdirectory("levels").FullName;
+        string Error() => Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir)).Message;
         try
         {
-            for (int i = 0; i < LevelTable.Count; i++) File.WriteAllText(Path.Combine(dir, LevelData.FileName(i)), "{}");
-            LevelData.CheckFolder(dir);
+            Assert.Equal(dir + "-gone: the levels folder is missing", Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir + "-gone")).Message);
+            Assert.Equal(Path.Combine(dir, "level01.json") + ": the level file is missing", Error());
+            for (int i = 0; i < 50; i++) File.WriteAllText(Path.Combine(dir, LevelData.FileName(i)), "{}");
+            Assert.Equal(50, LevelData.CheckFolder(dir));
             File.WriteAllText(Path.Combine(dir, "level51.json"), "{}");
-            Assert.StartsWith("content/levels/level51.json: not a level file", Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir)).Message);
-            File.Delete(Path.Combine(dir, "level51.json"));
+            Assert.Equal(51, LevelData.CheckFolder(dir));
             File.Delete(Path.Combine(dir, "level50.json"));
-            Assert.StartsWith("content/levels/level50.json: the level file is missing", Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir)).Message);
+            Assert.StartsWith(Path.Combine(dir, "level50.json") + ": the level file is missing", Error());
+            File.WriteAllText(Path.Combine(dir, "level50.json"), "{}");
+            foreach (var stray in new[] { "level5.json", "level052.json", "notes.json" })
+            {
+                File.WriteAllText(Path.Combine(dir, stray), "{}");
+                Assert.StartsWith(Path.Combine(dir, stray) + ": not a level file", Error());
+                File.Delete(Path.Combine(dir, stray));
+            }
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -246,6 +256,7 @@ public class LevelDataTests
     [InlineData("""{ "bottles": [], "ground": "green" }""", "x.json: ground: 'green' is not a colour of the form #rrggbb")]
     [InlineData("""{ "bottles": [], "aim": [0, 20] }""", "x.json: aim: (0, 20) is outside what the aim can reach")]
     [InlineData("""{ "bottles": [], "scenery": "moon" }""", "x.json: scenery: 'moon' is not one of")]
+    [InlineData("""{ "bottles": [], "scenery": "dusk" }""", "x.json: scenery: 'dusk' is not one of town, farm, fair, junkyard, canyon, harbour, winter")]
     public void A_bad_file_names_the_file_the_entry_and_the_field(string json, string message)
     {
         // each case is about one other field, so the level gets a goal it can meet

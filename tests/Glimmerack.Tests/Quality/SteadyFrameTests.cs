@@ -47,6 +47,7 @@ public class SteadyFrameTests
     [InlineData(2, false)]
     [InlineData(2, true)]    // aiming: a finger held on the scene and circling, the clock running
     [InlineData(19, false)]
+    [InlineData(7, false)]    // three animated objects of one row
     [InlineData(13, false)]   // parachutes dropping
     [InlineData(25, false)]   // both spawners
     [InlineData(43, false)]   // spawners and parachutes

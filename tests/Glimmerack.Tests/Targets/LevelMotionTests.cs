@@ -33,6 +33,75 @@ public class AnimationDirectorTests
         Assert.Equal(want, string.Concat(objects.Select(o => o.transform.localPosition.X > 0f ? '1' : '0')));
     }
 
+    /// <summary>The director's mapping as designed: objects, then the flags that must all be up.</summary>
+    static readonly string[] Designed =
+    {
+        "Level5Anim: Level5Anim", "Level6Anim Level6Anim2: Level6Anim", "Level7Anim Level7Anim2: Level7Anim Level7Anim2",
+        "Level8Anim Level8Anim2 Level8Anim3: Level8Anim Level8Anim2 Level8Anim3", "Level9Anim: Level9Anim",
+        "Level10Anim Level10Anim2 Level10Anim3: Level10Anim Level10Anim2 Level10Anim3", "Level11Anim: Level11Anim",
+        "Level12Anim: Level12Anim", "Level13Anim: Level13Anim", "Level15Anim: Level15Anim", "Level17Anim: Level17Anim",
+        "Level22Anim: Level22Anim", "Level23Anim: Level23Anim", "Level24Anim: Level24Anim", "Level27Anim: Level27Anim",
+        "Level12NewAnim: Level12NewAnim", "Level28Anim: Level28Anim", "Level30Anim: Level30Anim", "Level31Anim: Level31Anim",
+        "Level32Anim: Level32Anim", "Level33Anim_1 Level33Anim_2: Level33Anim_1 Level33Anim_2",
+        "Level34Anim_1 Level34Anim_2 Level34Anim_3: Level34Anim_1 Level34Anim_2 Level34Anim_3", "Level35Anim: Level35Anim",
+        "Level37Anim_1 Level37Anim_2: Level37Anim_1 Level37Anim_2", "Level38Anim: Level38Anim", "Level40Anim: Level40Anim",
+        "Level41Anim: Level41Anim", "Level42Anim: Level42Anim", "Level46Anim: Level46Anim", "Level47Anim: Level47Anim",
+        "Level48Anim: Level48Anim", "Level49Anim: Level49Anim", "Level50Anim: Level50Anim",
+    };
+
+    [Fact]
+    public void The_rows_read_from_the_level_files_are_the_designed_43_objects_under_42_flags()
+    {
+        var rows = AnimationRows.Current.rows;
+        Assert.Equal(Designed.Order(StringComparer.Ordinal), rows.Select(r => $"{string.Join(" ", r.objects)}: {string.Join(" ", r.flags)}").Order(StringComparer.Ordinal));
+        Assert.Equal(PlayStopAnimation.ObjectNames.Order(StringComparer.Ordinal), rows.SelectMany(r => r.objects).Order(StringComparer.Ordinal));
+        Assert.Equal(43, PlayStopAnimation.ObjectNames.Length);
+        Assert.Equal(42, AnimationRows.Current.Triples.Select(t => t.flag).Distinct().Count());
+        // the flag names do not follow the levels: level 4 runs Level12Anim, level 12 Level12NewAnim
+        Assert.Equal((4, "Level12Anim"), rows.Where(r => r.objects.Contains("Level12Anim")).Select(r => (r.level, r.flags.Single())).Single());
+        Assert.Equal((12, "Level12NewAnim"), rows.Where(r => r.objects.Contains("Level12NewAnim")).Select(r => (r.level, r.flags.Single())).Single());
+    }
+
+    [Theory]
+    // flags up -> Level5Anim (placed by level 1 under Level5Anim, by level 2 under Level6Anim), Level7Anim (placed by level 3, which raises nothing)
+    [InlineData("", "00")]
+    [InlineData("Level5Anim", "10")]
+    [InlineData("Level6Anim", "10")]
+    [InlineData("Level5Anim Level6Anim Level7Anim", "10")]
+    public void An_object_two_levels_place_runs_under_either_and_one_under_no_flag_never_runs(string up, string want)
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmerack-rows").FullName;
+        try
+        {
+            string Level(string flags, string obj) => $$"""
+                { "goal": { "bottles": 1, "seconds": 60, "bullets": 2 }, "motion": { "flags": [{{flags}}] },
+                  "animated": [ { "object": "{{obj}}", "clip": "slide", "at": [0, 4, 30] } ],
+                  "bottles": [ { "name": "Jameson", "at": [0, -2, 20] } ] }
+                """;
+            File.WriteAllText(Path.Combine(dir, "level01.json"), Level("\"Level5Anim\"", "Level5Anim"));
+            File.WriteAllText(Path.Combine(dir, "level02.json"), Level("\"Level6Anim\"", "Level5Anim"));
+            File.WriteAllText(Path.Combine(dir, "level03.json"), Level("", "Level7Anim"));
+            using var w = new MoverWorld();
+            LevelData.Dir = dir;
+            var director = new GameObject("PlayStopAnimation").AddComponent<PlayStopAnimation>();
+            var objects = new[] { "Level5Anim", "Level7Anim" }.Select(n =>
+            {
+                var o = new GameObject(n);
+                o.AddComponent<Animator>();
+                director.Assign(o);
+                return o;
+            }).ToArray();
+            foreach (var f in up.Split(' ', StringSplitOptions.RemoveEmptyEntries)) LevelTable.Flag(f)(true);
+            w.Frames(2);
+            Assert.Equal(want, string.Concat(objects.Select(o => o.GetComponent<Animator>().enabled ? '1' : '0')));
+        }
+        finally
+        {
+            ClassState.ResetAll();
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void The_group_cycle_shows_one_group_a_second_and_holds_while_not_active()
     {

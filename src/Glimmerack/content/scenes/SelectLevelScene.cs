@@ -3,8 +3,9 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>The level screen: five pages of ten level buttons sliding left and right, locks on the
-/// closed levels, a glow on the highest open one, the chosen level's picture and the start button.</summary>
+/// <summary>The level screen: pages of ten level buttons sliding left and right (as many pages as
+/// there are levels for), locks on the closed levels, a glow on the highest open one, the chosen
+/// level's picture and the start button.</summary>
 public static class SelectLevelScene
 {
     const float PageShift = 1280f;
@@ -30,24 +31,22 @@ public static class SelectLevelScene
 
         // pages: page 1 waits beside the view on the left, the others on the right; the start
         // slides the page of the highest open level into view
-        var pages = new GameObject[5];
-        for (int p = 0; p < 5; p++)
+        int pages = SelectLevelManager.PageCount, per = SelectLevelManager.PerPage;
+        for (int p = 0; p < pages; p++)
         {
             var page = Ui.Group(canvas, "LevelNoScreen" + (p + 1));
             page.transform.localPosition = new Vector3(p == 0 ? -PageShift : PageShift, 0, 0);
             var anim = page.AddComponent<Animator>();
             int n = p + 1;
-            foreach (var (from, to) in PageMoves(n))
+            foreach (var (from, to) in PageMoves(n, pages))
                 anim.Add(MenuKit.Slide($"L{n}_{Slot(from)}_{Slot(to)}", new Vector2(from * PageShift, 0), new Vector2(to * PageShift, 0), ClipLength));
             anim.defaultClip = null;   // a page moves only when told to
-            pages[p] = page;
-            for (int j = 0; j < 10; j++) LevelButton(page, ctl, p * 10 + j, j);
+            ctl.LevelNoScreen[p] = page;
+            for (int j = 0; j < per && p * per + j < SelectLevelManager.LevelCount; j++) LevelButton(page, ctl, p * per + j, j);
         }
-        ctl.LevelNoScreen1 = pages[0]; ctl.LevelNoScreen2 = pages[1]; ctl.LevelNoScreen3 = pages[2];
-        ctl.LevelNoScreen4 = pages[3]; ctl.LevelNoScreen5 = pages[4];
 
         ctl.prevButton = ArrowButton(canvas, "prevButton", "<", Ui.Left, new Vector2(70, -75), ctl.Previous, on: false);
-        ctl.nextButton = ArrowButton(canvas, "nextButton", ">", Ui.Right, new Vector2(-70, -75), ctl.Next, on: true);
+        ctl.nextButton = ArrowButton(canvas, "nextButton", ">", Ui.Right, new Vector2(-70, -75), ctl.Next, on: pages > 1);
 
         // the chosen level's picture; all open levels' pictures lie in one stack, the highest on top
         var preview = Ui.Panel(canvas, "LevelPreview", Ui.Bottom, new Vector2(-150, -140), new Vector2(560, 230), Color.Hex(0x141b2e, 0.92f), 22);
@@ -67,13 +66,14 @@ public static class SelectLevelScene
 
     static string Slot(int s) => s < 0 ? "Min1" : s.ToString();
 
-    /// <summary>The moves each page makes, as (slot left, slot reached): -1 left of the view, 0 in view, 1 right of it.</summary>
-    static IEnumerable<(int, int)> PageMoves(int page)
+    /// <summary>The moves page <paramref name="page"/> of <paramref name="pages"/> makes, as (slot
+    /// left, slot reached): -1 left of the view, 0 in view, 1 right of it.</summary>
+    static IEnumerable<(int, int)> PageMoves(int page, int pages)
     {
         if (page == 1) { yield return (-1, 0); yield return (0, -1); yield break; }
         yield return (1, 0);
         yield return (0, 1);
-        if (page == 5) yield break;
+        if (page == pages) yield break;
         yield return (0, -1);
         yield return (-1, 0);
     }
