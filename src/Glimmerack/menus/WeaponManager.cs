@@ -64,7 +64,7 @@ public class WeaponManager : Component
         weapon[a]?.GetComponent<Animation>()?.Play("GunBigRotation");
         if (Frame[a] != null) Frame[a].transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
 
-        for (int n = 0; n <= LastGun; n++)
+        for (int n = 0; n < Guns.Count; n++)
         {
             if (Guns.At(n).StoreKey == null) continue;
             bool owned = Guns.Owned(n);
@@ -74,8 +74,8 @@ public class WeaponManager : Component
 
         for (int k = 0; k < a; k++)
         {
-            for (int i = 0; i <= LastGun; i++) Shift(weapon[i], -Spacing);
-            for (int i = 0; i <= LastGun; i++) Shift(Frame[i], -Spacing);
+            for (int i = 0; i < Guns.Count; i++) Shift(weapon[i], -Spacing);
+            for (int i = 0; i < Guns.Count; i++) Shift(Frame[i], -Spacing);
         }
 
         // The arrows agree with the gun in the centre: none before the first gun, none after the last.
@@ -95,8 +95,8 @@ public class WeaponManager : Component
     void MoveStep()
     {
         float step = Speed * Time.deltaTime;
-        for (int i = 0; i <= LastGun; i++) MoveTowards(weapon[i], Target(i), step);
-        for (int i = 0; i <= LastGun; i++) MoveTowards(Frame[i], Target(i), step);
+        for (int i = 0; i < Guns.Count; i++) MoveTowards(weapon[i], Target(i), step);
+        for (int i = 0; i < Guns.Count; i++) MoveTowards(Frame[i], Target(i), step);
     }
 
     public void NEXT()
@@ -111,7 +111,7 @@ public class WeaponManager : Component
             PrevButton?.SetActive(true);
             if (nextCounter > LastGun - 1) NextButton?.SetActive(false);
         }
-        for (int i = 0; i <= LastGun; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
+        for (int i = 0; i < Guns.Count; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
         next = false; prev = false;
         StartCoroutine(WaitAndActive(1f));
     }
@@ -126,7 +126,7 @@ public class WeaponManager : Component
         prevCounter = nextCounter;
         if (nextCounter == 0) PrevButton?.SetActive(false);
         if (nextCounter == LastGun - 1) NextButton?.SetActive(true);
-        for (int i = 0; i <= LastGun; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
+        for (int i = 0; i < Guns.Count; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
         next = false; prev = false;
         StartCoroutine(WaitAndActive(1f));
     }
@@ -134,7 +134,7 @@ public class WeaponManager : Component
     /// <summary>Grows and shrinks guns and frames for the coming move, by where each stands now.</summary>
     public void Animation()
     {
-        for (int i = 0; i <= LastGun; i++)
+        for (int i = 0; i < Guns.Count; i++)
         {
             float x = Position(weapon[i]).X;
             bool centred = InCentreBand(x);
@@ -159,7 +159,7 @@ public class WeaponManager : Component
         // them the one the player saw centred; the press waits for the carousel to come to rest.
         if (IsMoving) return;
 
-        for (int n = 0; n <= LastGun; n++)
+        for (int n = 0; n < Guns.Count; n++)
         {
             if (!InWindow(n)) continue;
             var gun = Guns.At(n);
@@ -193,7 +193,7 @@ public class WeaponManager : Component
         get
         {
             if (counter == 0) return false;
-            for (int i = 0; i <= LastGun; i++)
+            for (int i = 0; i < Guns.Count; i++)
                 if (weapon[i] != null && Position(weapon[i]) != Target(i)) return true;
             return false;
         }
@@ -202,7 +202,7 @@ public class WeaponManager : Component
     /// <summary>The gun that stands in the centre band now, or -1.</summary>
     public int CentredGun()
     {
-        for (int i = 0; i <= LastGun; i++)
+        for (int i = 0; i < Guns.Count; i++)
         {
             if (InCentreBand(Position(weapon[i]).X)) return i;
         }
