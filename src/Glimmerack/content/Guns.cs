@@ -60,29 +60,33 @@ public static class Guns
     /// gives (its key "Gun1"), and the flare gun.</summary>
     public const int Pistol = 0, Revolver = 1, FlareGun = 6;
 
-    static readonly Gun[] Shipped =
+    /// <summary>The guns that ship, in the carousel's order. Never reorder or remove one: the index
+    /// is saved as "ActiveGun". A gun that wears another's look is that gun <c>with</c> its own name,
+    /// price and key.</summary>
+    static Gun[] ShippedGuns()
     {
-        new("Pistol", 0, "PISTOL", 0, null, GunModels.Pistol, new(0, 0.18f, 0.74f), "pistol",
-            new(new(0, -0.07f, -0.02f), 14f, new(0.115f, 0.05f, 0.2f, 0.06f), null, 0.73f), 2.3f),
-        new("Revolver", 1, "REVOLVER", 25000, "Gun1", GunModels.Revolver, new(0, 0.16f, 0.87f), "revolver",
-            new(new(0, -0.07f, -0.09f), 22f, new(0.1f, -0.02f, 0.2f, 0.05f), null, 0.81f), 2.5f, GunRig.Revolver),
+        var pistol = new Gun("Pistol", 0, "PISTOL", 0, null, GunModels.Pistol, new(0, 0.18f, 0.74f), "pistol",
+            new(new(0, -0.07f, -0.02f), 14f, new(0.115f, 0.05f, 0.2f, 0.06f), null, 0.73f), 2.3f);
+        var revolver = new Gun("Revolver", 1, "REVOLVER", 25000, "Gun1", GunModels.Revolver, new(0, 0.16f, 0.87f), "revolver",
+            new(new(0, -0.07f, -0.09f), 22f, new(0.1f, -0.02f, 0.2f, 0.05f), null, 0.81f), 2.5f, GunRig.Revolver);
         // the lever-action rifle is held at the wrist of its stock, behind the lever, and under the forend over its magazine tube
-        new("Hunting Rifle", 2, "HUNTING RIFLE", 50000, "Gun2", GunModels.LeverRifle, new(0, 0.13f, 1.52f), "lever-rifle",
-            new(new(0, 0.01f, -0.24f), 55f, new(0.05f, -0.12f, 0.22f, 0.047f), new(new(0, 0.04f, 0.56f), 0.085f), 1.18f), 3.5f),
-        new("Shotgun", 3, "SHOTGUN", 100000, "Gun3", GunModels.Shotgun, new(0, 0.12f, 1.36f), "shotgun",
-            new(new(0, 0.02f, -0.14f), 55f, new(0.06f, -0.04f, 0.18f, 0.065f), new(new(0, 0.035f, 0.5f), 0.1f), 1.14f), 3.4f),
+        var huntingRifle = new Gun("Hunting Rifle", 2, "HUNTING RIFLE", 50000, "Gun2", GunModels.LeverRifle, new(0, 0.13f, 1.52f), "lever-rifle",
+            new(new(0, 0.01f, -0.24f), 55f, new(0.05f, -0.12f, 0.22f, 0.047f), new(new(0, 0.04f, 0.56f), 0.085f), 1.18f), 3.5f);
+        var shotgun = new Gun("Shotgun", 3, "SHOTGUN", 100000, "Gun3", GunModels.Shotgun, new(0, 0.12f, 1.36f), "shotgun",
+            new(new(0, 0.02f, -0.14f), 55f, new(0.06f, -0.04f, 0.18f, 0.065f), new(new(0, 0.035f, 0.5f), 0.1f), 1.14f), 3.4f);
         // the carbine's other hand is on the handguard
-        new("Carbine", 4, "CARBINE", 150000, "Gun4", GunModels.Carbine, new(0, 0.14f, 1.27f), "carbine",
-            new(new(0, -0.06f, -0.03f), 20f, new(0.075f, 0.0f, 0.2f, 0.042f), new(new(0, 0.085f, 0.74f), 0.1f), 1.06f), 3.2f),
-        new("Sniper", 5, "SNIPER", 200000, "Gun5", GunModels.Sniper, new(0, 0.15f, 1.97f), "sniper",
-            new(new(0, -0.06f, -0.11f), 15f, new(0.08f, -0.05f, 0.17f, 0.05f), new(new(0, 0.03f, 0.52f), 0.1f), 1.24f), 3.7f),
-        new("Flare Gun", 6, "FLARE GUN", 350000, "Gun6", GunModels.FlarePistol, new(0, 0.16f, 0.58f), "flare-gun",
-            new(new(0, -0.08f, -0.05f), 15f, new(0.06f, 0.0f, 0.16f, 0.055f), null, 0.68f), 2.2f, GunRig.FlareGun),
-    };
+        var carbine = new Gun("Carbine", 4, "CARBINE", 150000, "Gun4", GunModels.Carbine, new(0, 0.14f, 1.27f), "carbine",
+            new(new(0, -0.06f, -0.03f), 20f, new(0.075f, 0.0f, 0.2f, 0.042f), new(new(0, 0.085f, 0.74f), 0.1f), 1.06f), 3.2f);
+        var sniper = new Gun("Sniper", 5, "SNIPER", 200000, "Gun5", GunModels.Sniper, new(0, 0.15f, 1.97f), "sniper",
+            new(new(0, -0.06f, -0.11f), 15f, new(0.08f, -0.05f, 0.17f, 0.05f), new(new(0, 0.03f, 0.52f), 0.1f), 1.24f), 3.7f);
+        var flareGun = new Gun("Flare Gun", 6, "FLARE GUN", 350000, "Gun6", GunModels.FlarePistol, new(0, 0.16f, 0.58f), "flare-gun",
+            new(new(0, -0.08f, -0.05f), 15f, new(0.06f, 0.0f, 0.16f, 0.055f), null, 0.68f), 2.2f, GunRig.FlareGun);
+        return [pistol, revolver, huntingRifle, shotgun, carbine, sniper, flareGun];
+    }
 
     /// <summary>The table itself. Replaced whole when a gun is added, never changed in place, so
     /// that a reset of class-level state puts back the shipped seven.</summary>
-    [ClassLevel] static Gun[] table = Shipped;
+    [ClassLevel] static Gun[] table = ShippedGuns();
 
     public static int Count => table.Length;
     public static IReadOnlyList<Gun> All => table;
@@ -97,7 +101,8 @@ public static class Guns
         return table[index];
     }
 
-    /// <summary>Adds a gun at the end of the row and returns its index (tests; a gun that ships is an entry of the table above).</summary>
+    /// <summary>Adds a gun at the end of the row and returns its index: for tests, undone by
+    /// <see cref="ClassState.ResetAll"/>. A gun that ships is an entry of <see cref="ShippedGuns"/>.</summary>
     public static int Add(Gun gun)
     {
         ArgumentNullException.ThrowIfNull(gun);
