@@ -6,14 +6,14 @@ public static class HouseAd
     /// <summary>The <paramref name="n"/>-th advert's heading, title, line and picture, in the chosen language.</summary>
     public static (string head, string title, string line, string icon) Content(int n)
     {
-        n = Math.Abs(n % 1000);
-        if (n % 2 == 0)
+        var (isGun, index) = HouseAdPicture.Subject(n);
+        if (isGun)
         {
-            int gun = HouseAdPicture.Subject(n).index;
+            int gun = index;
             return (GameWords.Of(GameWords.GunShopHead), Guns.NameOf(gun),
                 GameWords.Format(GameWords.GunShopLine, NumberText.Plain(Guns.At(gun).Price)), "crosshair");
         }
-        int level = n / 2 * 7 % LevelTable.Count;
+        int level = index;
         var goal = LevelData.Get(level).goal;
         return (GameWords.Of(GameWords.LevelHead), GameWords.Format(GameWords.LevelTitle, level + 1),
             GameWords.Format(GameWords.LevelLine, goal.bottles, goal.seconds, goal.bullets), "bottle");
@@ -28,8 +28,9 @@ public static class HouseAdPicture
     public static (bool gun, int index) Subject(int n)
     {
         n = Math.Abs(n % 1000);
-        if (n % 2 == 1) return (false, n / 2 * 7 % LevelTable.Count);
         var forSale = Guns.ForSale();
+        // with no gun left to sell every advert offers a level
+        if (n % 2 == 1 || forSale.Count == 0) return (false, n / 2 * 7 % LevelTable.Count);
         return (true, forSale[n / 2 % forSale.Count]);
     }
 
