@@ -106,6 +106,8 @@ public static class Guns
     public static int Add(Gun gun)
     {
         ArgumentNullException.ThrowIfNull(gun);
+        if (gun.Model == null) throw new ArgumentException($"{gun.Name} has no look");
+        if (!SoundEffects.Voices.Contains(gun.Voice)) throw new ArgumentException($"{gun.Name}'s voice \"{gun.Voice}\" is none of {string.Join(", ", SoundEffects.Voices)}");
         if (gun.Price > 0 && string.IsNullOrEmpty(gun.StoreKey)) throw new ArgumentException($"{gun.Name} has a price but no store key");
         foreach (var g in table)
             if (gun.StoreKey != null && g.StoreKey == gun.StoreKey) throw new ArgumentException($"{gun.Name}'s store key \"{gun.StoreKey}\" is {g.Name}'s");

@@ -140,6 +140,7 @@ public sealed class GunTableTests : IDisposable
         // a gun for sale needs a key of its own: one that another gun uses would sell both at once
         Assert.Throws<ArgumentException>(() => Guns.Add(Guns.At(2) with { StoreKey = "Gun3" }));
         Assert.Throws<ArgumentException>(() => Guns.Add(Guns.At(2) with { StoreKey = null }));
+        Assert.Throws<ArgumentException>(() => Guns.Add(Guns.At(2) with { StoreKey = "Gun7", Voice = "kazoo" }));
         Assert.Equal(7, Guns.Count);
     }
 }
