@@ -37,7 +37,7 @@ public readonly record struct FireFeel(Vector3 Kick, float Push, float Dip)
 /// <param name="Price">What it costs in coins; 0 for the free gun.</param>
 /// <param name="StoreKey">The saved key that reads 1 once it is bought; null for a gun that is always owned.</param>
 /// <param name="Model">Its look; several guns may share one.</param>
-/// <param name="Muzzle">Where its barrel ends (the "MuzzlePoint"), in the model's space.</param>
+/// <param name="Muzzle">Where its barrel ends (the "MuzzlePoint"), in its look's space.</param>
 /// <param name="Voice">Its report, one of <see cref="SoundEffects.Voices"/>.</param>
 /// <param name="Hold">How the hands hold it, and how far it reaches in hand.</param>
 /// <param name="ShowLength">How long it is shown on the weapon screen (the pistols smaller than the rifles).</param>
@@ -89,7 +89,7 @@ public static class Guns
     [ClassLevel] static Gun[] table = ShippedGuns();
 
     public static int Count => table.Length;
-    public static IReadOnlyList<Gun> All => table;
+    public static IReadOnlyList<Gun> All => Array.AsReadOnly(table);
 
     public static bool IsGun(int index) => index >= 0 && index < table.Length;
 
@@ -129,7 +129,7 @@ public static class Guns
         return key == null || PlayerPrefs.GetInt(key) == 1;
     }
 
-    /// <summary>The guns that are bought, in the table's order.</summary>
+    /// <summary>The guns the player buys (those with a store key), in the table's order.</summary>
     public static IReadOnlyList<int> ForSale()
     {
         var list = new List<int>();
