@@ -15,14 +15,14 @@ public static class GunProfile
 
     struct Face { public Vector2 a, b, c; public RColor colour; }
 
-    static readonly Face[][] faces = new Face[GunModels.Count][];
-    static readonly Vector4[] extent = new Vector4[GunModels.Count];
+    /// <summary>Each look's picture, made the first time it is drawn; guns that share a look share it.</summary>
+    static readonly Dictionary<GunModel, (Face[] faces, Vector4 extent)> pictures = new();
 
     /// <summary>The gun a sprite name asks for, or -1 when it names none.</summary>
     public static int IndexOf(string sprite)
     {
         if (sprite == null || !sprite.StartsWith(Prefix, StringComparison.Ordinal)) return -1;
-        return int.TryParse(sprite.AsSpan(Prefix.Length), out int i) && i >= 0 && i < GunModels.Count ? i : -1;
+        return int.TryParse(sprite.AsSpan(Prefix.Length), out int i) && Guns.IsGun(i) ? i : -1;
     }
 
     /// <summary>Draws gun <paramref name="index"/> filling as much of <paramref name="r"/> as its shape allows.</summary>
@@ -43,11 +43,16 @@ public static class GunProfile
 
     static Face[] Faces(int index, out Vector4 ext)
     {
-        lock (faces)
+        var model = Guns.At(index).Model;
+        lock (pictures)
         {
-            if (faces[index] == null) faces[index] = Build(GunModels.Mesh(index), out extent[index]);
-            ext = extent[index];
-            return faces[index];
+            if (!pictures.TryGetValue(model, out var p))
+            {
+                var built = Build(model.Mesh, out var e);
+                pictures[model] = p = (built, e);
+            }
+            ext = p.extent;
+            return p.faces;
         }
     }
 

@@ -31,36 +31,47 @@ public static class SoundEffects
         float rumble, float rumbleDecay, float rumbleTone,
         float ring, float ringHz, float seconds, float echo);
 
-    static readonly Report[] Reports =
+    /// <summary>The guns' reports by voice, each under the seed it has always been made from.</summary>
+    static readonly (string voice, string seed, Report report)[] Reports =
     {
-        // pistol: a short, bright crack
-        new(1.0f, 55f, 5200f, 180f, 60f, 0.45f, 30f, 0.25f, 14f, 1800f, 0.05f, 2900f, 0.42f, 0.10f),
-        // revolver: a heavier, rounder report
-        new(0.85f, 40f, 3600f, 110f, 50f, 0.9f, 16f, 0.45f, 8f, 1200f, 0.12f, 1700f, 0.7f, 0.18f),
-        // lever rifle: a sharp crack with a long rolling tail
-        new(1.0f, 48f, 6000f, 140f, 60f, 0.55f, 20f, 0.5f, 3.2f, 900f, 0.04f, 2400f, 1.5f, 0.45f),
-        // shotgun: a deep, wide boom
-        new(0.7f, 26f, 2200f, 62f, 30f, 1.0f, 7f, 0.8f, 5f, 700f, 0.0f, 0f, 1.1f, 0.3f),
-        // carbine: a tight snap with a metallic ring
-        new(0.95f, 70f, 7000f, 230f, 80f, 0.35f, 40f, 0.22f, 12f, 2500f, 0.22f, 2200f, 0.5f, 0.12f),
-        // sniper: a huge supersonic crack and a thunder that rolls away
-        new(1.0f, 30f, 9000f, 70f, 40f, 0.9f, 8f, 0.85f, 1.7f, 420f, 0.03f, 3100f, 2.0f, 0.55f),
+        // a short, bright crack
+        ("pistol", "shot0", new(1.0f, 55f, 5200f, 180f, 60f, 0.45f, 30f, 0.25f, 14f, 1800f, 0.05f, 2900f, 0.42f, 0.10f)),
+        // a heavier, rounder report
+        ("revolver", "shot1", new(0.85f, 40f, 3600f, 110f, 50f, 0.9f, 16f, 0.45f, 8f, 1200f, 0.12f, 1700f, 0.7f, 0.18f)),
+        // a sharp crack with a long rolling tail
+        ("lever-rifle", "shot2", new(1.0f, 48f, 6000f, 140f, 60f, 0.55f, 20f, 0.5f, 3.2f, 900f, 0.04f, 2400f, 1.5f, 0.45f)),
+        // a deep, wide boom
+        ("shotgun", "shot3", new(0.7f, 26f, 2200f, 62f, 30f, 1.0f, 7f, 0.8f, 5f, 700f, 0.0f, 0f, 1.1f, 0.3f)),
+        // a tight snap with a metallic ring
+        ("carbine", "shot4", new(0.95f, 70f, 7000f, 230f, 80f, 0.35f, 40f, 0.22f, 12f, 2500f, 0.22f, 2200f, 0.5f, 0.12f)),
+        // a huge supersonic crack and a thunder that rolls away
+        ("sniper", "shot5", new(1.0f, 30f, 9000f, 70f, 40f, 0.9f, 8f, 0.85f, 1.7f, 420f, 0.03f, 3100f, 2.0f, 0.55f)),
     };
 
-    static AudioClip[] shots;
+    /// <summary>The flare gun's voice: it pops and hisses rather than cracks.</summary>
+    public const string FlareVoice = "flare-gun";
 
-    /// <summary>The report of gun 0..6; gun 6, the flare gun, pops and hisses.</summary>
-    public static AudioClip Shot(int gun)
+    /// <summary>Every gun voice there is, in the order of the shipped guns.</summary>
+    public static IEnumerable<string> Voices => Reports.Select(r => r.voice).Append(FlareVoice);
+
+    static readonly Dictionary<string, AudioClip> shots = new();
+
+    /// <summary>The report of the named voice (see <see cref="Voices"/>), made the first time it is asked for.</summary>
+    public static AudioClip Shot(string voice)
     {
-        shots ??= new AudioClip[7];
-        gun = Math.Clamp(gun, 0, 6);
-        return shots[gun] ??= gun == 6 ? FlareShot() : Gun(gun);
+        lock (shots)
+        {
+            if (shots.TryGetValue(voice, out var clip)) return clip;
+            if (voice == FlareVoice) return shots[voice] = FlareShot();
+            int i = Array.FindIndex(Reports, r => r.voice == voice);
+            if (i < 0) throw new ArgumentException($"there is no gun voice \"{voice}\": the voices are {string.Join(", ", Voices)}", nameof(voice));
+            return shots[voice] = Gun(Reports[i].seed, Reports[i].report);
+        }
     }
 
-    static AudioClip Gun(int g)
+    static AudioClip Gun(string seed, Report r)
     {
-        var r = Reports[g];
-        return Make("shot", "shot" + g, r.seconds, 0.92f, (float[] s, ref Noise rng) =>
+        return Make("shot", seed, r.seconds, 0.92f, (float[] s, ref Noise rng) =>
         {
             var crackLp = new OnePole(r.crackTone, Rate);
             var crackHp = new OnePole(300f, Rate);

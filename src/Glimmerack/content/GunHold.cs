@@ -22,12 +22,6 @@ public static class GunHold
     /// <summary>Roll to the left, so the gun's right side and the hand on it face the player.</summary>
     public const float Cant = 22f;
 
-    /// <summary>How far from the muzzle back to the shooting hand each gun reaches in hand, in
-    /// world units: the pistols short, the long guns longer, the sniper longest, so the seven read
-    /// apart by their length as well as their shape. The long guns come near enough that their
-    /// stocks leave the screen rather than end in the air.</summary>
-    static readonly float[] Reach = { 0.73f, 0.81f, 1.18f, 1.14f, 1.06f, 1.24f, 0.68f };
-
     /// <summary>The muzzle's resting place in the world, for a camera at <paramref name="eye"/>
     /// looking along +z with the vertical field of view <paramref name="fov"/> (degrees).</summary>
     public static Vector3 Muzzle(Vector3 eye, float fov)
@@ -47,11 +41,14 @@ public static class GunHold
         return new Vector3(pitch, yaw, Cant);
     }
 
-    /// <summary>The scale that brings gun <paramref name="index"/>'s hand its reach behind the muzzle.</summary>
+    /// <summary>The scale that brings gun <paramref name="index"/>'s hand its reach behind the muzzle
+    /// (<see cref="GunGrip.Reach"/>: the pistols short, the long guns longer, the sniper longest, so
+    /// that the guns read apart by their length as well as their shape, and the long guns come near
+    /// enough that their stocks leave the screen rather than end in the air).</summary>
     public static float Scale(int index, Vector3 muzzle)
     {
-        index = Math.Clamp(index, 0, GunModels.Count - 1);
-        float span = (muzzle - GunModels.GripOf(index)).Length();
-        return span < 1e-3f ? 1f : Reach[index] / span;
+        var hold = Guns.At(index).Hold;
+        float span = (muzzle - hold.Hand).Length();
+        return span < 1e-3f ? 1f : hold.Reach / span;
     }
 }

@@ -4,51 +4,86 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// The seven guns, made in code, shared by the weapon screen and the gun in hand. A gun points
-/// along +z, its grip near the origin; the child "MuzzlePoint" marks the end of the barrel.
-/// The revolver's drum is a child of its own, "Cylinder", turning about the gun's z axis, so that
-/// it can be stepped round; <see cref="Mesh"/> is always the whole gun in one piece.
+/// One look a gun can have: its mesh made in code, built once and kept. A gun points along +z, its
+/// grip near the origin. The revolver's look comes in two parts as well, the frame and the drum that
+/// turns about the gun's z axis, so that it can be stepped round; <see cref="Mesh"/> is always the
+/// whole gun in one piece.
+/// </summary>
+public sealed class GunModel
+{
+    /// <summary>The name its meshes are kept under.</summary>
+    public string Key { get; }
+    readonly Action<MeshBuilder> whole;
+    /// <summary>The revolver's two parts: the gun without its drum, and the drum about its own centre; null for a gun in one piece.</summary>
+    public Action<MeshBuilder> Frame { get; init; }
+    public Action<MeshBuilder> Drum { get; init; }
+    /// <summary>Where the drum turns, in the gun's space.</summary>
+    public Vector3 DrumAt { get; init; }
+    Mesh mesh;
+
+    public GunModel(string key, Action<MeshBuilder> whole)
+    {
+        Key = key;
+        this.whole = whole;
+    }
+
+    /// <summary>The whole gun as one mesh, in the gun's own space.</summary>
+    public Mesh Mesh
+    {
+        get
+        {
+            lock (this)
+            {
+                if (mesh != null) return mesh;
+                var b = new MeshBuilder();
+                whole(b);
+                return mesh = b.Build(Key);
+            }
+        }
+    }
+
+    public override string ToString() => Key;
+}
+
+/// <summary>
+/// The guns' looks, made in code, shared by the weapon screen and the gun in hand (which gun wears
+/// which look is the table of <see cref="Guns"/>), and the gloved hands that hold them.
 /// </summary>
 public static class GunModels
 {
-    public const int Count = 7;
-    /// <summary>The guns with a part of their own to play: the revolver's turning drum, and the flare gun that sways and reloads.</summary>
-    public const int Revolver = 1, FlareGun = 6;
-    public static readonly string[] Names = { "Pistol", "Revolver", "Hunting Rifle", "Shotgun", "Carbine", "Sniper", "Flare Gun" };
-
-    /// <summary>Where each barrel ends (the "MuzzlePoint"), in the gun's own space.</summary>
-    static readonly Vector3[] Muzzles =
-    {
-        new(0, 0.18f, 0.74f),   // pistol
-        new(0, 0.16f, 0.87f),   // revolver
-        new(0, 0.13f, 1.52f),   // lever-action hunting rifle
-        new(0, 0.12f, 1.36f),   // side-by-side shotgun
-        new(0, 0.14f, 1.27f),   // carbine
-        new(0, 0.15f, 1.97f),   // sniper
-        new(0, 0.16f, 0.58f),   // flare gun
-    };
-
     /// <summary>Where the revolver's drum turns, in the gun's space.</summary>
     static readonly Vector3 RevolverDrum = new(0, 0.13f, 0.13f);
 
-    /// <summary>Builds gun <paramref name="index"/> under a parent; returns its root.</summary>
+    public static readonly GunModel Pistol = new("gun0", PistolMesh);
+    public static readonly GunModel Revolver = new("gun1", b => { RevolverFrame(b); RevolverDrumMesh(b, RevolverDrum); })
+    {
+        Frame = RevolverFrame, Drum = RevolverDrumMesh, DrumAt = RevolverDrum,
+    };
+    public static readonly GunModel LeverRifle = new("gun2", LeverRifleMesh);
+    public static readonly GunModel Shotgun = new("gun3", ShotgunMesh);
+    public static readonly GunModel Carbine = new("gun4", CarbineMesh);
+    public static readonly GunModel Sniper = new("gun5", SniperMesh);
+    public static readonly GunModel FlarePistol = new("gun6", FlarePistolMesh);
+
+    /// <summary>Builds gun <paramref name="index"/> under a parent, with its "MuzzlePoint" child at the
+    /// end of the barrel and, for a gun in two parts, its "Cylinder"; returns its root.</summary>
     public static GameObject Create(int index, Transform parent = null, string name = null)
     {
-        index = Math.Clamp(index, 0, Count - 1);
+        var gun = Guns.At(index);
+        var model = gun.Model;
         var root = new GameObject(name ?? ("Gun" + index), parent);
         var mr = root.AddComponent<MeshRenderer>();
-        if (index == Revolver)
+        if (model.Drum != null)
         {
-            mr.mesh = Part("gun1-frame", RevolverFrame);
-            var drum = root.Child("Cylinder", RevolverDrum);
-            drum.AddComponent<MeshRenderer>().mesh = Part("gun1-drum", RevolverDrumMesh);
+            mr.mesh = Part(model.Key + "-frame", model.Frame);
+            var drum = root.Child("Cylinder", model.DrumAt);
+            drum.AddComponent<MeshRenderer>().mesh = Part(model.Key + "-drum", model.Drum);
         }
-        else mr.mesh = Mesh(index);
-        root.Child("MuzzlePoint", Muzzles[index]);
+        else mr.mesh = model.Mesh;
+        root.Child("MuzzlePoint", gun.Muzzle);
         return root;
     }
 
-    static readonly Mesh[] cache = new Mesh[Count];
     static readonly Dictionary<string, Mesh> parts = new();
 
     static Mesh Part(string key, Action<MeshBuilder> build)
@@ -62,30 +97,8 @@ public static class GunModels
         }
     }
 
-    /// <summary>The whole gun as one mesh, in the gun's own space.</summary>
-    public static Mesh Mesh(int index)
-    {
-        index = Math.Clamp(index, 0, Count - 1);
-        lock (cache)
-        {
-            if (cache[index] != null) return cache[index];
-            var b = new MeshBuilder();
-            switch (index)
-            {
-                case 0: Pistol(b); break;
-                case 1:
-                    RevolverFrame(b);
-                    RevolverDrumMesh(b, RevolverDrum);
-                    break;
-                case 2: LeverRifle(b); break;
-                case 3: Shotgun(b); break;
-                case 4: Carbine(b); break;
-                case 5: Sniper(b); break;
-                default: FlarePistol(b); break;
-            }
-            return cache[index] = b.Build("gun" + index);
-        }
-    }
+    /// <summary>Gun <paramref name="index"/>'s whole mesh, in its own space.</summary>
+    public static Mesh Mesh(int index) => Guns.At(index).Model.Mesh;
 
     // ------------------------------------------------------------------ materials
 
@@ -128,7 +141,7 @@ public static class GunModels
     // ------------------------------------------------------------------ the guns
 
     /// <summary>A square-slide semi-automatic pistol.</summary>
-    static void Pistol(MeshBuilder b)
+    static void PistolMesh(MeshBuilder b)
     {
         Box(b, Blued, new Vector3(0, 0.18f, 0.33f), new Vector3(0.12f, 0.12f, 0.8f));                 // slide
         for (int i = 0; i < 5; i++)                                                                   // grip serrations
@@ -182,7 +195,7 @@ public static class GunModels
     static void RevolverDrumMesh(MeshBuilder b) => RevolverDrumMesh(b, Vector3.Zero);
 
     /// <summary>A lever-action hunting rifle: walnut, brass receiver, tube magazine.</summary>
-    static void LeverRifle(MeshBuilder b)
+    static void LeverRifleMesh(MeshBuilder b)
     {
         Box(b, Walnut, new Vector3(0, -0.03f, -0.55f), new Vector3(0.1f, 0.2f, 0.78f), new Vector3(-5, 0, 0));   // butt stock
         Box(b, Walnut, new Vector3(0, 0.03f, -0.22f), new Vector3(0.09f, 0.12f, 0.36f));                          // wrist
@@ -205,7 +218,7 @@ public static class GunModels
     }
 
     /// <summary>A side-by-side double-barrelled shotgun.</summary>
-    static void Shotgun(MeshBuilder b)
+    static void ShotgunMesh(MeshBuilder b)
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -225,7 +238,7 @@ public static class GunModels
     }
 
     /// <summary>A short modern carbine: black receiver, tan furniture, red-dot sight.</summary>
-    static void Carbine(MeshBuilder b)
+    static void CarbineMesh(MeshBuilder b)
     {
         Box(b, Polymer, new Vector3(0, 0.14f, 0.25f), new Vector3(0.08f, 0.1f, 0.55f));                           // upper
         Box(b, Polymer, new Vector3(0, 0.06f, 0.17f), new Vector3(0.075f, 0.08f, 0.36f));                         // lower
@@ -249,7 +262,7 @@ public static class GunModels
     }
 
     /// <summary>A long bolt-action sniper rifle: olive stock, big scope, bipod, muzzle brake.</summary>
-    static void Sniper(MeshBuilder b)
+    static void SniperMesh(MeshBuilder b)
     {
         Box(b, Olive, new Vector3(0, 0.02f, -0.72f), new Vector3(0.09f, 0.26f, 0.5f));                            // butt
         Box(b, Olive, new Vector3(0, 0.18f, -0.68f), new Vector3(0.08f, 0.06f, 0.36f));                           // cheek rest
@@ -281,7 +294,7 @@ public static class GunModels
     }
 
     /// <summary>A stubby orange flare pistol.</summary>
-    static void FlarePistol(MeshBuilder b)
+    static void FlarePistolMesh(MeshBuilder b)
     {
         Tube(b, Orange, new Vector3(0, 0.16f, 0.3f), 0.075f, 0.5f, 20);                                          // barrel
         Tube(b, Color.Hex(0xc4541a), new Vector3(0, 0.16f, 0.555f), 0.082f, 0.04f, 20);                          // muzzle ring
@@ -296,21 +309,6 @@ public static class GunModels
 
     // ------------------------------------------------------------------ the hand that holds them
 
-    /// <summary>Where the shooting hand closes on each gun (its grip or the wrist of its stock), and how far that grip leans back.</summary>
-    static readonly (Vector3 at, float lean)[] Grips =
-    {
-        (new(0, -0.07f, -0.02f), 14f),   // pistol
-        (new(0, -0.07f, -0.09f), 22f),   // revolver
-        (new(0, 0.01f, -0.24f), 55f),    // hunting rifle: the wrist of the stock, behind the lever
-        (new(0, 0.02f, -0.14f), 55f),    // shotgun
-        (new(0, -0.06f, -0.03f), 20f),   // carbine
-        (new(0, -0.06f, -0.11f), 15f),   // sniper
-        (new(0, -0.08f, -0.05f), 15f),   // flare gun
-    };
-
-    /// <summary>Where the shooting hand closes on gun <paramref name="index"/>, in the gun's space.</summary>
-    public static Vector3 GripOf(int index) => Grips[Math.Clamp(index, 0, Count - 1)].at;
-
     // a tan shooting glove, lighter than the walnut and darker than the tan furniture it closes on,
     // with dark knuckle pads and a strapped cuff; a dark blue sleeve
     static readonly Color Glove = Color.Hex(0xa06a38), GloveDark = Color.Hex(0x5e3b20), GloveCuff = Color.Hex(0x3a2a1e);
@@ -320,45 +318,30 @@ public static class GunModels
     /// screen, so no arm ends in the air.</summary>
     const float SleeveLength = 2.2f;
 
+    static readonly Dictionary<GunGrip, Mesh> gloves = new();
+
     /// <summary>A gloved right hand closed on gun <paramref name="index"/>'s grip, its index finger laid
     /// along the frame, with its cuff and the sleeve running out of view; on the long guns the other
     /// hand too, under the forend. A child "Hand" of the gun model, in the gun's own space.</summary>
     public static GameObject AddHand(GameObject gun, int index)
     {
-        index = Math.Clamp(index, 0, Count - 1);
-        var hand = gun.Child("Hand");
-        hand.AddComponent<MeshRenderer>().mesh = Part("glove" + index, b =>
+        var g = Guns.At(index);
+        var hold = g.Hold;
+        Mesh mesh;
+        lock (gloves)
         {
-            ShootingGlove(b, Grips[index].at, Grips[index].lean, Triggers[index]);
-            if (Forends[index] is { } f) SupportGlove(b, f.at, f.width);
-        });
+            if (!gloves.TryGetValue(hold, out mesh))
+            {
+                var b = new MeshBuilder();
+                ShootingGlove(b, hold.Hand, hold.Lean, hold.Finger);
+                if (hold.Forend is { } f) SupportGlove(b, f.At, f.Width);
+                gloves[hold] = mesh = b.Build("glove-" + g.Model.Key);
+            }
+        }
+        var hand = gun.Child("Hand");
+        hand.AddComponent<MeshRenderer>().mesh = mesh;
         return hand;
     }
-
-    /// <summary>Where the other hand holds a long gun from below: the middle of its forend and how
-    /// wide the forend is there; none for the guns held in one hand.</summary>
-    static readonly (Vector3 at, float width)?[] Forends =
-    {
-        null, null,
-        (new(0, 0.04f, 0.56f), 0.085f),   // hunting rifle, round the forend over the magazine tube
-        (new(0, 0.035f, 0.5f), 0.1f),     // shotgun
-        (new(0, 0.085f, 0.74f), 0.1f),    // carbine, on the handguard
-        (new(0, 0.03f, 0.52f), 0.1f),     // sniper
-        null,
-    };
-
-    /// <summary>Where the straight index finger lies along each gun's right side, above its trigger
-    /// guard (height, the finger's first joint forward, and how far it reaches), in the gun's space.</summary>
-    static readonly (float y, float z, float reach, float side)[] Triggers =
-    {
-        (0.115f, 0.05f, 0.2f, 0.06f),    // pistol, along the frame under the slide
-        (0.1f, -0.02f, 0.2f, 0.05f),     // revolver, under the drum
-        (0.05f, -0.12f, 0.22f, 0.047f),  // hunting rifle, along the receiver over the lever
-        (0.06f, -0.04f, 0.18f, 0.065f),  // shotgun, along the action
-        (0.075f, 0.0f, 0.2f, 0.042f),    // carbine, along the lower receiver
-        (0.08f, -0.05f, 0.17f, 0.05f),   // sniper, along the stock under the receiver
-        (0.06f, 0.0f, 0.16f, 0.055f),    // flare gun, along the frame
-    };
 
     /// <summary>A tube of <paramref name="radius"/> from <paramref name="from"/> along the unit
     /// <paramref name="dir"/> for <paramref name="length"/>.</summary>
@@ -383,7 +366,7 @@ public static class GunModels
     /// <summary>The right hand round a grip: the back of the hand and its knuckles on the right side
     /// (the side the player sees), three fingers wrapped round the front, the index finger straight
     /// along the frame, the thumb along the left.</summary>
-    static void ShootingGlove(MeshBuilder b, Vector3 grip, float lean, (float y, float z, float reach, float side) trigger)
+    static void ShootingGlove(MeshBuilder b, Vector3 grip, float lean, GunFinger trigger)
     {
         // the hand is laid out in the grip's frame (y along the grip, z forward), then leaned with it
         var tilt = MathUtil.FromEuler(new Vector3(lean, 0, 0));
@@ -401,13 +384,13 @@ public static class GunModels
         }
         Box(b, Glove, P(-0.07f, 0.085f, 0.02f), new Vector3(0.04f, 0.045f, 0.15f), e + new Vector3(-8, -12, 0)); // thumb along the left
         // the index finger off the trigger, straight along the right side of the frame
-        var first = new Vector3(trigger.side + 0.012f, trigger.y, trigger.z);
+        var first = new Vector3(trigger.Side + 0.012f, trigger.Y, trigger.Z);
         var knuckle = P(0.07f, 0.07f, 0.055f);
         var toFirst = first - knuckle;
         if (toFirst.LengthSquared() > 1e-6f) Limb(b, Glove, knuckle, Vector3.Normalize(toFirst), 0.023f, toFirst.Length(), 8);
         Ball(b, GloveDark, knuckle, 0.027f);
-        Limb(b, Glove, first, Vector3.UnitZ, 0.021f, trigger.reach, 8);
-        Ball(b, Glove, first + new Vector3(0, 0, trigger.reach), 0.021f);
+        Limb(b, Glove, first, Vector3.UnitZ, 0.021f, trigger.Reach, 8);
+        Ball(b, Glove, first + new Vector3(0, 0, trigger.Reach), 0.021f);
         // the wrist runs back and down towards the shooter, whatever the grip's lean, and out of view
         Forearm(b, P(0.02f, -0.03f, -0.12f), Dir(0.22f, -0.78f, -0.58f), 0.07f);
     }

@@ -5,10 +5,10 @@ namespace Glimmerack;
 /// <summary>Every sound of the game, synthesised once in code (see audio/), and the sound templates made from them.</summary>
 public static class Sounds
 {
-    /// <summary>The pistol's report; each gun has its own, <see cref="ShotOf"/>.</summary>
-    public static AudioClip Shot => SoundEffects.Shot(0);
-    /// <summary>The report of gun 0..6 (pistol, revolver, lever rifle, shotgun, carbine, sniper, flare gun).</summary>
-    public static AudioClip ShotOf(int gun) => SoundEffects.Shot(gun);
+    /// <summary>The first gun's report; each gun has its own, <see cref="ShotOf"/>.</summary>
+    public static AudioClip Shot => ShotOf(Guns.Pistol);
+    /// <summary>The report of gun <paramref name="gun"/>, in its own voice.</summary>
+    public static AudioClip ShotOf(int gun) => SoundEffects.Shot(Guns.At(gun).Voice);
     /// <summary>The first way a bottle breaks; <see cref="GlassAll"/> holds them all.</summary>
     public static AudioClip Glass => SoundEffects.Glass(0);
     public static AudioClip[] GlassAll
@@ -39,8 +39,7 @@ public static class Sounds
     /// <summary>Every clip the game makes, by a name for each (for tests and for listening to them).</summary>
     public static IEnumerable<(string name, AudioClip clip)> All()
     {
-        string[] guns = { "pistol", "revolver", "lever-rifle", "shotgun", "carbine", "sniper", "flare-gun" };
-        for (int g = 0; g < 7; g++) yield return ("shot-" + guns[g], ShotOf(g));
+        foreach (var voice in SoundEffects.Voices) yield return ("shot-" + voice, SoundEffects.Shot(voice));
         for (int i = 0; i < SoundEffects.GlassVariants; i++) yield return ("glass-" + (i + 1), SoundEffects.Glass(i));
         yield return ("click", Click);
         yield return ("reload", Reload);
@@ -80,13 +79,8 @@ public static class Sounds
         return go;
     }
 
-    /// <summary>The gun the player carries into the level (its flag is raised), 0 when none is.</summary>
-    public static int GunInHand()
-    {
-        bool[] flags = { WeaponManager.gun0, WeaponManager.gun1, WeaponManager.gun2, WeaponManager.gun3, WeaponManager.gun4, WeaponManager.gun5, WeaponManager.gun6 };
-        for (int g = 0; g < flags.Length; g++) if (flags[g]) return g;
-        return 0;
-    }
+    /// <summary>The gun the player carries into the level (its flag is raised), the first gun when none is.</summary>
+    public static int GunInHand() => WeaponManager.FirstGunSet() is var g and >= 0 ? g : Guns.Pistol;
 
     /// <summary>A template whose every copy plays one of several clips, drawn afresh each time, so
     /// that repeats do not sound the same.</summary>

@@ -47,16 +47,6 @@ public static class GameWords
     public static string[] Skip => Row("ad.Skip");
     public static string[] Close => Row("ad.Close");
 
-    // ---- the guns, as the weapon screen and the advert write them ----
-    /// <summary>The keys of the guns' names, in the guns' order.</summary>
-    public static readonly string[] GunKeys =
-        { "gun.Pistol", "gun.Revolver", "gun.HuntingRifle", "gun.Shotgun", "gun.Carbine", "gun.Sniper", "gun.FlareGun" };
-
-    /// <summary>Per gun, in the guns' order, its name in capitals in every language.</summary>
-    public static string[][] GunNames => GunKeys.Select(Row).ToArray();
-
-    /// <summary>The gun's name in capitals in the current language.</summary>
-    public static string GunName(int gun) => Row(GunKeys[gun])[Current];
 
     // ---- game service: leaderboard, achievements, sign-in ----
     public static string[] LeaderboardTitle => Row(MultiLanguage.Keys + ".LeaderboardButton");

@@ -5,16 +5,24 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// Controller of the weapon screen, "SelectWeapon": a carousel of the seven guns, one gun per arrow
-/// press, with price tags and owned markers; continue takes the centred gun into play or buys it.
+/// Controller of the weapon screen, "SelectWeapon": a carousel of the guns of <see cref="Guns"/>, one
+/// gun per arrow press, with price tags and owned markers; continue takes the centred gun into play
+/// or buys it.
 /// </summary>
 public class WeaponManager : Component
 {
-    /// <summary>Which gun is in hand; exactly one is set after a gun is chosen.</summary>
-    [ClassLevel] public static bool gun0, gun1, gun2, gun3, gun4, gun5, gun6;
+    /// <summary>The gun taken into play, -1 while none is: the one raised gun flag. It is set when
+    /// the screen is left towards level selection and lowered when the screen starts.</summary>
+    [ClassLevel] static int chosenGun = -1;
 
-    /// <summary>Price of each gun in coins; gun 0 is free and always owned.</summary>
-    public static readonly int[] Prices = { 0, 25000, 50000, 100000, 150000, 200000, 350000 };
+    /// <summary>The flags of the shipped guns by their names; <see cref="GunFlag"/> reads any gun's.</summary>
+    public static bool gun0 { get => GunFlag(0); set => SetGunFlag(0, value); }
+    public static bool gun1 { get => GunFlag(1); set => SetGunFlag(1, value); }
+    public static bool gun2 { get => GunFlag(2); set => SetGunFlag(2, value); }
+    public static bool gun3 { get => GunFlag(3); set => SetGunFlag(3, value); }
+    public static bool gun4 { get => GunFlag(4); set => SetGunFlag(4, value); }
+    public static bool gun5 { get => GunFlag(5); set => SetGunFlag(5, value); }
+    public static bool gun6 { get => GunFlag(6); set => SetGunFlag(6, value); }
     /// <summary>How far apart the guns stand, and how far one move shifts them.</summary>
     public const float Spacing = 7f;
     const float Speed = 10f;
@@ -22,54 +30,52 @@ public class WeaponManager : Component
     public const float CentreBand = 2f;
     /// <summary>A gun within ±ChoiceWindow is the one continue takes (and, at a move, grows).</summary>
     const float ChoiceWindow = 7f;
-    const int LastGun = GunModels.Count - 1;
+    static int LastGun => Guns.Count - 1;
 
     public static bool InCentreBand(float x) => x > -CentreBand && x < CentreBand;
 
-    public GameObject[] weapon = new GameObject[GunModels.Count];
-    public GameObject[] Frame = new GameObject[GunModels.Count];
+    public GameObject[] weapon = new GameObject[Guns.Count];
+    public GameObject[] Frame = new GameObject[Guns.Count];
     public int nextCounter;
     public int prevCounter = 1;
     public int counter;
     public GameObject NextButton, PrevButton;
     public bool next = true, prev = true;
-    public Vector3 pos0, pos1, pos2, pos3, pos4, pos5, pos6;
+    /// <summary>Where each gun (and its frame) is headed in the current move.</summary>
+    public Vector3[] targets = new Vector3[Guns.Count];
     public UIText CoinText;
-    public GameObject Gun1_Price, Gun2_Price, Gun3_Price, Gun4_Price, Gun5_Price, Gun6_Price;
-    public GameObject Gun1_Price_Avail, Gun2_Price_Avail, Gun3_Price_Avail, Gun4_Price_Avail, Gun5_Price_Avail, Gun6_Price_Avail;
+    /// <summary>Each gun's price tag ("Gun{N}_Price") and owned marker ("Gun{N}_Price_Avail"); none for a gun that is never bought.</summary>
+    public GameObject[] priceTag = new GameObject[Guns.Count];
+    public GameObject[] ownedTag = new GameObject[Guns.Count];
     public GameObject ButtonClickAudio;
 
     /// <summary>The gun centred on entry: the saved "ActiveGun", or gun 0 when that is no gun.</summary>
     int entryGun;
 
-    /// <summary>Ownership key of gun N (every gun but gun 0, which is always owned).</summary>
-    public static string OwnershipKey(int n) => "Gun" + n;
-
-    public static bool Owned(int n) => n == 0 || PlayerPrefs.GetInt(OwnershipKey(n)) == 1;
+    public static bool Owned(int n) => Guns.Owned(n);
 
     public override void Start()
     {
         PlayerPrefs.SetInt("LevelComplete0", 1);
         ClearGunFlags();
 
-        int a = PlayerPrefs.GetInt("ActiveGun");
-        // A saved gun number outside the seven guns (an edited or damaged store) opens on gun 0.
-        if (a < 0 || a > LastGun) a = 0;
+        int a = Guns.StoredActive();
         entryGun = a;
         weapon[a]?.GetComponent<Animation>()?.Play("GunBigRotation");
         if (Frame[a] != null) Frame[a].transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
 
-        for (int n = 1; n <= LastGun; n++)
+        for (int n = 0; n < Guns.Count; n++)
         {
-            bool owned = PlayerPrefs.GetInt(OwnershipKey(n)) == 1;
-            PriceAvail(n)?.SetActive(owned);
-            Price(n)?.SetActive(!owned);
+            if (Guns.At(n).StoreKey == null) continue;
+            bool owned = Guns.Owned(n);
+            ownedTag[n]?.SetActive(owned);
+            priceTag[n]?.SetActive(!owned);
         }
 
         for (int k = 0; k < a; k++)
         {
-            for (int i = 0; i < GunModels.Count; i++) Shift(weapon[i], -Spacing);
-            for (int i = 0; i < GunModels.Count; i++) Shift(Frame[i], -Spacing);
+            for (int i = 0; i < Guns.Count; i++) Shift(weapon[i], -Spacing);
+            for (int i = 0; i < Guns.Count; i++) Shift(Frame[i], -Spacing);
         }
 
         // The arrows agree with the gun in the centre: none before the first gun, none after the last.
@@ -89,8 +95,8 @@ public class WeaponManager : Component
     void MoveStep()
     {
         float step = Speed * Time.deltaTime;
-        for (int i = 0; i < GunModels.Count; i++) MoveTowards(weapon[i], Target(i), step);
-        for (int i = 0; i < GunModels.Count; i++) MoveTowards(Frame[i], Target(i), step);
+        for (int i = 0; i < Guns.Count; i++) MoveTowards(weapon[i], Target(i), step);
+        for (int i = 0; i < Guns.Count; i++) MoveTowards(Frame[i], Target(i), step);
     }
 
     public void NEXT()
@@ -105,7 +111,7 @@ public class WeaponManager : Component
             PrevButton?.SetActive(true);
             if (nextCounter > LastGun - 1) NextButton?.SetActive(false);
         }
-        for (int i = 0; i < GunModels.Count; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
+        for (int i = 0; i < Guns.Count; i++) SetTarget(i, Position(weapon[i]) - new Vector3(Spacing, 0, 0));
         next = false; prev = false;
         StartCoroutine(WaitAndActive(1f));
     }
@@ -120,7 +126,7 @@ public class WeaponManager : Component
         prevCounter = nextCounter;
         if (nextCounter == 0) PrevButton?.SetActive(false);
         if (nextCounter == LastGun - 1) NextButton?.SetActive(true);
-        for (int i = 0; i < GunModels.Count; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
+        for (int i = 0; i < Guns.Count; i++) SetTarget(i, Position(weapon[i]) + new Vector3(Spacing, 0, 0));
         next = false; prev = false;
         StartCoroutine(WaitAndActive(1f));
     }
@@ -128,7 +134,7 @@ public class WeaponManager : Component
     /// <summary>Grows and shrinks guns and frames for the coming move, by where each stands now.</summary>
     public void Animation()
     {
-        for (int i = 0; i < GunModels.Count; i++)
+        for (int i = 0; i < Guns.Count; i++)
         {
             float x = Position(weapon[i]).X;
             bool centred = InCentreBand(x);
@@ -153,27 +159,22 @@ public class WeaponManager : Component
         // them the one the player saw centred; the press waits for the carousel to come to rest.
         if (IsMoving) return;
 
-        if (InWindow(0))
-        {
-            gun0 = true;
-            Scene.Load(GameScenes.SelectLevel);
-            PlayerPrefs.SetInt("ActiveGun", 0);
-        }
-        for (int n = 1; n <= LastGun; n++)
+        for (int n = 0; n < Guns.Count; n++)
         {
             if (!InWindow(n)) continue;
-            if (PlayerPrefs.GetInt(OwnershipKey(n)) == 1)
+            var gun = Guns.At(n);
+            if (Guns.Owned(n))
             {
                 SetGunFlag(n, true);
                 Scene.Load(GameScenes.SelectLevel);
-                PlayerPrefs.SetInt("ActiveGun", n);
+                PlayerPrefs.SetInt(Guns.ActiveKey, n);
             }
-            else if (Coins.Balance >= Prices[n])
+            else if (Coins.Balance >= gun.Price)
             {
-                PlayerPrefs.SetInt(OwnershipKey(n), 1);
-                Coins.Add(-Prices[n]);
-                PriceAvail(n)?.SetActive(true);
-                Price(n)?.SetActive(false);
+                PlayerPrefs.SetInt(gun.StoreKey, 1);
+                Coins.Add(-gun.Price);
+                ownedTag[n]?.SetActive(true);
+                priceTag[n]?.SetActive(false);
             }
         }
     }
@@ -192,7 +193,7 @@ public class WeaponManager : Component
         get
         {
             if (counter == 0) return false;
-            for (int i = 0; i < GunModels.Count; i++)
+            for (int i = 0; i < Guns.Count; i++)
                 if (weapon[i] != null && Position(weapon[i]) != Target(i)) return true;
             return false;
         }
@@ -201,7 +202,7 @@ public class WeaponManager : Component
     /// <summary>The gun that stands in the centre band now, or -1.</summary>
     public int CentredGun()
     {
-        for (int i = 0; i < GunModels.Count; i++)
+        for (int i = 0; i < Guns.Count; i++)
         {
             if (InCentreBand(Position(weapon[i]).X)) return i;
         }
@@ -232,43 +233,27 @@ public class WeaponManager : Component
         go.transform.position = len <= maxStep || len < 1e-6f ? target : p + d / len * maxStep;
     }
 
-    Vector3 Target(int i) => i switch { 0 => pos0, 1 => pos1, 2 => pos2, 3 => pos3, 4 => pos4, 5 => pos5, _ => pos6 };
+    Vector3 Target(int i) => targets[i];
 
-    void SetTarget(int i, Vector3 v)
+    void SetTarget(int i, Vector3 v) => targets[i] = v;
+
+    /// <summary>The gun whose flag is raised, or -1.</summary>
+    public static int FirstGunSet() => chosenGun;
+
+    /// <summary>True while gun <paramref name="g"/> is the one taken into play.</summary>
+    public static bool GunFlag(int g)
     {
-        switch (i)
-        {
-            case 0: pos0 = v; break; case 1: pos1 = v; break; case 2: pos2 = v; break; case 3: pos3 = v; break;
-            case 4: pos4 = v; break; case 5: pos5 = v; break; default: pos6 = v; break;
-        }
+        _ = Guns.At(g);
+        return chosenGun == g;
     }
 
-    GameObject Price(int n) => n switch { 1 => Gun1_Price, 2 => Gun2_Price, 3 => Gun3_Price, 4 => Gun4_Price, 5 => Gun5_Price, _ => Gun6_Price };
-    GameObject PriceAvail(int n) => n switch { 1 => Gun1_Price_Avail, 2 => Gun2_Price_Avail, 3 => Gun3_Price_Avail, 4 => Gun4_Price_Avail, 5 => Gun5_Price_Avail, _ => Gun6_Price_Avail };
-
-    /// <summary>The gun flags as an index of the first one set, or -1.</summary>
-    public static int FirstGunSet()
-    {
-        for (int g = 0; g < GunModels.Count; g++) if (GunFlag(g)) return g;
-        return -1;
-    }
-
-    public static bool GunFlag(int g) => g switch
-    {
-        0 => gun0, 1 => gun1, 2 => gun2, 3 => gun3, 4 => gun4, 5 => gun5, 6 => gun6, _ => false,
-    };
-
+    /// <summary>Raises gun <paramref name="g"/>'s flag (lowering any other: one gun is in play), or lowers it.</summary>
     public static void SetGunFlag(int g, bool v)
     {
-        switch (g)
-        {
-            case 0: gun0 = v; break; case 1: gun1 = v; break; case 2: gun2 = v; break; case 3: gun3 = v; break;
-            case 4: gun4 = v; break; case 5: gun5 = v; break; case 6: gun6 = v; break;
-        }
+        _ = Guns.At(g);
+        if (v) chosenGun = g;
+        else if (chosenGun == g) chosenGun = -1;
     }
 
-    static void ClearGunFlags()
-    {
-        for (int g = 0; g < GunModels.Count; g++) SetGunFlag(g, false);
-    }
+    static void ClearGunFlags() => chosenGun = -1;
 }

@@ -25,15 +25,16 @@ public class WeaponScreenView : Component
         if (manager == null) return;
         int g = manager.CentredGun();
         if (g < 0) return;
-        if (GunName != null && g != shownGun) { shownGun = g; GunName.text = GameWords.GunName(g); }
+        if (GunName != null && g != shownGun) { shownGun = g; GunName.text = Guns.NameOf(g); }
         if (Continue != null)
         {
-            bool owned = WeaponManager.Owned(g), short_ = !owned && Coins.Balance < WeaponManager.Prices[g];
+            int price = Guns.At(g).Price;
+            bool owned = Guns.Owned(g), short_ = !owned && Coins.Balance < price;
             var c = owned ? Take : short_ ? Short : Buy;
             Continue.color = c;
             Continue.gradientBottom = c.Scale(0.72f);
             if (ShortNote != null && ShortNote.activeSelf != short_) ShortNote.SetActive(short_);
-            if (short_ && ShortPrice != null && g != pricedGun) { pricedGun = g; ShortPrice.text = NumberText.Plain(WeaponManager.Prices[g]); }
+            if (short_ && ShortPrice != null && g != pricedGun) { pricedGun = g; ShortPrice.text = NumberText.Plain(price); }
         }
     }
 }

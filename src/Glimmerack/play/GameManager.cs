@@ -41,8 +41,8 @@ public class GameManager : Component
 
     // ---- scene-configured references ----
     public GameObject[] Levels = new GameObject[LevelTable.Count];
-    public GameObject[] Guns = new GameObject[GunModels.Count];
-    public GameObject[] BulletFirePoint = new GameObject[GunModels.Count];
+    public GameObject[] Guns = new GameObject[Glimmerack.Guns.Count];
+    public GameObject[] BulletFirePoint = new GameObject[Glimmerack.Guns.Count];
     public GameObject Bullet;
     public GameObject BulletWithCam;
     public GameObject Gun;
@@ -94,7 +94,7 @@ public class GameManager : Component
         // The weapon screen always raises one flag; reaching a level any other way still puts the
         // last chosen gun in hand rather than leaving the player without one.
         if (WeaponManager.FirstGunSet() < 0)
-            WeaponManager.SetGunFlag(Math.Clamp(PlayerPrefs.GetInt("ActiveGun"), 0, GunModels.Count - 1), true);
+            WeaponManager.SetGunFlag(Glimmerack.Guns.StoredActive(), true);
         int g = WeaponManager.FirstGunSet();
         if (g < 0) return;
         Guns[g]?.SetActive(true);
@@ -292,7 +292,7 @@ public class GameManager : Component
         if (GunShootAudio != null) Instantiate(GunShootAudio, transform.position, transform.rotation);
         var anim = Gun != null ? Gun.GetComponent<Animation>() : null;
         anim?.Play("GunMoveAnim");
-        for (int g = 0; g < GunModels.Count; g++)
+        for (int g = 0; g < Guns.Length; g++)
         {
             if (!WeaponManager.GunFlag(g) || BulletFirePoint[g] == null || SmokeParticle == null) continue;
             var p = BulletFirePoint[g].transform.position;
@@ -301,7 +301,7 @@ public class GameManager : Component
         }
         if (DrawRay.bottleCollideCap)
         {
-            for (int g = 0; g < GunModels.Count; g++)
+            for (int g = 0; g < Guns.Length; g++)
             {
                 if (!WeaponManager.GunFlag(g) || BulletFirePoint[g] == null || BulletWithCam == null) continue;
                 Instantiate(BulletWithCam, BulletFirePoint[g].transform.position, BulletFirePoint[g].transform.rotation);
@@ -315,7 +315,7 @@ public class GameManager : Component
         }
         else
         {
-            for (int g = 0; g < GunModels.Count; g++)
+            for (int g = 0; g < Guns.Length; g++)
             {
                 if (!WeaponManager.GunFlag(g) || BulletFirePoint[g] == null || Bullet == null) continue;
                 Instantiate(Bullet, BulletFirePoint[g].transform.position, BulletFirePoint[g].transform.rotation);

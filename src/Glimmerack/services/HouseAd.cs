@@ -6,14 +6,14 @@ public static class HouseAd
     /// <summary>The <paramref name="n"/>-th advert's heading, title, line and picture, in the chosen language.</summary>
     public static (string head, string title, string line, string icon) Content(int n)
     {
-        n = Math.Abs(n % 1000);
-        if (n % 2 == 0)
+        var (isGun, index) = HouseAdPicture.Subject(n);
+        if (isGun)
         {
-            int gun = 1 + n / 2 % (WeaponManager.Prices.Length - 1);
-            return (GameWords.Of(GameWords.GunShopHead), GameWords.GunName(gun),
-                GameWords.Format(GameWords.GunShopLine, NumberText.Plain(WeaponManager.Prices[gun])), "crosshair");
+            int gun = index;
+            return (GameWords.Of(GameWords.GunShopHead), Guns.NameOf(gun),
+                GameWords.Format(GameWords.GunShopLine, NumberText.Plain(Guns.At(gun).Price)), "crosshair");
         }
-        int level = n / 2 * 7 % LevelTable.Count;
+        int level = index;
         var goal = LevelData.Get(level).goal;
         return (GameWords.Of(GameWords.LevelHead), GameWords.Format(GameWords.LevelTitle, level + 1),
             GameWords.Format(GameWords.LevelLine, goal.bottles, goal.seconds, goal.bullets), "bottle");
@@ -24,11 +24,14 @@ public static class HouseAd
 public static class HouseAdPicture
 {
     /// <summary>The <paramref name="n"/>-th advert's subject, as <see cref="HouseAd.Content"/> picks it:
-    /// a gun (its index) or a level (from 0).</summary>
+    /// a gun for sale (its index; the free gun is never offered) or a level (from 0).</summary>
     public static (bool gun, int index) Subject(int n)
     {
         n = Math.Abs(n % 1000);
-        return n % 2 == 0 ? (true, 1 + n / 2 % (WeaponManager.Prices.Length - 1)) : (false, n / 2 * 7 % LevelTable.Count);
+        var forSale = Guns.ForSale();
+        // with no gun left to sell every advert offers a level
+        if (n % 2 == 1 || forSale.Count == 0) return (false, n / 2 * 7 % LevelTable.Count);
+        return (true, forSale[n / 2 % forSale.Count]);
     }
 
     /// <summary>The sprite name of gun <paramref name="index"/>'s picture in profile.</summary>

@@ -19,7 +19,7 @@ public static class FlareGunRig
         // the mesh moves onto the animated object, so the clips move what the player sees
         var mr = model.GetComponent<MeshRenderer>();
         var shown = rig.AddComponent<MeshRenderer>();
-        shown.mesh = mr?.mesh ?? GunModels.Mesh(GunModels.FlareGun);
+        shown.mesh = mr?.mesh ?? GunModels.FlarePistol.Mesh;
         if (mr != null) mr.mesh = null;
 
         var muzzle = model.transform.Find("MuzzlePoint");

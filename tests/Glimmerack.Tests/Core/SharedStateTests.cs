@@ -9,7 +9,7 @@ public class SharedStateTests
 {
     static object Changed(object v) => v switch
     {
-        int i => i + 7, float f => f + 3f, bool b => !b, Vector3 x => x + Vector3.One, string s => s + "~", _ => throw new InvalidOperationException(v?.GetType().Name),
+        int i => i + 7, float f => f + 3f, bool b => !b, Vector3 x => x + Vector3.One, string s => s + "~", Array a => a.Clone(), _ => throw new InvalidOperationException(v?.GetType().Name),
     };
 
     [Fact]

@@ -151,17 +151,17 @@ public class OverlayTextsTests
         using var g = new TestGame(GameScenes.SelectWeapon);
         Flag(lang);
         g.Frames(2);
-        Assert.Equal(GameWords.GunNames[0][lang], g.Text("GunName"));
+        Assert.Equal(Guns.NamesOf(0)[lang], g.Text("GunName"));
         Assert.Equal(Texts.Get(lang, "weapon.NotEnoughCoins"), g.Text("NotEnoughCoins"));
         // a gun the balance cannot buy shows the note; every gun's name fits the name's box
         g.Run("click NextButton\nwait 1");
-        Assert.Equal(GameWords.GunNames[1][lang], g.Text("GunName"));
+        Assert.Equal(Guns.NamesOf(1)[lang], g.Text("GunName"));
         Assert.True(g.Find("NotEnoughCoinsNote").activeSelf);
         AssertNone(Overflowing(g.Find("NotEnoughCoinsNote"), lang));
         var name = g.Find("GunName").GetComponent<UIText>();
         var box = name.GetComponent<UIRect>().WorldRect(out float scale);
-        foreach (var gun in GameWords.GunNames)
-            Assert.Null(Fault(gun[lang], name.fontSize * scale, box.width, box.height, name.bold, name.wrap));
+        for (int gun = 0; gun < Guns.Count; gun++)
+            Assert.Null(Fault(Guns.NamesOf(gun)[lang], name.fontSize * scale, box.width, box.height, name.bold, name.wrap));
     }
 
     [Fact]

@@ -16,8 +16,8 @@ public class AdvertPictureTests
         {
             var (_, title, _, _) = HouseAd.Content(n);
             var (gun, index) = HouseAdPicture.Subject(n);
-            Assert.Equal(gun ? GunModels.Names[index].ToUpperInvariant() : $"LEVEL {index + 1}", title);
-            if (gun) Assert.InRange(index, 1, GunModels.Count - 1);   // the first gun is free: never advertised
+            Assert.Equal(gun ? Guns.At(index).Name.ToUpperInvariant() : $"LEVEL {index + 1}", title);
+            if (gun) Assert.InRange(index, 1, Guns.Count - 1);   // the first gun is free: never advertised
         }
     }
 

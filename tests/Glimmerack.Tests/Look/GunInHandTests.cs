@@ -95,7 +95,7 @@ public class GunInHandTests
     [MemberData(nameof(EveryLevel))]
     public void No_gun_in_hand_covers_a_target_at_rest_or_reaches_the_fire_button(int level)
     {
-        for (int gun = 0; gun < GunModels.Count; gun++)
+        for (int gun = 0; gun < Guns.Count; gun++)
         {
             using var g = InHand(level, gun);
             g.Play();
@@ -119,19 +119,19 @@ public class GunInHandTests
                     min = Vector2.Min(min, new Vector2(s.X, s.Y)); max = Vector2.Max(max, new Vector2(s.X, s.Y));
                 }
                 seen++;
-                Assert.False(Overlaps(hull, min, max), $"level {level + 1}: {GunModels.Names[gun]} covers {o.name} at {min}–{max}");
+                Assert.False(Overlaps(hull, min, max), $"level {level + 1}: {Guns.At(gun).Name} covers {o.name} at {min}–{max}");
             }
             Assert.True(seen > 0, $"level {level + 1} has targets");
             // the fire button: a disc of radius 88 centred 135 px in from the bottom right corner
             var fire = new Vector2(UISystem.RefWidth - 135, UISystem.RefHeight - 135);
-            Assert.True(Distance(hull, fire) > 88f, $"{GunModels.Names[gun]} reaches under the fire button");
+            Assert.True(Distance(hull, fire) > 88f, $"{Guns.At(gun).Name} reaches under the fire button");
         }
     }
 
     [Fact]
     public void Every_gun_in_hand_shows_its_whole_glove_while_the_arms_and_long_stocks_run_out_of_view()
     {
-        for (int gun = 0; gun < GunModels.Count; gun++)
+        for (int gun = 0; gun < Guns.Count; gun++)
         {
             using var g = InHand(0, gun);
             g.Play();
@@ -145,7 +145,7 @@ public class GunInHandTests
             var sleeve = new List<Vector3>();
             for (int i = 0; i < mesh.vertices.Length; i++)
                 (mesh.colors[i] == GunModels.Sleeve || mesh.colors[i] == GunModels.SleeveHem ? sleeve : glove).Add(Vector3.Transform(mesh.vertices[i], m));
-            string name = GunModels.Names[gun];
+            string name = Guns.At(gun).Name;
             // every bit of the glove and its cuff on screen, below the heads-up display
             foreach (var v in glove)
             {
@@ -169,7 +169,7 @@ public class GunInHandTests
     [Fact]
     public void Every_gun_fires_from_the_muzzle_points_on_the_aim_line_while_flash_smoke_and_streak_start_at_its_drawn_muzzle()
     {
-        for (int gun = 0; gun < GunModels.Count; gun++)
+        for (int gun = 0; gun < Guns.Count; gun++)
         {
             using var g = InHand(0, gun);
             g.Play();
@@ -184,7 +184,7 @@ public class GunInHandTests
             Assert.Equal(point.position, bullet.transform.position);
             Assert.Equal(point.rotation, bullet.transform.rotation);
             var off = bullet.transform.position - aim.position;
-            Assert.True((off - aim.forward * Vector3.Dot(off, aim.forward)).Length() < 1e-4f, $"{GunModels.Names[gun]}: bullet off the aim line");
+            Assert.True((off - aim.forward * Vector3.Dot(off, aim.forward)).Length() < 1e-4f, $"{Guns.At(gun).Name}: bullet off the aim line");
             // the smoke: its copy 2 units below the muzzle point, unturned; its puff at the gun's muzzle
             var smoke = g.World.AllObjects.First(o => o.name == "SmokeParticle" && o.activeInHierarchy);
             Assert.Equal(point.position - new Vector3(0, 2f, 0), smoke.transform.position);
@@ -200,7 +200,7 @@ public class GunInHandTests
                 if (frame > 0) g.Frames(1);
                 var drawn = hold.DrawnMuzzle();
                 kicked = MathF.Max(kicked, Vector3.Distance(rest, drawn.position));
-                string at = $"{GunModels.Names[gun]}, frame {frame} of the kick";
+                string at = $"{Guns.At(gun).Name}, frame {frame} of the kick";
                 if (frame == 0) Assert.True(Vector3.Distance(drawn.position, smoke.transform.Find("Smoke").position) < 1e-4f, $"{at}: smoke off the muzzle");
                 if (flash.gameObject.activeInHierarchy)
                 {
@@ -214,13 +214,13 @@ public class GunInHandTests
                     Assert.True(Vector3.Distance(drawn.position, streak.from) < 1e-4f, $"{at}: streak starts {Vector3.Distance(drawn.position, streak.from)} off the muzzle");
                 }
             }
-            Assert.True(flashFrames >= 3 && joinedFrames >= 1, $"{GunModels.Names[gun]}: flash seen {flashFrames} frames, streak joined {joinedFrames}");
+            Assert.True(flashFrames >= 3 && joinedFrames >= 1, $"{Guns.At(gun).Name}: flash seen {flashFrames} frames, streak joined {joinedFrames}");
             // the recoil moves the gun and gives it back where it was
-            Assert.True(kicked > 0.03f, $"{GunModels.Names[gun]}: no kick");
+            Assert.True(kicked > 0.03f, $"{Guns.At(gun).Name}: no kick");
             g.Wait(0.6f);
             // the flare gun sways after the pointer, which the click has just moved
-            float near = gun == GunModels.FlareGun ? 0.1f : 0.02f;
-            Assert.True(Vector3.Distance(rest, hold.DrawnMuzzle().position) < near, $"{GunModels.Names[gun]}: not settled");
+            float near = gun == Guns.FlareGun ? 0.1f : 0.02f;
+            Assert.True(Vector3.Distance(rest, hold.DrawnMuzzle().position) < near, $"{Guns.At(gun).Name}: not settled");
         }
     }
 }

@@ -184,11 +184,11 @@ public class WeaponSelectTests
     [Fact]
     public void The_seven_guns_are_distinct_models_pointing_along_z_with_the_muzzle_at_the_barrel_end()
     {
-        Assert.Equal(7, GunModels.Count);
-        Assert.Equal(7, GunModels.Names.Length);
+        Assert.Equal(7, Guns.Count);
+        Assert.Equal(7, Guns.All.Select(gun => gun.Name).Distinct().Count());
         using var g = new TestGame(GameScenes.SelectWeapon);
         var sizes = new HashSet<(int, int)>();
-        for (int i = 0; i < GunModels.Count; i++)
+        for (int i = 0; i < Guns.Count; i++)
         {
             var b = GunModels.Mesh(i).LocalBounds();
             Assert.True(b.size.Z > 2f * b.size.X, $"gun {i} is long along z");

@@ -105,11 +105,11 @@ public sealed class EndurancePlayer
     bool BuyIfAffordable()
     {
         int want = -1;
-        for (int n = 1; n < WeaponManager.Prices.Length; n++)
-            if (!WeaponManager.Owned(n) && Coins.Balance >= WeaponManager.Prices[n]) { want = n; break; }
+        for (int n = 1; n < Guns.Count; n++)
+            if (!WeaponManager.Owned(n) && Coins.Balance >= Guns.At(n).Price) { want = n; break; }
         var wm = world.FindObjectOfType<WeaponManager>();
         if (want < 0 || wm == null) return false;
-        for (int step = 0; step < 2 * WeaponManager.Prices.Length; step++)
+        for (int step = 0; step < 2 * Guns.Count; step++)
         {
             for (int i = 0; i < 240 && wm.IsMoving; i++) runner.Frame();
             var gun = wm.weapon[want];
@@ -182,7 +182,7 @@ public sealed class EndurancePlayer
         {
             if (delta > 0 && IsBottlePay(delta)) CoinsEarned += delta;
             else if (Array.IndexOf(DailyRewards.CoinRewards, delta) >= 0 || delta == SplashScreenManager.AdvertReward) CoinsEarned += delta;
-            else if (delta < 0 && Array.IndexOf(WeaponManager.Prices, -delta) > 0) GunsBought++;
+            else if (delta < 0 && Guns.All.Any(gun => gun.Price > 0 && gun.Price == -delta)) GunsBought++;
             else Broke($"TotalScore moved by {delta}, an amount the game neither pays nor charges");
         }
         lastCoins = coins;

@@ -197,7 +197,7 @@ public class FlareGunTests
     {
         // level play itself still makes a little (its clock), the same whatever the gun
         long pistol = SteadyBytes(0, false);
-        Assert.InRange(SteadyBytes(GunModels.FlareGun, false), 0, pistol);
-        Assert.InRange(SteadyBytes(GunModels.FlareGun, true), 0, pistol);
+        Assert.InRange(SteadyBytes(Guns.FlareGun, false), 0, pistol);
+        Assert.InRange(SteadyBytes(Guns.FlareGun, true), 0, pistol);
     }
 }

@@ -95,8 +95,9 @@ public static class GamePlayScene
         var muzzleAt = GunHold.Muzzle(CameraPosition, camera.fieldOfView);
         gun.transform.localPosition = muzzleAt;
         gun.transform.localEulerAngles = GunHold.Turn(CameraPosition, muzzleAt);
-        for (int g = 0; g < GunModels.Count; g++)
+        for (int g = 0; g < Guns.Count; g++)
         {
+            var entry = Guns.At(g);
             var model = GunModels.Create(g, gun.transform, "Gun" + g);
             GunModels.AddHand(model, g);
             var muzzle = model.transform.Find("MuzzlePoint");
@@ -104,13 +105,13 @@ public static class GamePlayScene
             float scale = GunHold.Scale(g, m);
             model.transform.localScale = new Vector3(scale);
             model.transform.localPosition = -m * scale;
-            if (g == GunModels.FlareGun)
+            if (entry.Rig == GunRig.FlareGun)
             {
                 var sway = model.AddComponent<swayc>();
                 sway.gun = model; sway.defaultPosition = model.transform.localPosition;
                 FlareGunRig.Fit(model);
             }
-            if (g == GunModels.Revolver) RevolverRig.InHand(model);
+            if (entry.Rig == GunRig.Revolver) RevolverRig.InHand(model);
             model.SetActive(false);
             gm.Guns[g] = model;
             var fp = new GameObject("BulletFirePoint" + g);
@@ -134,10 +135,11 @@ public static class GamePlayScene
         var e0 = gun.transform.localEulerAngles;
         // a sharp kick that flips the muzzle up about the hand and pushes the gun back, a small dip past rest, then settled
         var back = -gun.transform.forward;
-        var kick = e0 + new Vector3(-10f, 2f, 3f);
-        var dip = e0 + new Vector3(1.2f, 0, 0);
+        var feel = Guns.At(Sounds.GunInHand()).Fire;
+        var kick = e0 + feel.Kick;
+        var dip = e0 + new Vector3(feel.Dip, 0, 0);
         anim.Add(new AnimationClip("GunMoveAnim", 0.36f)
-            .Position((0f, p0), (0.04f, AboutHand(p0, e0, kick) + back * 0.08f), (0.2f, AboutHand(p0, e0, dip) - back * 0.01f), (0.36f, p0))
+            .Position((0f, p0), (0.04f, AboutHand(p0, e0, kick) + back * feel.Push), (0.2f, AboutHand(p0, e0, dip) - back * 0.01f), (0.36f, p0))
             .Euler((0f, e0), (0.04f, kick), (0.2f, dip), (0.36f, e0)));
         gm.Gun = gun;
 

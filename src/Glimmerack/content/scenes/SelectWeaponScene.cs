@@ -3,13 +3,10 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>The weapon screen: the seven guns in their frames on a lamp-lit wall, a carousel moved
+/// <summary>The weapon screen: the guns in their frames on a lamp-lit wall, a carousel moved
 /// by the arrows, price tags and owned markers under the guns, the coin balance and continue.</summary>
 public static class SelectWeaponScene
 {
-    /// <summary>How long each gun is shown on the weapon screen, by gun (pistols smaller than rifles).</summary>
-    static readonly float[] DisplayLength = { 2.3f, 2.5f, 3.5f, 3.4f, 3.2f, 3.7f, 2.2f };
-
     public static void Build(World w)
     {
         MenuKit.GunsmithWall(w);
@@ -18,8 +15,9 @@ public static class SelectWeaponScene
         ctl.ButtonClickAudio = SceneKit.ClickTemplate();
 
         var coinMesh = MenuKit.Coin3D();
-        for (int i = 0; i < GunModels.Count; i++)
+        for (int i = 0; i < Guns.Count; i++)
         {
+            var entry = Guns.At(i);
             var pos = new Vector3(WeaponManager.Spacing * i, 0, 0);
 
             var frame = new GameObject("Frame" + i);
@@ -35,9 +33,9 @@ public static class SelectWeaponScene
             gun.transform.localPosition = pos;
             var turn = gun.Child("Turntable");
             var model = GunModels.Create(i, turn.transform, "Model");
-            var bounds = GunModels.Mesh(i).LocalBounds();
+            var bounds = entry.Model.Mesh.LocalBounds();
             float len = bounds.max.Z - bounds.min.Z;
-            float k = DisplayLength[i] / len;
+            float k = entry.ShowLength / len;
             model.transform.localScale = new Vector3(k);
             // the gun lies sideways, barrel to the right, centred on its turntable
             model.transform.localEulerAngles = new Vector3(0, 90, 0);
@@ -53,25 +51,26 @@ public static class SelectWeaponScene
                 new AnimationClip("GunSmallToBig", 0.6f).Scale((0f, Vector3.One), (0.45f, new Vector3(1.6f)), (0.6f, new Vector3(1.5f)))
                     .Track(AnimProperty.LocalEuler, "Turntable", (0f, Vec4(0, -180, 0)), (0.6f, Vec4(0, 0, 0))));
             gun.AddComponent<GunShowcase>();
-            if (i == GunModels.Revolver) RevolverRig.OnWeaponScreen(model, gun);
+            if (entry.Rig == GunRig.Revolver) RevolverRig.OnWeaponScreen(model, gun);
             ctl.weapon[i] = gun;
 
             // the price strip at the foot of the frame
             var tagAt = new Vector3(0, -1.33f, -0.2f);
-            if (i == 0)
+            if (entry.StoreKey == null)
             {
-                var free = card.Child("Gun0_Owned", tagAt);
+                var free = card.Child("Gun" + i + "_Owned", tagAt);
                 Tag(free, "OWNED", Palette.Green);
                 continue;
             }
             var price = card.Child("Gun" + i + "_Price", tagAt);
-            Tag(price, WeaponManager.Prices[i].ToString(), Palette.CoinGold);
+            Tag(price, entry.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.CoinGold);
             var coin = price.Child("PriceCoin", new Vector3(-1.05f, 0, -0.05f));
             coin.AddComponent<MeshRenderer>().mesh = coinMesh;
             coin.GetComponent<MeshRenderer>().emission = 0.25f;
             var owned = card.Child("Gun" + i + "_Price_Avail", tagAt);
             Tag(owned, "OWNED", Palette.Green);
-            SetPrice(ctl, i, price, owned);
+            ctl.priceTag[i] = price;
+            ctl.ownedTag[i] = owned;
         }
 
         var canvas = Ui.Canvas();
@@ -81,7 +80,7 @@ public static class SelectWeaponScene
         MenuKit.Vignette(canvas, 0.7f, 0.7f);
         MenuKit.Title(canvas, "SelectWeapon", "Select Weapon", new Vector2(0, 56), 58);
         ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
-        var gunName = Ui.Text(canvas, "GunName", GameWords.GunName(0), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), Palette.Text, bold: true);
+        var gunName = Ui.Text(canvas, "GunName", Guns.NameOf(0), 34, Ui.Top, new Vector2(0, 122), new Vector2(700, 50), Palette.Text, bold: true);
 
         var back = Ui.Button(canvas, "BackButton", "<", Ui.TopLeft, new Vector2(70, 50), new Vector2(84, 84), ctl.BACK, ButtonStyle.Red, 48);
         back.GetComponent<UIImage>().cornerRadius = 42;
@@ -111,19 +110,6 @@ public static class SelectWeaponScene
     {
         var t = at.AddComponent<WorldText>();
         t.text = text; t.size = 34; t.color = colour;
-    }
-
-    static void SetPrice(WeaponManager ctl, int n, GameObject price, GameObject owned)
-    {
-        switch (n)
-        {
-            case 1: ctl.Gun1_Price = price; ctl.Gun1_Price_Avail = owned; break;
-            case 2: ctl.Gun2_Price = price; ctl.Gun2_Price_Avail = owned; break;
-            case 3: ctl.Gun3_Price = price; ctl.Gun3_Price_Avail = owned; break;
-            case 4: ctl.Gun4_Price = price; ctl.Gun4_Price_Avail = owned; break;
-            case 5: ctl.Gun5_Price = price; ctl.Gun5_Price_Avail = owned; break;
-            default: ctl.Gun6_Price = price; ctl.Gun6_Price_Avail = owned; break;
-        }
     }
 
     static GameObject ArrowButton(GameObject canvas, string name, string glyph, Vector2 anchor, Vector2 pos, Action onClick)
