@@ -25,13 +25,17 @@ public sealed class World
     /// <summary>Particle bursts' piece arrays given back by bursts that went, for the next ones.</summary>
     internal readonly BurstBuffers BurstBuffers = new();
     public Rng Random;
+    /// <summary>Which component classes run first and which last in every frame pass.</summary>
+    public readonly UpdateSchedule Schedule;
     internal readonly List<Camera> CameraScratch = new();
 
     readonly Dictionary<string, Action<World>> scenes = new();
     readonly List<GameObject> roots = new();
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
-    // only the components whose class has the frame method, by update order, then creation
+    // each class's frame methods and place in the schedule, worked out once in this world
+    readonly Dictionary<Type, FrameRole> roles = new();
+    // only the components whose class has the frame method, by place in the schedule, then creation
     readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
     // made since the lists were last walked; they join at the start of the next frame
     readonly List<Component> joining = new(64);   // room for a shot's effects from the start
@@ -51,8 +55,9 @@ public sealed class World
     /// <summary>Scenes built so far, the first one included (a host can tell that one scene gave way to another, even to itself).</summary>
     public int ScenesLoaded { get; private set; }
 
-    public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345)
+    public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345, UpdateSchedule schedule = null)
     {
+        Schedule = schedule ?? UpdateSchedule.None;
         Prefs = prefs ?? PreferenceStore.InMemory();
         Services = services ?? new ServiceHub();
         Random = new Rng(seed);
@@ -71,12 +76,22 @@ public sealed class World
         c.order = componentOrder++;
         components.Add(c);
         DrawStamp.Bump();
-        c.role = FrameRole.Of(c.GetType());
+        c.role = RoleOf(c.GetType());
         if (c.role.Any) joining.Add(c);
         if (c is Collider col) Physics.Add(col);
         if (c is Rigidbody rb) Physics.AddBody(rb);
         if (building > 0 || !c.gameObject.activeInHierarchy) pendingAwake.Add(c);
         else DoAwake(c);
+    }
+
+    FrameRole RoleOf(Type t)
+    {
+        if (!roles.TryGetValue(t, out var r))
+        {
+            r = FrameRole.Of(t) with { Order = Schedule.PlaceOf(t) };
+            roles[t] = r;
+        }
+        return r;
     }
 
     /// <summary>Components made since the last frame take their places in the frame lists. None
@@ -344,7 +359,7 @@ public sealed class World
         foreach (var c in template.components)
         {
             KeptCopies.Warm(c.GetType());
-            FrameRole.Of(c.GetType());
+            RoleOf(c.GetType());
             if (c is ParticleBurst b) BurstBuffers.Ahead(Math.Max(b.count, 1), ahead);
         }
         foreach (var ch in template.transform.children) Warm(ch.gameObject, ahead);

@@ -25,7 +25,7 @@ public static class GameApp
 {
     public static World Create(PreferenceStore prefs, ServiceHub services, int seed = 12345, string firstScene = GameScenes.First)
     {
-        var w = new World(prefs, services, seed);
+        var w = new World(prefs, services, seed, FrameSchedule.Game);
         GameScenes.RegisterAll(w);
         World.Current = w;
         SaveProblemNotice.Create(w);
