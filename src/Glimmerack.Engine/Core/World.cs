@@ -407,10 +407,7 @@ public sealed class World
             c.gameObject = go; c.awoken = false; c.started = false; c.destroyed = false;
             map[s] = c;
             made.Add(c);
-            // what AddComponent does besides listing it on the object
-            if (c is UIRect) go.transform.widget = true;
-            if (c is Collider col) { col.nextOnObject = go.transform.colliders; go.transform.colliders = col; }
-            RegisterComponent(c);
+            go.Attach(c);
         }
         var sk = src.transform.children;
         var gk = go.transform.children;
