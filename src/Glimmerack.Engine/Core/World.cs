@@ -10,9 +10,18 @@ public sealed class World
 {
     [ThreadStatic] static World current;
     /// <summary>The world whose frame is being run (one per thread; tests make their own).</summary>
-    public static World Current { get => current; set => current = value; }
+    public static World Current { get => current; set => MakeCurrent(value); }
+
+    /// <summary>Every change of the current world goes through here, so the draw counts follow it.</summary>
+    static void MakeCurrent(World w)
+    {
+        current = w;
+        DrawStamp.Use(w?.Draws);
+    }
 
     public readonly TimeState Time = new();
+    /// <summary>This world's draw counts, which <see cref="DrawStamp"/> reads and moves while it is current.</summary>
+    public readonly DrawCounts Draws = new();
     public readonly Routines Routines = new();
     public readonly PhysicsWorld Physics;
     public readonly UISystem UI;
@@ -168,15 +177,15 @@ public sealed class World
             if (k.template.kept == k) k.template.kept = null;
             keptCopies.RemoveAt(i);
         }
-        var prev = current; current = this;
+        var prev = current; MakeCurrent(this);
         building++;
         try { build(this); }
-        finally { building--; current = prev; }
+        finally { building--; MakeCurrent(prev); }
         SceneName = name;
         ScenesLoaded++;
-        current = this;
+        MakeCurrent(this);
         AwakePending(null);
-        current = prev ?? this;
+        MakeCurrent(prev ?? this);
     }
 
     /// <summary>Runs an action with Awake deferred until it returns (building a group of objects).</summary>
@@ -266,7 +275,7 @@ public sealed class World
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
     {
         if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
-        var prev = current; current = this;
+        var prev = current; MakeCurrent(this);
         var kept = template.kept;
         // a kept copy made again, unless the template has since changed its shape
         GameObject spare = null;
@@ -292,7 +301,7 @@ public sealed class World
         finally { building--; }
         AwakePending(copy);
         if (made == remade) made.Clear();
-        current = prev ?? this;
+        MakeCurrent(prev ?? this);
         return copy;
     }
 
@@ -330,7 +339,7 @@ public sealed class World
         }
         Warm(template, ahead);
         // made away from the world, so they wake nowhere and wait as destroyed ones do
-        var prev = current; current = null;
+        var prev = current; MakeCurrent(null);
         try
         {
             var scratch = new List<Component>();
@@ -343,7 +352,7 @@ public sealed class World
                 k.spare.Push(copy);
             }
         }
-        finally { current = prev; }
+        finally { MakeCurrent(prev); }
     }
 
     /// <summary>Kept copies waiting to be made again, of every template.</summary>
@@ -498,7 +507,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds in the documented order.</summary>
     public void Step(float dt)
     {
-        var prev = current; current = this;
+        var prev = current; MakeCurrent(this);
         try
         {
             Time.Advance(dt);
@@ -549,7 +558,7 @@ public sealed class World
             // 7. end of frame
             EndOfFrame();
         }
-        finally { current = prev; }
+        finally { MakeCurrent(prev); }
     }
 
     /// <summary>Something may have become ready to start: a component awoke or was enabled.</summary>
