@@ -30,6 +30,7 @@ public static class ScriptCommands
             c => Bool(c, c.Args[2]), (r, c) => r.ExpectClickable(c)),
     ];
 
+    /// <summary>The commands, in the order the help text lists them.</summary>
     public static readonly IReadOnlyList<ScriptCommandKind> All =
     [
         new("pref", "pref KEY VALUE", "write VALUE under KEY in the preference store, as the game's own write would", 2, 2,
