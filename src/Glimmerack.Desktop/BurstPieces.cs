@@ -7,15 +7,14 @@ namespace Glimmerack.Desktop;
 
 /// <summary>
 /// Puts the living pieces of a particle burst into a batch, each in its burst's shape: boxes,
-/// slivers of glass, a broken neck or base, or soft round puffs turned to face the eye.
+/// slivers of glass, soft round puffs turned to face the eye, or the mesh the burst was given (a
+/// bottle's broken neck or base).
 /// </summary>
 sealed class BurstPieces
 {
     readonly EMesh cubeMesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("unit-cube");
     readonly EMesh shardMesh = BuildShard();
     readonly EMesh spriteMesh = BuildSprite();
-    readonly EMesh neckMesh = new MeshBuilder().Lathe(new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.35f), new Vector2(0.56f, 0.5f) }, 10, false, false).Build("neck-piece");
-    readonly EMesh baseMesh = new MeshBuilder().Lathe(new[] { new Vector2(0.45f, -0.25f), new Vector2(0.5f, -0.2f), new Vector2(0.5f, 0.25f) }, 12, true, false).Build("base-piece");
 
     public void Add(MeshBatch batch, ParticleBurst b, Vector3 eye)
     {
@@ -35,8 +34,7 @@ sealed class BurstPieces
         {
             ParticleShape.Shard => shardMesh,
             ParticleShape.Sprite => spriteMesh,
-            ParticleShape.Neck => neckMesh,
-            ParticleShape.Base => baseMesh,
+            ParticleShape.Mesh => b.mesh,
             _ => cubeMesh,
         };
         float fadeStart = Math.Clamp(b.fadeStart, 0f, 0.99f);

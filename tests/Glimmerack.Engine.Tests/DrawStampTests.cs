@@ -7,7 +7,7 @@ namespace Glimmerack.Engine.Tests;
 /// <summary>
 /// The kept pictures (the still view, the widget sheet) are right only while the draw stamp
 /// stands: every property that shows on screen must move it on, and nothing else may.
-/// The stamp is one count for the whole process, so these run alone.
+/// The stamp reads the current world's counts (see DrawCountsTests); these run alone all the same.
 /// </summary>
 [CollectionDefinition(nameof(DrawStampTests), DisableParallelization = true)]
 [Collection(nameof(DrawStampTests))]

@@ -9,9 +9,9 @@ namespace Glimmerack.Engine.Tests;
 public sealed class TinyWorld
 {
     public readonly World W;
-    public TinyWorld(Action<World> scene = null)
+    public TinyWorld(Action<World> scene = null, UpdateSchedule schedule = null)
     {
-        W = new World(PreferenceStore.InMemory());
+        W = new World(PreferenceStore.InMemory(), schedule: schedule);
         W.RegisterScene("A", scene ?? (_ => { }));
         W.RegisterScene("B", _ => { });
         World.Current = W;

@@ -24,8 +24,9 @@ namespace Glimmerack.Engine;
 /// <item><c>OnDestroy</c> — when the object is removed at the end of the frame (or on scene load).</item>
 /// </list>
 /// Order: <c>Update</c>, <c>LateUpdate</c> and <c>OnGUI</c> each run through the components by their
-/// class's <see cref="UpdateOrderAttribute"/> (lower first; 0 without one), and within one order in
-/// creation order. A component that must run after others says so with that attribute; the order
+/// class's place in the world's <see cref="UpdateSchedule"/> (the one list of which classes run
+/// first and which last), and within one place in creation order. A component that must run before
+/// or after others is listed there; the order
 /// in which a scene builder happened to add components promises nothing. A component made during
 /// a frame joins from the next frame on (it cannot start any earlier).
 ///

@@ -2,8 +2,8 @@ using System.Reflection;
 
 namespace Glimmerack.Engine;
 
-/// <summary>Which frame methods a component class overrides, and its declared update order;
-/// worked out once per class.</summary>
+/// <summary>Which frame methods a component class overrides (worked out once per class), and its
+/// place in its world's <see cref="UpdateSchedule"/>.</summary>
 readonly record struct FrameRole(bool Update, bool LateUpdate, bool OnGUI, int Order)
 {
     public bool Any => Update || LateUpdate || OnGUI;
@@ -16,8 +16,7 @@ readonly record struct FrameRole(bool Update, bool LateUpdate, bool OnGUI, int O
         {
             if (byType.TryGetValue(t, out var r)) return r;
             bool Has(string name) => t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            int order = t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.order ?? 0;
-            r = new FrameRole(Has(nameof(Component.Update)), Has(nameof(Component.LateUpdate)), Has(nameof(Component.OnGUI)), order);
+            r = new FrameRole(Has(nameof(Component.Update)), Has(nameof(Component.LateUpdate)), Has(nameof(Component.OnGUI)), 0);
             byType[t] = r;
             return r;
         }

@@ -76,10 +76,18 @@ public sealed class GameObject
         if (c.gameObject != null) throw new InvalidOperationException("component already attached");
         c.gameObject = this;
         components.Add(c);
+        Attach(c);
+        return c;
+    }
+
+    /// <summary>Everything attaching <paramref name="c"/>, already in this object's list, does
+    /// besides listing it: the transform learns of a widget or collider, the world takes it in. A
+    /// kept copy made again attaches its components through here too.</summary>
+    internal void Attach(Component c)
+    {
         if (c is UIRect) transform.widget = true;
         if (c is Collider col) { col.nextOnObject = transform.colliders; transform.colliders = col; }
         world?.RegisterComponent(c);
-        return c;
     }
 
     public T GetComponent<T>() where T : class

@@ -10,9 +10,18 @@ public sealed class World
 {
     [ThreadStatic] static World current;
     /// <summary>The world whose frame is being run (one per thread; tests make their own).</summary>
-    public static World Current { get => current; set => current = value; }
+    public static World Current { get => current; set => MakeCurrent(value); }
+
+    /// <summary>Every change of the current world goes through here, so the draw counts follow it.</summary>
+    static void MakeCurrent(World w)
+    {
+        current = w;
+        DrawStamp.Use(w?.Draws);
+    }
 
     public readonly TimeState Time = new();
+    /// <summary>This world's draw counts, which <see cref="DrawStamp"/> reads and moves while it is current.</summary>
+    public readonly DrawCounts Draws = new();
     public readonly Routines Routines = new();
     public readonly PhysicsWorld Physics;
     public readonly UISystem UI;
@@ -25,13 +34,17 @@ public sealed class World
     /// <summary>Particle bursts' piece arrays given back by bursts that went, for the next ones.</summary>
     internal readonly BurstBuffers BurstBuffers = new();
     public Rng Random;
+    /// <summary>Which component classes run first and which last in every frame pass.</summary>
+    public readonly UpdateSchedule Schedule;
     internal readonly List<Camera> CameraScratch = new();
 
     readonly Dictionary<string, Action<World>> scenes = new();
     readonly List<GameObject> roots = new();
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
-    // only the components whose class has the frame method, by update order, then creation
+    // each class's frame methods and place in the schedule, worked out once in this world
+    readonly Dictionary<Type, FrameRole> roles = new();
+    // only the components whose class has the frame method, by place in the schedule, then creation
     readonly List<Component> updaters = new(), lateUpdaters = new(), guiUsers = new();
     // made since the lists were last walked; they join at the start of the next frame
     readonly List<Component> joining = new(64);   // room for a shot's effects from the start
@@ -51,8 +64,9 @@ public sealed class World
     /// <summary>Scenes built so far, the first one included (a host can tell that one scene gave way to another, even to itself).</summary>
     public int ScenesLoaded { get; private set; }
 
-    public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345)
+    public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345, UpdateSchedule schedule = null)
     {
+        Schedule = schedule ?? UpdateSchedule.None;
         Prefs = prefs ?? PreferenceStore.InMemory();
         Services = services ?? new ServiceHub();
         Random = new Rng(seed);
@@ -71,12 +85,22 @@ public sealed class World
         c.order = componentOrder++;
         components.Add(c);
         DrawStamp.Bump();
-        c.role = FrameRole.Of(c.GetType());
+        c.role = RoleOf(c.GetType());
         if (c.role.Any) joining.Add(c);
         if (c is Collider col) Physics.Add(col);
         if (c is Rigidbody rb) Physics.AddBody(rb);
         if (building > 0 || !c.gameObject.activeInHierarchy) pendingAwake.Add(c);
         else DoAwake(c);
+    }
+
+    FrameRole RoleOf(Type t)
+    {
+        if (!roles.TryGetValue(t, out var r))
+        {
+            r = FrameRole.Of(t) with { Order = Schedule.PlaceOf(t) };
+            roles[t] = r;
+        }
+        return r;
     }
 
     /// <summary>Components made since the last frame take their places in the frame lists. None
@@ -153,15 +177,15 @@ public sealed class World
             if (k.template.kept == k) k.template.kept = null;
             keptCopies.RemoveAt(i);
         }
-        var prev = current; current = this;
+        var prev = current; MakeCurrent(this);
         building++;
         try { build(this); }
-        finally { building--; current = prev; }
+        finally { building--; MakeCurrent(prev); }
         SceneName = name;
         ScenesLoaded++;
-        current = this;
+        MakeCurrent(this);
         AwakePending(null);
-        current = prev ?? this;
+        MakeCurrent(prev ?? this);
     }
 
     /// <summary>Runs an action with Awake deferred until it returns (building a group of objects).</summary>
@@ -251,7 +275,7 @@ public sealed class World
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
     {
         if (template == null) throw new ArgumentNullException(nameof(template), "template object is missing");
-        var prev = current; current = this;
+        var prev = current; MakeCurrent(this);
         var kept = template.kept;
         // a kept copy made again, unless the template has since changed its shape
         GameObject spare = null;
@@ -277,7 +301,7 @@ public sealed class World
         finally { building--; }
         AwakePending(copy);
         if (made == remade) made.Clear();
-        current = prev ?? this;
+        MakeCurrent(prev ?? this);
         return copy;
     }
 
@@ -315,7 +339,7 @@ public sealed class World
         }
         Warm(template, ahead);
         // made away from the world, so they wake nowhere and wait as destroyed ones do
-        var prev = current; current = null;
+        var prev = current; MakeCurrent(null);
         try
         {
             var scratch = new List<Component>();
@@ -328,7 +352,7 @@ public sealed class World
                 k.spare.Push(copy);
             }
         }
-        finally { current = prev; }
+        finally { MakeCurrent(prev); }
     }
 
     /// <summary>Kept copies waiting to be made again, of every template.</summary>
@@ -344,7 +368,7 @@ public sealed class World
         foreach (var c in template.components)
         {
             KeptCopies.Warm(c.GetType());
-            FrameRole.Of(c.GetType());
+            RoleOf(c.GetType());
             if (c is ParticleBurst b) BurstBuffers.Ahead(Math.Max(b.count, 1), ahead);
         }
         foreach (var ch in template.transform.children) Warm(ch.gameObject, ahead);
@@ -392,10 +416,7 @@ public sealed class World
             c.gameObject = go; c.awoken = false; c.started = false; c.destroyed = false;
             map[s] = c;
             made.Add(c);
-            // what AddComponent does besides listing it on the object
-            if (c is UIRect) go.transform.widget = true;
-            if (c is Collider col) { col.nextOnObject = go.transform.colliders; go.transform.colliders = col; }
-            RegisterComponent(c);
+            go.Attach(c);
         }
         var sk = src.transform.children;
         var gk = go.transform.children;
@@ -486,7 +507,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds in the documented order.</summary>
     public void Step(float dt)
     {
-        var prev = current; current = this;
+        var prev = current; MakeCurrent(this);
         try
         {
             Time.Advance(dt);
@@ -537,7 +558,7 @@ public sealed class World
             // 7. end of frame
             EndOfFrame();
         }
-        finally { current = prev; }
+        finally { MakeCurrent(prev); }
     }
 
     /// <summary>Something may have become ready to start: a component awoke or was enabled.</summary>

@@ -3,6 +3,25 @@ using System.Runtime.CompilerServices;
 namespace Glimmerack.Engine;
 
 /// <summary>
+/// A world's draw counts: see <see cref="DrawStamp"/>. Each world keeps its own, so two worlds
+/// (two games in one test process) never move each other's.
+/// </summary>
+public sealed class DrawCounts
+{
+    internal long value, scene, shared, canvas;
+
+    // each world's counts start far from every other's, so a picture kept in one world is never
+    // taken for right in another that happened to reach the same count
+    static long nextStart;
+    public DrawCounts() { value = scene = shared = canvas = Interlocked.Add(ref nextStart, 1L << 40); }
+
+    public long Value => value;
+    public long Scene => scene;
+    public long Canvas => canvas;
+    public long Shared => shared;
+}
+
+/// <summary>
 /// A count that moves on whenever anything that is drawn changes: a placement, an object or
 /// component shown or hidden, made or destroyed, a mesh, a renderer's, light's, camera's or
 /// widget's look, the sky and fog. Whoever keeps a picture of what is drawn keeps the count it
@@ -13,34 +32,51 @@ namespace Glimmerack.Engine;
 /// placement of anything that is not a widget) leave it, so the canvas over a drifting backdrop
 /// can be kept as a picture too. Objects and components made, destroyed, shown or hidden move
 /// all three, as any of them may be a widget.
+///
+/// The counts are the current world's (<see cref="World.Current"/>, one a thread): every call
+/// here reads and moves that world's <see cref="World.Draws"/>. With no world current, a thread
+/// counts on counts of its own, which no world reads.
 /// </summary>
 public static class DrawStamp
 {
-    static long value, scene, shared, canvas;
+    /// <summary>The current world's counts; the world sets it as it becomes current.</summary>
+    [ThreadStatic] static DrawCounts counts;
+    [ThreadStatic] static DrawCounts loose;
 
-    public static long Value => value;
-    public static long Scene => scene;
-    public static long Canvas => canvas;
+    internal static void Use(DrawCounts c) => counts = c;
+
+    static DrawCounts C
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => counts ?? Loose();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DrawCounts Loose() => loose ??= new DrawCounts();
+
+    public static long Value => C.value;
+    public static long Scene => C.scene;
+    public static long Canvas => C.canvas;
     /// <summary>
     /// The part of <see cref="Scene"/> that shows all over the scene at once: the sky, the fog,
     /// the ambient light and the lights. A picture of only some of the scene's objects is right
     /// while this stands and none of those objects changed (see <c>MeshRenderer.ChangedAt</c>).
     /// </summary>
-    public static long Shared => shared;
+    public static long Shared => C.shared;
 
     /// <summary>Something that may show anywhere changed: an object or component made, destroyed, shown or hidden.</summary>
-    public static void Bump() { value++; scene++; canvas++; }
+    public static void Bump() { var c = C; c.value++; c.scene++; c.canvas++; }
 
     /// <summary>Something only the 3D scene shows changed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void BumpScene() { value++; scene++; }
+    public static void BumpScene() { var c = C; c.value++; c.scene++; }
 
     /// <summary>Something that lights or colours the whole scene changed.</summary>
-    public static void BumpShared() { shared++; BumpScene(); }
+    public static void BumpShared() { var c = C; c.shared++; c.value++; c.scene++; }
 
     /// <summary>Something only the canvas shows changed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void BumpCanvas() { value++; canvas++; }
+    public static void BumpCanvas() { var c = C; c.value++; c.canvas++; }
 
     /// <summary>Sets <paramref name="field"/>, a look of the 3D scene, to <paramref name="v"/>, moving the count on when that changes it.</summary>
     public static void Set<T>(ref T field, T v) where T : IEquatable<T>
@@ -71,8 +107,10 @@ public static class DrawStamp
     {
         if (field.Equals(v)) return;
         field = v;
-        BumpScene();
-        at = scene;
+        var c = C;
+        c.value++;
+        c.scene++;
+        at = c.scene;
     }
 
     /// <summary><see cref="SetRef{T}"/> that also notes the scene's count in <paramref name="at"/>.</summary>
@@ -80,8 +118,10 @@ public static class DrawStamp
     {
         if (Same(field, v)) return;
         field = v;
-        BumpScene();
-        at = scene;
+        var c = C;
+        c.value++;
+        c.scene++;
+        at = c.scene;
     }
 
     /// <summary><see cref="Set{T}"/> for what only the canvas shows.</summary>

@@ -17,6 +17,9 @@ public sealed class ParticleBurst : Component
     public float sizeStart = 0.15f, sizeEnd = 0.05f;
     public bool cubes = true;
     public ParticleShape shape = ParticleShape.Auto;
+    /// <summary>When set, every piece is drawn as this mesh (about one unit across, scaled by the
+    /// piece's size), whatever <see cref="shape"/> says.</summary>
+    public Mesh mesh;
     /// <summary>Share of a piece's life it keeps its start colour before fading to the end colour.</summary>
     public float fadeStart;
     /// <summary>How fast pieces tumble, radians a second at most about each axis.</summary>
@@ -30,7 +33,9 @@ public sealed class ParticleBurst : Component
     public float bounce = 0.35f;
 
     /// <summary>The shape pieces are drawn in.</summary>
-    public ParticleShape Shape => shape != ParticleShape.Auto ? shape : cubes ? ParticleShape.Cube : ParticleShape.Sprite;
+    public ParticleShape Shape => mesh != null ? ParticleShape.Mesh
+        : shape is not (ParticleShape.Auto or ParticleShape.Mesh) ? shape
+        : cubes ? ParticleShape.Cube : ParticleShape.Sprite;
 
     public struct Piece { public Vector3 pos, vel, spin; public float age, life; public float seed; public int bounces; public float floorY; public Vector3 turn; }
     public Piece[] pieces;

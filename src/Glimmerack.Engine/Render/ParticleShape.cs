@@ -11,8 +11,7 @@ public enum ParticleShape
     Shard,
     /// <summary>A soft round puff that always faces the eye (smoke, sparks, spray).</summary>
     Sprite,
-    /// <summary>A bottle's broken-off neck: a short tube.</summary>
-    Neck,
-    /// <summary>A bottle's broken-off base: a shallow cup.</summary>
-    Base,
+    /// <summary>The burst's own <see cref="ParticleBurst.mesh"/>, given by the game (a broken-off
+    /// piece of something), tumbling at the burst's size.</summary>
+    Mesh,
 }

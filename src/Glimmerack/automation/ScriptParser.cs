@@ -6,7 +6,8 @@ namespace Glimmerack;
 
 /// <summary>
 /// Reads and checks a script: one command per line, '#' starts a comment. Every line is checked
-/// before the first one runs, so a malformed script (exit 2) changes nothing.
+/// before the first one runs, so a malformed script (exit 2) changes nothing. The commands and
+/// what each accepts are the rows of <see cref="ScriptCommands"/>.
 /// </summary>
 public static class ScriptParser
 {
@@ -21,8 +22,6 @@ public static class ScriptParser
     public const string ClockRange = "the years 1970 to 9000";
     /// <summary>How much of a bad word an error message quotes.</summary>
     const int ExcerptLength = 40;
-
-    static readonly string[] Known = { "pref", "clock", "advert", "frames", "wait", "click", "press", "drag", "shoot", "aim", "autoplay", "expect", "screenshot", "quit" };
 
     /// <summary>Reads a script file of at most <see cref="MaxBytes"/>, never more than that from
     /// the stream (a device such as /dev/zero never ends). On failure gives a one-line reason.</summary>
@@ -60,9 +59,9 @@ public static class ScriptParser
             var words = Tokenize(lines[i], ln);
             if (words.Count == 0) continue;
             var name = words[0].Text;
-            if (Array.IndexOf(Known, name) < 0) throw new ScriptError(ln, $"unknown command {Show(name)}");
+            var kind = ScriptCommands.Find(name) ?? throw new ScriptError(ln, $"unknown command {Show(name)}");
             var cmd = new ScriptCommand(ln, name, words.Skip(1).ToArray());
-            Validate(cmd);
+            ScriptCommands.Check(kind, cmd);
             list.Add(cmd);
         }
         return list;
@@ -133,7 +132,7 @@ public static class ScriptParser
     };
 
     /// <summary>A word quoted for an error message.</summary>
-    static string Show(string s) => "'" + Printable(s) + "'";
+    internal static string Show(string s) => "'" + Printable(s) + "'";
 
     /// <summary>The argument from <paramref name="from"/> on as one TEXT: a quoted word, or the rest of the words joined.</summary>
     internal static string Rest(ScriptToken[] args, int from)
@@ -141,11 +140,6 @@ public static class ScriptParser
         if (from >= args.Length) return "";
         if (args.Length == from + 1 && args[from].Quoted) return args[from].Text;
         return string.Join(' ', args.Skip(from).Select(t => t.Text));
-    }
-
-    static void Need(ScriptCommand c, int min, int max, string usage)
-    {
-        if (c.Args.Length < min || c.Args.Length > max) throw new ScriptError(c.Line, $"usage: {usage}");
     }
 
     internal static int Int(ScriptCommand c, ScriptToken w, string what)
@@ -174,75 +168,6 @@ public static class ScriptParser
         DateTime.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out t);
 
     public static bool ClockInRange(DateTime t) => t >= EarliestClock && t <= LatestClock;
-
-    /// <summary>A duration of S seconds, checked: not negative, at most an hour of game time.</summary>
-    static void Duration(ScriptCommand c, ScriptToken w, string command)
-    {
-        float s = Num(c, w, "S");
-        if (s < 0) throw new ScriptError(c.Line, $"{command}: S must not be negative");
-        if (s > MaxSeconds) throw new ScriptError(c.Line, $"{command}: S must be at most {MaxSeconds:0} seconds (an hour of game time)");
-    }
-
-    static void Validate(ScriptCommand c)
-    {
-        switch (c.Name)
-        {
-            case "pref": Need(c, 2, 2, "pref KEY VALUE"); Int(c, c.Args[1], "VALUE"); break;
-            case "clock":
-            {
-                Need(c, 1, 1, "clock YYYY-MM-DDTHH:MM:SS | clock +N(h|m|s)");
-                var s = c.Args[0].Text;
-                if (TryParseClock(s, out var t))
-                {
-                    if (!ClockInRange(t)) throw new ScriptError(c.Line, $"clock: {Show(s)} is outside {ClockRange}");
-                }
-                else if (ParseShift(s) == null)
-                    throw new ScriptError(c.Line, $"clock: {Show(s)} is neither YYYY-MM-DDTHH:MM:SS nor +N followed by h, m or s");
-                break;
-            }
-            case "advert":
-                Need(c, 1, 1, "advert finished|skipped|failed|unready");
-                if (c.Args[0].Text is not ("finished" or "skipped" or "failed" or "unready"))
-                    throw new ScriptError(c.Line, $"advert: unknown outcome {Show(c.Args[0].Text)}");
-                break;
-            case "frames":
-            {
-                Need(c, 1, 1, "frames N");
-                int n = Int(c, c.Args[0], "N");
-                if (n < 0) throw new ScriptError(c.Line, "frames: N must not be negative");
-                if (n > MaxFrames) throw new ScriptError(c.Line, $"frames: N must be at most {MaxFrames} (an hour of game time)");
-                break;
-            }
-            case "wait": Need(c, 1, 1, "wait S"); Duration(c, c.Args[0], "wait"); break;
-            case "click": Need(c, 1, 1, "click NAME"); break;
-            case "press": Need(c, 1, 1, "press KEY"); if (KeyOf(c.Args[0].Text) == Key.None) throw new ScriptError(c.Line, $"press: unknown key {Show(c.Args[0].Text)}"); break;
-            case "drag":
-                Need(c, 5, 5, "drag X1 Y1 X2 Y2 S");
-                for (int i = 0; i < 4; i++) Num(c, c.Args[i], "drag argument");
-                Duration(c, c.Args[4], "drag");
-                break;
-            case "shoot":
-            case "aim":
-                Need(c, 0, 1, $"{c.Name} | {c.Name} cap");
-                if (c.Args.Length == 1 && c.Args[0].Text != "cap") throw new ScriptError(c.Line, $"{c.Name}: unknown target {Show(c.Args[0].Text)}");
-                break;
-            case "autoplay": Need(c, 0, 0, "autoplay"); break;
-            case "screenshot": Need(c, 1, 1, "screenshot FILE"); break;
-            case "quit": Need(c, 0, 0, "quit"); break;
-            case "expect":
-                if (c.Args.Length == 0) throw new ScriptError(c.Line, "usage: expect scene|pref|text|active|clickable ...");
-                switch (c.Args[0].Text)
-                {
-                    case "scene": Need(c, 2, 2, "expect scene NAME"); break;
-                    case "pref": Need(c, 3, 3, "expect pref KEY VALUE"); Int(c, c.Args[2], "VALUE"); break;
-                    case "text": if (c.Args.Length < 2) throw new ScriptError(c.Line, "usage: expect text NAME TEXT"); break;
-                    case "active": Need(c, 3, 3, "expect active NAME true|false"); Bool(c, c.Args[2]); break;
-                    case "clickable": Need(c, 3, 3, "expect clickable NAME true|false"); Bool(c, c.Args[2]); break;
-                    default: throw new ScriptError(c.Line, $"expect: unknown kind {Show(c.Args[0].Text)}");
-                }
-                break;
-        }
-    }
 
     /// <summary>+N or -N followed by h, m or s (N at most ten million).</summary>
     internal static TimeSpan? ParseShift(string s)

@@ -12,8 +12,9 @@ namespace Glimmerack;
 public sealed class ScriptRunner
 {
     readonly IHost host;
-    readonly Shooter shooter = new();
+    internal readonly Shooter Shooter = new();
     readonly TextWriter output, errors;
+    internal TextWriter Output => output;
     public World World => host.World;
     public IHost Host => host;
     public int CurrentLine { get; private set; }
@@ -46,119 +47,55 @@ public sealed class ScriptRunner
 
     // ------------------------------------------------------------------ running
 
-    /// <summary>Runs one command; false when the script should stop (quit).</summary>
-    bool Execute(ScriptCommand c)
+    /// <summary>Runs one command as its row of <see cref="ScriptCommands"/> says; false when the script should stop (quit).</summary>
+    bool Execute(ScriptCommand c) => ScriptCommands.Find(c.Name).Run(this, c);
+
+    // ------------------------------------------------------------------ expectations
+
+    internal bool ExpectScene(ScriptCommand c)
     {
-        var a = c.Args;
-        switch (c.Name)
-        {
-            case "pref":
-                World.Prefs.SetInt(a[0].Text, Int(c, a[1], "VALUE"));
-                World.Prefs.Flush();
-                break;
-            case "clock":
-            {
-                var s = a[0].Text;
-                var clock = World.Services.Clock;
-                if (TryParseClock(s, out var t)) { clock.Set(t); break; }
-                var by = ParseShift(s).Value;
-                // in ticks, so a shift past the calendar's end is caught before it is made
-                long to = clock.Now.Ticks + by.Ticks;
-                if (to < EarliestClock.Ticks || to > LatestClock.Ticks)
-                    throw new ScriptError(c.Line, $"clock: {s} would move the clock outside {ClockRange}");
-                clock.Move(by);
-                break;
-            }
-            case "advert":
-            {
-                if (World.Services.Adverts is not IScriptedAdverts sa)
-                    throw new ScriptError(c.Line, "advert: this advert service cannot be scripted");
-                sa.Force(a[0].Text switch
-                {
-                    "finished" => AdvertResult.Finished, "skipped" => AdvertResult.Skipped, "failed" => AdvertResult.Failed, _ => (AdvertResult?)null,
-                });
-                break;
-            }
-            case "frames": Frames(Int(c, a[0], "N")); break;
-            case "wait": Wait(Num(c, a[0], "S")); break;
-            case "click": Click(a[0].Text); break;
-            case "press": Press(KeyOf(a[0].Text)); break;
-            case "drag":
-                Drag(new Vector2(Num(c, a[0], "X1"), Num(c, a[1], "Y1")), new Vector2(Num(c, a[2], "X2"), Num(c, a[3], "Y2")), Num(c, a[4], "S"));
-                break;
-            case "shoot":
-            case "aim":
-            {
-                var msg = shooter.Shoot(this, a.Length == 1, andFire: c.Name == "shoot");
-                if (msg != null) throw new ScriptFailure(c.Line, c.Name + ": " + msg);
-                break;
-            }
-            case "autoplay":
-            {
-                var msg = shooter.Autoplay(this);
-                if (msg != null) throw new ScriptFailure(c.Line, "autoplay: " + msg);
-                break;
-            }
-            case "screenshot":
-            {
-                var path = a[0].Text;
-                if (!host.HasWindow) { output.WriteLine($"line {c.Line}: screenshot {Printable(path)}: no window in headless mode, skipped"); break; }
-                if (!host.Screenshot(path)) throw new ScriptFailure(c.Line, $"screenshot: could not save {Printable(path)}");
-                break;
-            }
-            case "quit": return false;
-            case "expect": Expect(c); break;
-        }
+        var want = c.Args[1].Text;
+        if (World.SceneName != want) Fail(c, $"scene {Printable(want)}", World.SceneName);
         return true;
     }
 
-    void Expect(ScriptCommand c)
+    internal bool ExpectPref(ScriptCommand c)
     {
-        var a = c.Args;
-        switch (a[0].Text)
-        {
-            case "scene":
-            {
-                var want = a[1].Text;
-                if (World.SceneName != want) Fail(c, $"scene {Printable(want)}", World.SceneName);
-                break;
-            }
-            case "pref":
-            {
-                var key = a[1].Text;
-                int want = Int(c, a[2], "VALUE");
-                int got = World.Prefs.GetInt(key);
-                if (got != want) Fail(c, $"pref {Printable(key)} = {want}", got.ToString(CultureInfo.InvariantCulture));
-                break;
-            }
-            case "text":
-            {
-                var name = a[1].Text;
-                var want = Rest(a, 2);
-                var got = TextOf(name);
-                if (got == null) Fail(c, $"text of {Printable(name)} = {Quote(want)}", "no such text");
-                if (got != want) Fail(c, $"text of {Printable(name)} = {Quote(want)}", Quote(got));
-                break;
-            }
-            case "active":
-            {
-                var name = a[1].Text;
-                bool want = Bool(c, a[2]);
-                var go = World.Find(name) ?? World.FindIncludingInactive(name);
-                bool got = go != null && go.activeInHierarchy;
-                if (got != want) Fail(c, $"{Printable(name)} active {Lower(want)}", go == null ? "no such object" : Lower(got));
-                break;
-            }
-            case "clickable":
-            {
-                var name = a[1].Text;
-                bool want = Bool(c, a[2]);
-                var b = ButtonNamed(name, activeOnly: false);
-                bool got = b != null && b.interactable && b.isActiveAndEnabled;
-                if (got != want) Fail(c, $"{Printable(name)} clickable {Lower(want)}", b == null ? "no such button" : Lower(got));
-                break;
-            }
-        }
+        var key = c.Args[1].Text;
+        int want = Int(c, c.Args[2], "VALUE");
+        int got = World.Prefs.GetInt(key);
+        if (got != want) Fail(c, $"pref {Printable(key)} = {want}", got.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    internal bool ExpectText(ScriptCommand c)
+    {
+        var name = c.Args[1].Text;
+        var want = Rest(c.Args, 2);
+        var got = TextOf(name);
+        if (got == null) Fail(c, $"text of {Printable(name)} = {Quote(want)}", "no such text");
+        if (got != want) Fail(c, $"text of {Printable(name)} = {Quote(want)}", Quote(got));
+        return true;
+    }
+
+    internal bool ExpectActive(ScriptCommand c)
+    {
+        var name = c.Args[1].Text;
+        bool want = Bool(c, c.Args[2]);
+        var go = World.Find(name) ?? World.FindIncludingInactive(name);
+        bool got = go != null && go.activeInHierarchy;
+        if (got != want) Fail(c, $"{Printable(name)} active {Lower(want)}", go == null ? "no such object" : Lower(got));
+        return true;
+    }
+
+    internal bool ExpectClickable(ScriptCommand c)
+    {
+        var name = c.Args[1].Text;
+        bool want = Bool(c, c.Args[2]);
+        var b = ButtonNamed(name, activeOnly: false);
+        bool got = b != null && b.interactable && b.isActiveAndEnabled;
+        if (got != want) Fail(c, $"{Printable(name)} clickable {Lower(want)}", b == null ? "no such button" : Lower(got));
+        return true;
     }
 
     static string Lower(bool b) => b ? "true" : "false";

@@ -12,7 +12,6 @@ namespace Glimmerack;
 /// is back. Time only ever slows here: the clock and every delay of level play keep running in game
 /// time, and a pause (time scale 0) is never overwritten.
 /// </summary>
-[UpdateOrder(50)]
 public class BulletCam : Component
 {
     /// <summary>Game seconds the break is shown in slow motion.</summary>

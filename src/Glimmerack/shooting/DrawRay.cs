@@ -9,7 +9,6 @@ namespace Glimmerack;
 /// pending, it breaks that object at once for 10 coins. It runs before level play's late update,
 /// so the level's judgement in the same frame sees the break.
 /// </summary>
-[UpdateOrder(-10)]
 public class DrawRay : Component
 {
     /// <summary>The aim ray rests on a bottle's cap point, so the next shot is a camera shot.</summary>

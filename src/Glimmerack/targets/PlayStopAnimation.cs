@@ -11,7 +11,6 @@ namespace Glimmerack;
 /// it again goes on from there. One field per animated object, named like the object (and like
 /// the flag that drives it).
 /// </summary>
-[UpdateOrder(-20)]
 public class PlayStopAnimation : Component
 {
     public GameObject Level5Anim, Level6Anim, Level6Anim2, Level7Anim, Level7Anim2, Level8Anim, Level8Anim2,

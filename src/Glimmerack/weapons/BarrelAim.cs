@@ -9,7 +9,6 @@ namespace Glimmerack;
 /// nothing, the ground well down the range under the cross-hair) and lifts the barrel by the arc
 /// a flare of the gun's push needs to reach it.
 /// </summary>
-[UpdateOrder(5)]   // after the key bindings (Space), before the gun reads its fire button in the same frame
 public class BarrelAim : Component
 {
     /// <summary>How far down the range the flare comes down when the aim rests on nothing.</summary>

@@ -8,7 +8,6 @@ namespace Glimmerack;
 /// (and clicks on an empty one); R loads the chamber from the reserve. A clip still playing on
 /// the gun ignores both, so a shot or a reload always finishes before the next.
 /// </summary>
-[UpdateOrder(10)]   // after the key bindings of the frame, which press the fire button from Space
 public class flaregun : Component
 {
     public const string FireButton = "Fire1";

@@ -32,8 +32,10 @@ public class ShatterTests
         var byName = glass.ToDictionary(b => b.gameObject.name);
         Assert.Equal(PlayEffects.ShardCount, byName["Shards"].alive);
         Assert.Equal(ParticleShape.Shard, byName["Shards"].Shape);
-        Assert.Equal((1, ParticleShape.Neck), (byName["Neck"].alive, byName["Neck"].Shape));
-        Assert.Equal((1, ParticleShape.Base), (byName["Base"].alive, byName["Base"].Shape));
+        Assert.Equal((1, ParticleShape.Mesh), (byName["Neck"].alive, byName["Neck"].Shape));
+        Assert.Equal((1, ParticleShape.Mesh), (byName["Base"].alive, byName["Base"].Shape));
+        Assert.Same(BrokenBottle.Neck, byName["Neck"].mesh);
+        Assert.Same(BrokenBottle.Base, byName["Base"].mesh);
         Assert.True(byName["Spray"].alive > 20);
 
         // they fall to what the bottle stood on, bounce off it once and lie there; never below it

@@ -12,7 +12,7 @@ public class HitFixtureTests : IDisposable
     public HitFixtureTests()
     {
         ClassState.ResetAll();
-        w = new World(PreferenceStore.InMemory());
+        w = new World(PreferenceStore.InMemory(), schedule: FrameSchedule.Game);
         World.Current = w;
     }
 

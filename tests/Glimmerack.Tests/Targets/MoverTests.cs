@@ -11,7 +11,7 @@ sealed class MoverWorld : IDisposable
     public MoverWorld()
     {
         ClassState.ResetAll();
-        W = new World(PreferenceStore.InMemory(), new ServiceHub { Log = new MemoryLog() }, seed: 7);
+        W = new World(PreferenceStore.InMemory(), new ServiceHub { Log = new MemoryLog() }, seed: 7, FrameSchedule.Game);
         W.RegisterScene("T", _ => { });
         World.Current = W;
         W.LoadSceneNow("T");

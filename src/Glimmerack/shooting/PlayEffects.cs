@@ -45,13 +45,13 @@ public static class PlayEffects
 
         var neck = root.Child("Neck", new Vector3(0, 1.65f, 0));
         var n = neck.AddComponent<ParticleBurst>();
-        n.count = 1; n.shape = ParticleShape.Neck; n.color = glass.WithAlpha(0.85f); n.colorEnd = glass.WithAlpha(0f); n.fadeStart = 0.7f;
+        n.count = 1; n.mesh = BrokenBottle.Neck; n.color = glass.WithAlpha(0.85f); n.colorEnd = glass.WithAlpha(0f); n.fadeStart = 0.7f;
         n.speedMin = 2.5f; n.speedMax = 3.5f; n.direction = new Vector3(0.3f, 1f, 0.6f); n.spread = 30f; n.gravity = 12f;
         n.lifetime = ShardLife; n.sizeStart = n.sizeEnd = 0.24f; n.tumble = 7f; n.floor = true; n.floorDrop = 1.65f;
 
         var bottom = root.Child("Base", new Vector3(0, 0.15f, 0));
         var bb = bottom.AddComponent<ParticleBurst>();
-        bb.count = 1; bb.shape = ParticleShape.Base; bb.color = glass.WithAlpha(0.85f); bb.colorEnd = glass.WithAlpha(0f); bb.fadeStart = 0.7f;
+        bb.count = 1; bb.mesh = BrokenBottle.Base; bb.color = glass.WithAlpha(0.85f); bb.colorEnd = glass.WithAlpha(0f); bb.fadeStart = 0.7f;
         bb.speedMin = 0.6f; bb.speedMax = 1.4f; bb.direction = new Vector3(0, 1f, 0.4f); bb.spread = 35f; bb.gravity = 10f;
         bb.lifetime = ShardLife; bb.sizeStart = bb.sizeEnd = 0.62f; bb.tumble = 2f; bb.floor = true; bb.floorDrop = 0.15f; bb.bounce = 0.25f;
 
