@@ -65,11 +65,11 @@ public static class SoundEffects
             if (voice == FlareVoice) return shots[voice] = FlareShot();
             int i = Array.FindIndex(Reports, r => r.voice == voice);
             if (i < 0) throw new ArgumentException($"there is no gun voice \"{voice}\": the voices are {string.Join(", ", Voices)}", nameof(voice));
-            return shots[voice] = Gun(Reports[i].seed, Reports[i].report);
+            return shots[voice] = Synthesise(Reports[i].seed, Reports[i].report);
         }
     }
 
-    static AudioClip Gun(string seed, Report r)
+    static AudioClip Synthesise(string seed, Report r)
     {
         return Make("shot", seed, r.seconds, 0.92f, (float[] s, ref Noise rng) =>
         {

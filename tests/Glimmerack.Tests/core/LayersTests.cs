@@ -42,7 +42,6 @@ public class LayersTests
         ("content/MoverData.cs", "ActiveTeruFalse"),  // the movers' figures the data checks against: to content
         ("content/MoverData.cs", "PlayStopAnimation"),
         ("content/Sounds.cs", "WeaponManager"),       // the gun's voice: from the gun table in content
-        ("services/HouseAd.cs", "WeaponManager"),     // a gun's price: from the gun table in content
     ];
 
     static readonly string Source = Path.Combine(FindRoot(), "src", "Glimmerack");
