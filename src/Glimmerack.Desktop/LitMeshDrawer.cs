@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerack.Engine;
 using Raylib_cs;
 using EColor = Glimmerack.Engine.Color;
+using EMesh = Glimmerack.Engine.Mesh;
 
 namespace Glimmerack.Desktop;
 
@@ -76,17 +77,21 @@ void main() {
         Set(locFogOn, frameLight.fog ? 1f : 0f);
     }
 
-    public void Draw(MeshRenderer r)
+    public void Draw(MeshRenderer r) =>
+        Draw(r.mesh, r.transform.localToWorldMatrix, r.color, r.emission, r.unlit, r.textureOffset);
+
+    /// <summary>Draws a mesh placed by <paramref name="world"/>, tinted, with its glow, flatness and ripple.</summary>
+    internal void Draw(EMesh mesh, in Matrix4x4 world, EColor tint, float glow, bool unlit, Vector2 scroll)
     {
-        var m = meshes.Get(r.mesh);
+        var m = meshes.Get(mesh);
         // a mirroring placement turns the winding over
-        bool mirrored = r.transform.localToWorldMatrix.GetDeterminant() < 0f;
+        bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) { Rlgl.DrawRenderBatchActive(); Rlgl.SetCullFace(Renderer3D.CullMirrored); }
-        Set(locEmission, r.emission);
-        Set(locUnlit, r.unlit ? 1f : 0f);
-        Set(locScroll, r.textureOffset);
-        SetTint(r.color);
-        Raylib.DrawMesh(m, material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+        Set(locEmission, glow);
+        Set(locUnlit, unlit ? 1f : 0f);
+        Set(locScroll, scroll);
+        SetTint(tint);
+        Raylib.DrawMesh(m, material, Matrix4x4.Transpose(world));
         if (mirrored) { Rlgl.DrawRenderBatchActive(); Rlgl.SetCullFace(Renderer3D.CullAway); }
     }
 
