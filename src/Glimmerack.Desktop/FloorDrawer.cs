@@ -15,7 +15,10 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed unsafe class FloorDrawer
 {
-    // the game's light, per vertex, in one pass: sun, sky-and-ground ambient, highlight; the fog per pixel
+    // the game's light, per vertex, in one pass: sun, sky-and-ground ambient, highlight; the fog per pixel.
+    // Its own on purpose, not SceneLight's: the floor is the bench's yardstick, the plainest light
+    // that shows the scene, and it stays the cost the game's frames have been held to (no point
+    // lights, no glass rim, no glow)
     const string Vs = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;

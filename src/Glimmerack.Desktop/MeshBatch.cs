@@ -8,7 +8,8 @@ using RMesh = Raylib_cs.Mesh;
 namespace Glimmerack.Desktop;
 
 /// <summary>
-/// Many small meshes put into a few big ones each frame, already in world space and already lit,
+/// Many small meshes put into a few big ones each frame, already in world space and already lit
+/// (on the CPU, by <see cref="SceneLight.Shade"/>),
 /// so that the scene draws in a handful of draw calls with the plainest vertex stage (a software
 /// renderer pays dearly for each call and each vertex it shades). A vertex carries its lit colour
 /// and, in its first texture coordinate, how much fog it takes. Faces turned away from the eye
@@ -23,10 +24,8 @@ public sealed unsafe class MeshBatch
     readonly List<(int vertices, int indices)> room = new();
     int chunk = -1, vCount, iCount;
     RMesh cur;
-    Vector3 eye, toLight, sun, ambient;
-    bool fogOn;
-    /// <summary>The frame's point lights, or none.</summary>
-    public PointLights points;
+    Vector3 eye, toLight;
+    BatchLight light;
 
     static RMesh NewChunk(int nv, int ni)
     {
@@ -56,13 +55,11 @@ public sealed unsafe class MeshBatch
     }
 
     /// <summary>Starts a frame seen from <paramref name="eyePosition"/>.</summary>
-    public void Begin(Vector3 eyePosition, BatchLight sun)
+    public void Begin(Vector3 eyePosition, BatchLight frameLight)
     {
         eye = eyePosition;
-        this.sun = sun.color;
-        ambient = sun.ambient;
-        fogOn = sun.fog;
-        toLight = Vector3.Normalize(-sun.direction);
+        light = frameLight;
+        toLight = Vector3.Normalize(-frameLight.direction);
         chunk = -1; vCount = 0; iCount = 0;
         Next();
     }
@@ -104,7 +101,7 @@ public sealed unsafe class MeshBatch
         float* p = cur.Vertices + vCount * 3, t = cur.TexCoords + vCount * 2;
         byte* c = cur.Colors + vCount * 4;
         float keep = Math.Clamp(MathF.Max(glow, flat), 0f, 1f);
-        float fog = fogOn ? 1f - flat : 0f;
+        float fog = light.fog ? 1f - flat : 0f;
         for (int i = 0; i < verts.Length; i++)
         {
             var wp = Vector3.Transform(verts[i], world);
@@ -113,7 +110,7 @@ public sealed unsafe class MeshBatch
             float len = wn.Length();
             wn = len > 1e-8f ? wn / len : Vector3.UnitY;
             var vc = colors != null && i < colors.Length ? colors[i] : EColor.White;
-            var lit = Shade(new Vector4(vc.r * tint.r, vc.g * tint.g, vc.b * tint.b, vc.a * tint.a), wp, wn, keep);
+            var lit = SceneLight.Shade(light, toLight, eye, new Vector4(vc.r * tint.r, vc.g * tint.g, vc.b * tint.b, vc.a * tint.a), wp, wn, keep);
             *t++ = fog; *t++ = 0f;
             *c++ = B(lit.X); *c++ = B(lit.Y); *c++ = B(lit.Z); *c++ = B(lit.W);
         }
@@ -135,37 +132,6 @@ public sealed unsafe class MeshBatch
             kept += 3;
         }
         iCount += kept;
-    }
-
-    /// <summary>
-    /// A vertex's colour under the sun and the ambient light: both sides of a face take light as
-    /// the side the eye sees, a sky-and-ground tint, a highlight (stronger on glass, which it
-    /// also makes more opaque, with a rim of light where glass turns away), and
-    /// <paramref name="keep"/> of the colour as it stands (glow, flat).
-    /// </summary>
-    Vector4 Shade(Vector4 baseColor, Vector3 pos, Vector3 n, float keep)
-    {
-        var v = eye - pos;
-        v *= 1f / MathF.Max(MathF.Sqrt(Vector3.Dot(v, v)), 1e-8f);
-        if (Vector3.Dot(n, v) < 0f) n = -n;
-        float diff = MathF.Max(Vector3.Dot(n, toLight), 0f);
-        var h = toLight + v;
-        h *= 1f / MathF.Max(MathF.Sqrt(Vector3.Dot(h, h)), 1e-8f);
-        bool glass = baseColor.W < 0.99f;
-        // x^40 by squaring: x^32 · x^8
-        float x = MathF.Max(Vector3.Dot(n, h), 0f), x2 = x * x, x4 = x2 * x2, x8 = x4 * x4, x16 = x8 * x8, x32 = x16 * x16;
-        float shine = x32 * x8 * (glass ? 0.9f : 0.25f);
-        float hemi = 0.5f + 0.5f * n.Y;
-        var rgb = new Vector3(baseColor.X, baseColor.Y, baseColor.Z);
-        var lit = ambient * (0.6f + 0.4f * hemi) + sun * diff;
-        if (points != null && points.count > 0) lit += points.At(pos, n);
-        var col = rgb * lit + sun * shine;
-        // glass grazed by the eye catches the sky: a rim of light round its outline
-        float rim = 0f;
-        if (glass) { float g = 1f - MathF.Abs(Vector3.Dot(n, v)); rim = g * g * g; col += (ambient * 0.5f + sun * 0.35f) * rim; }
-        col += (rgb - col) * keep;
-        float a = glass ? Math.Clamp(baseColor.W + shine * 0.6f + rim * 0.4f, 0f, 1f) : baseColor.W;
-        return new Vector4(col, a);
     }
 
     /// <summary>A 0..1 channel as a byte.</summary>

@@ -358,11 +358,9 @@ public sealed class Renderer3D
 
         var (lightDir, lightCol) = sun;
         var rs = w.Render;
-        oneByOne.SetScene(lightDir, lightCol, rs, cam.transform.position);
-        oneByOne.SetPoints(points);
-        opaqueBatch.points = points; blendBatch.points = points;
+        var light = new BatchLight(lightDir, lightCol, SceneShaders.Rgb(rs.ambient), rs.fog, points);
+        oneByOne.SetScene(rs, light, cam.transform.position);
         batchShader.SetScene(rs, cam.transform.position);
-        var light = new BatchLight(lightDir, lightCol, SceneShaders.Rgb(rs.ambient), rs.fog);
 
         transparent.Clear();
         opaque.Clear();

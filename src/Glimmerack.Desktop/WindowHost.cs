@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 namespace Glimmerack.Desktop;
 
 /// <summary>The Raylib window: draws the world, plays its sounds and feeds real input back in.</summary>
-public sealed class WindowHost : IHost, IDisposable
+public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 {
     public World World { get; }
     readonly Options options;

@@ -72,8 +72,10 @@ public static class Bench
         var drw = new double[frames];
         var flr = new double[frames];
         var moved = new bool[frames];
+        var probe = host as IBenchProbe;
         // the floor can be left out (GLIMMERACK_BENCH_FLOOR=0), to see what the game alone holds in memory
         bool floor = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_FLOOR") != "0";
+        floor &= probe != null;
         long allocTotal = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
@@ -87,13 +89,13 @@ public static class Bench
             host.Draw();
             drw[i] = sw.Elapsed.TotalMilliseconds;
             allocTotal += GC.GetAllocatedBytesForCurrentThread() - a0;
-            moved[i] = host.LastFrameMoved;
+            moved[i] = probe?.LastFrameMoved ?? true;
             // the same frame drawn again with bare library calls: the floor the game's frame is held
             // to, every other frame with the same edge-smoothing pass as the game's where it has one
             if (floor)
             {
                 sw.Restart();
-                floor = host.DrawFloor(smoothed: i % 2 == 1);
+                floor = probe.DrawFloor(smoothed: i % 2 == 1);
                 flr[i] = sw.Elapsed.TotalMilliseconds;
             }
         }

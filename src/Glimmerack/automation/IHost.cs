@@ -2,7 +2,7 @@ using Glimmerack.Engine;
 
 namespace Glimmerack;
 
-/// <summary>What runs the frames: the headless host, or the window.</summary>
+/// <summary>What runs the frames: the headless host, or the window. (What the bench asks of a window besides is <see cref="IBenchProbe"/>.)</summary>
 public interface IHost
 {
     World World { get; }
@@ -19,14 +19,6 @@ public interface IHost
     bool Screenshot(string path);
     /// <summary>Keys the host itself answers (fullscreen, screenshot) before the game sees them.</summary>
     void HostKey(Key key);
-    /// <summary>
-    /// The bench's floor: draws the frame just drawn again with bare library calls; false where
-    /// nothing draws. With <paramref name="smoothed"/>, where the game smooths its edges with a
-    /// pass over the finished scene, the floor's scene goes through the same pass.
-    /// </summary>
-    bool DrawFloor(bool smoothed) => false;
-    /// <summary>Whether the last frame drawn had to draw its scene anew (no kept picture of it would do).</summary>
-    bool LastFrameMoved => true;
     /// <summary>True once the player closed the window.</summary>
     bool QuitRequested { get; }
 }
