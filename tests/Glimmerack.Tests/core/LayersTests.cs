@@ -34,10 +34,6 @@ public class LayersTests
     static readonly (string file, string type)[] Pending =
     [
         ("content/LevelData.cs", "LevelTable"),       // the level count and names: to content, with the level files
-        ("content/LevelPictures.cs", "LevelTable"),
-        ("menus/SelectLevelManager.cs", "LevelTable"),
-        ("services/AchievementList.cs", "LevelTable"),
-        ("services/HouseAd.cs", "LevelTable"),
         ("content/LevelData.cs", "PickupList"),       // reading a level's pickups: to content
         ("content/MoverData.cs", "ActiveTeruFalse"),  // the movers' figures the data checks against: to content
         ("content/MoverData.cs", "PlayStopAnimation"),
