@@ -34,7 +34,6 @@ public class LayersTests
     static readonly (string file, string type)[] Pending =
     [
         ("content/LevelData.cs", "LevelTable"),       // the level count and names: to content, with the level files
-        ("content/LevelData.cs", "PickupList"),       // reading a level's pickups: to content
         ("content/MoverData.cs", "ActiveTeruFalse"),  // the movers' figures the data checks against: to content
         ("content/MoverData.cs", "PlayStopAnimation"),
         ("content/Sounds.cs", "WeaponManager"),       // the gun's voice: from the gun table in content
