@@ -36,7 +36,6 @@ public class LayersTests
         ("content/LevelData.cs", "LevelTable"),       // the level count and names: to content, with the level files
         ("content/MoverData.cs", "ActiveTeruFalse"),  // the movers' figures the data checks against: to content
         ("content/MoverData.cs", "PlayStopAnimation"),
-        ("content/Sounds.cs", "WeaponManager"),       // the gun's voice: from the gun table in content
     ];
 
     static readonly string Source = Path.Combine(FindRoot(), "src", "Glimmerack");
