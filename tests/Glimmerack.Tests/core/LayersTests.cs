@@ -34,8 +34,6 @@ public class LayersTests
     static readonly (string file, string type)[] Pending =
     [
         ("content/LevelData.cs", "LevelTable"),       // the level count and names: to content, with the level files
-        ("content/MoverData.cs", "ActiveTeruFalse"),  // the movers' figures the data checks against: to content
-        ("content/MoverData.cs", "PlayStopAnimation"),
     ];
 
     static readonly string Source = Path.Combine(FindRoot(), "src", "Glimmerack");
