@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 using Glimmerack.Engine;
 
@@ -52,16 +53,45 @@ public sealed class LevelData
     public static readonly string[] SceneryKinds = { "town", "farm", "fair", "junkyard", "canyon", "harbour", "winter" };
     public const float GroundY = -5f;
 
+    // ---- the names a level file may use for what it starts and stops; play has a switch for each
+
+    /// <summary>The per-level animation flags: the class-level bools of <see cref="GameManager"/>
+    /// named Level…Anim…, in the order it declares them.</summary>
+    public static readonly string[] FlagNames =
+    {
+        "Level5Anim", "Level6Anim", "Level7Anim", "Level7Anim2", "Level8Anim", "Level8Anim2", "Level8Anim3",
+        "Level9Anim", "Level10Anim", "Level10Anim2", "Level10Anim3", "Level11Anim", "Level12Anim", "Level12NewAnim", "Level13Anim",
+        "Level15Anim", "Level17Anim", "Level22Anim", "Level23Anim", "Level24Anim", "Level27Anim", "Level28Anim", "Level30Anim",
+        "Level31Anim", "Level32Anim", "Level33Anim_1", "Level33Anim_2", "Level34Anim_1", "Level34Anim_2", "Level34Anim_3",
+        "Level35Anim", "Level37Anim_1", "Level37Anim_2", "Level38Anim", "Level40Anim", "Level41Anim", "Level42Anim",
+        "Level46Anim", "Level47Anim", "Level48Anim", "Level49Anim", "Level50Anim",
+    };
+    /// <summary>The motion multipliers: 1.0 lets their props move, 0.0 holds them. The group cycle's
+    /// switch runs and holds with the level's motion like them.</summary>
+    public static readonly string[] MultiplierNames = { "rotation", "parachute", "leftBottles", "rightBottles", "tyres", "groupCycle" };
+    /// <summary>What PLAY or a camera shot may also throw: the multipliers (there are no other switches yet).</summary>
+    public static readonly string[] SwitchNames = MultiplierNames;
+
+    /// <summary>The achievements by the names of their <see cref="Achievement"/> constants.</summary>
+    static readonly Dictionary<string, string> achievements = typeof(Achievement)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith("achievement_", StringComparison.Ordinal))
+        .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue());
+
+    public static IEnumerable<string> AchievementNames => achievements.Keys;
+
+    /// <summary>The game-service identifier of the named achievement, or null if there is none of that name.</summary>
+    public static string AchievementId(string name) => achievements.GetValueOrDefault(name);
+
     public string file;
     public string title = "";
     public LevelGoal goal;
-    /// <summary>The animation flags of <see cref="GameManager"/> and the motion multipliers the level
-    /// raises while it runs (see <see cref="LevelTable.SetMotion"/>), as the file names them.</summary>
+    /// <summary>The animation flags (of <see cref="FlagNames"/>) and the motion multipliers (of
+    /// <see cref="MultiplierNames"/>) the level raises while it runs, as the file names them; play
+    /// throws them (see <see cref="LevelTable.SetMotion"/>).</summary>
     public string[] flags = Array.Empty<string>(), multipliers = Array.Empty<string>();
-    /// <summary>Switches that PLAY also turns on, and that a camera shot also turns off.</summary>
+    /// <summary>Switches (of <see cref="SwitchNames"/>) that PLAY also turns on, and that a camera shot also turns off.</summary>
     public string[] playAlsoStarts = Array.Empty<string>(), cameraShotAlsoStops = Array.Empty<string>();
-    /// <summary>The names above resolved to setters once, when the file is read.</summary>
-    internal Action<bool>[] motion = Array.Empty<Action<bool>>(), onPlay = Array.Empty<Action<bool>>(), onCameraShot = Array.Empty<Action<bool>>();
     /// <summary>The name of the <see cref="Achievement"/> constant reported on completion, or null.</summary>
     public string achievement;
     /// <summary>The game-service identifier behind <see cref="achievement"/>, or null.</summary>
@@ -186,8 +216,8 @@ public sealed class LevelData
             if (root.TryGetProperty("achievement", out var ac))
             {
                 d.achievement = Str(ac, file, "achievement");
-                d.achievementId = LevelTable.AchievementId(d.achievement)
-                    ?? throw new LevelDataError($"{file}: achievement: '{d.achievement}' is not one of {string.Join(", ", LevelTable.AchievementNames)}");
+                d.achievementId = AchievementId(d.achievement)
+                    ?? throw new LevelDataError($"{file}: achievement: '{d.achievement}' is not one of {string.Join(", ", AchievementNames)}");
             }
             if (root.TryGetProperty("dark", out var dk))
             {
@@ -302,30 +332,27 @@ public sealed class LevelData
     {
         if (m.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: motion: must be an object");
         Fields(m, file, "motion", "flags", "multipliers", "playAlsoStarts", "cameraShotAlsoStops");
-        Action<bool>[] Setters(string field, out string[] names, Func<string, Action<bool>> resolve, IEnumerable<string> known, string what)
+        string[] Names(string field, string[] known, string what)
         {
-            names = Array.Empty<string>();
-            if (!m.TryGetProperty(field, out var list)) return Array.Empty<Action<bool>>();
+            if (!m.TryGetProperty(field, out var list)) return Array.Empty<string>();
             var where = "motion." + field;
             if (list.ValueKind != JsonValueKind.Array) throw new LevelDataError($"{file}: {where}: must be a list of names");
-            names = new string[list.GetArrayLength()];
-            var setters = new Action<bool>[names.Length];
+            var names = new string[list.GetArrayLength()];
             int k = 0;
             foreach (var e in list.EnumerateArray())
             {
                 var at = $"{where}[{k}]";
                 var n = Str(e, file, at);
                 if (Array.IndexOf(names, n, 0, k) >= 0) throw new LevelDataError($"{file}: {at}: '{n}' is named twice");
-                setters[k] = resolve(n) ?? throw new LevelDataError($"{file}: {at}: '{n}' is not one of the {what} ({string.Join(", ", known)})");
+                if (Array.IndexOf(known, n) < 0) throw new LevelDataError($"{file}: {at}: '{n}' is not one of the {what} ({string.Join(", ", known)})");
                 names[k++] = n;
             }
-            return setters;
+            return names;
         }
-        var flags = Setters("flags", out d.flags, LevelTable.Flag, LevelTable.FlagNames, "animation flags of GameManager");
-        var mults = Setters("multipliers", out d.multipliers, LevelTable.Multiplier, LevelTable.MultiplierNames, "motion multipliers");
-        d.motion = flags.Concat(mults).ToArray();
-        d.onPlay = Setters("playAlsoStarts", out d.playAlsoStarts, LevelTable.Switch, LevelTable.SwitchNames, "switches");
-        d.onCameraShot = Setters("cameraShotAlsoStops", out d.cameraShotAlsoStops, LevelTable.Switch, LevelTable.SwitchNames, "switches");
+        d.flags = Names("flags", FlagNames, "animation flags of GameManager");
+        d.multipliers = Names("multipliers", MultiplierNames, "motion multipliers");
+        d.playAlsoStarts = Names("playAlsoStarts", SwitchNames, "switches");
+        d.cameraShotAlsoStops = Names("cameraShotAlsoStops", SwitchNames, "switches");
     }
 
     static void Fields(JsonElement o, string file, string where, params string[] allowed)

@@ -19,7 +19,7 @@ public static class LevelPictures
     /// <see cref="Size"/> times <paramref name="k"/> across; returns it, named "Picture".</summary>
     public static GameObject Draw(GameObject parent, int i, Vector2 anchor, Vector2 pos, float k = 1f)
     {
-        i = Math.Clamp(i, 0, LevelTable.Count - 1);
+        i = Math.Clamp(i, 0, LevelData.Count - 1);
         bool dark = LevelData.Get(i).dark;
         int look = (i * 3 + i / 5) % 5;
         var pic = Ui.Image(parent, "Picture", anchor, pos, Size * k, Color.Hex(dark ? 0x0d1226u : SkyTop[look]), 16 * k);

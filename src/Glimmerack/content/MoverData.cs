@@ -82,6 +82,22 @@ public sealed class MoverData
     public static readonly string[] RotatingKinds = { "wheel", "windmill" };
     public static readonly string[] Clips = { "swing", "slide", "ride", "orbit" };
     public const int SpawnerTemplates = 3, GroupCount = 3;
+    /// <summary>Bottles of a group that the group cycle shows; a group may list more, which stay as
+    /// they are (<see cref="ActiveTeruFalse"/>).</summary>
+    public const int GroupSize = 6;
+
+    /// <summary>The objects an "animated" entry may place, by name. The animation director
+    /// (<see cref="PlayStopAnimation"/>) has one field for each, named alike, in this order.</summary>
+    public static readonly string[] AnimatedObjects =
+    {
+        "Level5Anim", "Level6Anim", "Level6Anim2", "Level7Anim", "Level7Anim2", "Level8Anim", "Level8Anim2",
+        "Level8Anim3", "Level9Anim", "Level10Anim", "Level10Anim2", "Level10Anim3", "Level11Anim", "Level12Anim",
+        "Level13Anim", "Level15Anim", "Level17Anim", "Level22Anim", "Level23Anim", "Level24Anim", "Level27Anim",
+        "Level12NewAnim", "Level28Anim", "Level30Anim", "Level31Anim", "Level32Anim", "Level33Anim_1", "Level33Anim_2",
+        "Level34Anim_1", "Level34Anim_2", "Level34Anim_3", "Level35Anim", "Level37Anim_1", "Level37Anim_2", "Level38Anim",
+        "Level40Anim", "Level41Anim", "Level42Anim", "Level46Anim", "Level47Anim", "Level48Anim", "Level49Anim",
+        "Level50Anim",
+    };
 
     public readonly List<SpawnerData> spawners = new();
     public readonly List<ParachuteData> parachutes = new();
@@ -155,7 +171,7 @@ public sealed class MoverData
         foreach (var (e, w) in r.List(root, "animated"))
         {
             r.Fields(e, w, "object", "clip", "at", "span", "period", "bottles");
-            var a = new AnimatedData { name = r.OneOf(e, w, "object", PlayStopAnimation.ObjectNames) };
+            var a = new AnimatedData { name = r.OneOf(e, w, "object", AnimatedObjects) };
             if (!names.Add(a.name)) throw new LevelDataError($"{file}: {w}.object: '{a.name}' is placed twice");
             a.clip = r.OneOf(e, w, "clip", Clips);
             a.at = r.Vec(e, w, "at");
@@ -172,8 +188,8 @@ public sealed class MoverData
             m.groups = g.EnumerateArray().Select((list, k) =>
             {
                 var w = $"groups[{k}]";
-                if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() < ActiveTeruFalse.GroupSize)
-                    throw new LevelDataError($"{file}: {w}: must list at least {ActiveTeruFalse.GroupSize} bottle indexes");
+                if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() < GroupSize)
+                    throw new LevelDataError($"{file}: {w}: must list at least {GroupSize} bottle indexes");
                 return list.EnumerateArray().Select((x, j) =>
                 {
                     if (x.ValueKind != JsonValueKind.Number || !x.TryGetInt32(out var n) || n < 0 || n >= bottleCount)

@@ -79,9 +79,6 @@ public static class Sounds
         return go;
     }
 
-    /// <summary>The gun the player carries into the level (its flag is raised), the first gun when none is.</summary>
-    public static int GunInHand() => WeaponManager.FirstGunSet() is var g and >= 0 ? g : Guns.Pistol;
-
     /// <summary>A template whose every copy plays one of several clips, drawn afresh each time, so
     /// that repeats do not sound the same.</summary>
     public static GameObject VariedTemplate(string name, AudioClip[] clips, float volume = 1f, Transform parent = null)

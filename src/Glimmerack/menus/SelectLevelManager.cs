@@ -9,7 +9,7 @@ namespace Glimmerack;
 /// </summary>
 public class SelectLevelManager : Component
 {
-    public static int LevelCount => LevelTable.Count;
+    public static int LevelCount => LevelData.Count;
     public const int PerPage = 10;
     /// <summary>Pages of ten levels, the last one holding what is left.</summary>
     public static int PageCount => (LevelCount + PerPage - 1) / PerPage;

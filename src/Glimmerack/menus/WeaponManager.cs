@@ -240,6 +240,9 @@ public class WeaponManager : Component
     /// <summary>The gun whose flag is raised, or -1.</summary>
     public static int FirstGunSet() => chosenGun;
 
+    /// <summary>The gun the player carries into the level (its flag is raised), the first gun when none is.</summary>
+    public static int GunInHand() => chosenGun >= 0 ? chosenGun : Guns.Pistol;
+
     /// <summary>True while gun <paramref name="g"/> is the one taken into play.</summary>
     public static bool GunFlag(int g)
     {

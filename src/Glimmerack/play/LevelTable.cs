@@ -1,11 +1,13 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Glimmerack;
 
 /// <summary>
 /// The levels as play sees them: how many there are, and what each one starts and stops. Each
-/// level's figures, motion, achievement and peculiarities live in its file (<see cref="LevelData"/>);
-/// this class turns the names written there into the switches they stand for.
+/// level's figures, motion, achievement and peculiarities live in its file (<see cref="LevelData"/>),
+/// which checks the names it may use against its own lists when it is read; this class turns those
+/// names into the switches they stand for, and has one for every name a file may use.
 /// </summary>
 public static class LevelTable
 {
@@ -14,32 +16,60 @@ public static class LevelTable
 
     /// <summary>
     /// Starts (<paramref name="on"/> true: flags up, multipliers 1.0) or stops (flags down,
-    /// multipliers 0.0) whatever moves in level index i. Runs every frame of play: the setters were
-    /// resolved when the file was read, so this only calls them.
+    /// multipliers 0.0) whatever moves in level index i. Runs every frame of play: the setters are
+    /// resolved once for each file read, so after the first time this only calls them.
     /// </summary>
     public static void SetMotion(int i, bool on)
     {
-        var setters = LevelData.Get(i).motion;
+        var setters = Of(i).motion;
         for (int k = 0; k < setters.Length; k++) setters[k](on);
     }
 
     /// <summary>What PLAY turns on in level index i besides its motion.</summary>
     public static void StartOnPlay(int i)
     {
-        var setters = LevelData.Get(i).onPlay;
+        var setters = Of(i).onPlay;
         for (int k = 0; k < setters.Length; k++) setters[k](true);
     }
 
     /// <summary>What a camera shot turns off in level index i besides its motion.</summary>
     public static void StopOnCameraShot(int i)
     {
-        var setters = LevelData.Get(i).onCameraShot;
+        var setters = Of(i).onCameraShot;
         for (int k = 0; k < setters.Length; k++) setters[k](false);
     }
 
-    // ---- the names a level file may use
+    /// <summary>A level's names turned into setters.</summary>
+    sealed class Setters
+    {
+        public Action<bool>[] motion, onPlay, onCameraShot;
+    }
 
-    /// <summary>Motion multipliers by the name a level file gives them: 1.0 lets their props move, 0.0 holds them.</summary>
+    /// <summary>The setters of each level file as read, resolved the first time play asks for them.</summary>
+    static readonly ConditionalWeakTable<LevelData, Setters> resolved = new();
+
+    static Setters Of(int i)
+    {
+        var d = LevelData.Get(i);
+        if (resolved.TryGetValue(d, out var s)) return s;
+        s = new Setters
+        {
+            motion = d.flags.Select(n => Resolve(n, Flag)).Concat(d.multipliers.Select(n => Resolve(n, Multiplier))).ToArray(),
+            onPlay = d.playAlsoStarts.Select(n => Resolve(n, Switch)).ToArray(),
+            onCameraShot = d.cameraShotAlsoStops.Select(n => Resolve(n, Switch)).ToArray(),
+        };
+        resolved.AddOrUpdate(d, s);
+        return s;
+    }
+
+    /// <summary>The file was checked against <see cref="LevelData"/>'s lists of names, and play has a
+    /// switch for each of those (a test holds the two together), so this finds one.</summary>
+    static Action<bool> Resolve(string name, Func<string, Action<bool>> find) =>
+        find(name) ?? throw new InvalidOperationException($"a level file may name '{name}', but play has no switch of that name");
+
+    // ---- the switches behind the names
+
+    /// <summary>Motion multipliers by the name a level file gives them (<see cref="LevelData.MultiplierNames"/>): 1.0 lets their props move, 0.0 holds them.</summary>
     static readonly Dictionary<string, Action<bool>> multipliers = new()
     {
         ["rotation"] = static on => RotateObject.RotationSpeedController = on ? 1f : 0f,
@@ -51,11 +81,8 @@ public static class LevelTable
         ["groupCycle"] = static on => ActiveTeruFalse.Active = on,
     };
 
-    /// <summary>Besides the multipliers, the switches PLAY or a camera shot may also throw.</summary>
+    /// <summary>Besides the multipliers, the switches PLAY or a camera shot may also throw (<see cref="LevelData.SwitchNames"/>).</summary>
     static readonly Dictionary<string, Action<bool>> others = new();
-
-    public static IEnumerable<string> MultiplierNames => multipliers.Keys;
-    public static IEnumerable<string> SwitchNames => multipliers.Keys.Concat(others.Keys);
 
     public static Action<bool> Multiplier(string name) => multipliers.GetValueOrDefault(name);
     public static Action<bool> Switch(string name) => multipliers.GetValueOrDefault(name) ?? others.GetValueOrDefault(name);
@@ -67,8 +94,6 @@ public static class LevelTable
         .ToArray();
     static readonly Dictionary<string, Action<bool>> flagSetters = new();
     static readonly object BoxedTrue = true, BoxedFalse = false;
-
-    public static IEnumerable<string> FlagNames => flagFields.Select(f => f.Name);
 
     /// <summary>A setter of the named animation flag, compiled the first time the name is asked for; null if there is no such flag.</summary>
     public static Action<bool> Flag(string name)
@@ -98,15 +123,4 @@ public static class LevelTable
         if (f == null) return null;
         return flagReaders[name] = AnimationRows.Reader(f);
     }
-
-    /// <summary>The achievements by the names of their <see cref="Achievement"/> constants.</summary>
-    static readonly Dictionary<string, string> achievements = typeof(Achievement)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith("achievement_", StringComparison.Ordinal))
-        .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue());
-
-    public static IEnumerable<string> AchievementNames => achievements.Keys;
-
-    /// <summary>The game-service identifier of the named achievement, or null if there is none of that name.</summary>
-    public static string AchievementId(string name) => achievements.GetValueOrDefault(name);
 }

@@ -27,7 +27,7 @@ public static class AchievementList
     static (string id, string title, int level)[] Build()
     {
         var list = new List<(string, string, int)>();
-        for (int i = 0; i < LevelTable.Count; i++)
+        for (int i = 0; i < LevelData.Count; i++)
         {
             var d = LevelData.Get(i);
             if (d.achievementId != null) list.Add((d.achievementId, Title(d.achievement), i + 1));

@@ -30,7 +30,7 @@ public static class HouseAdPicture
         n = Math.Abs(n % 1000);
         var forSale = Guns.ForSale();
         // with no gun left to sell every advert offers a level
-        if (n % 2 == 1 || forSale.Count == 0) return (false, n / 2 * 7 % LevelTable.Count);
+        if (n % 2 == 1 || forSale.Count == 0) return (false, n / 2 * 7 % LevelData.Count);
         return (true, forSale[n / 2 % forSale.Count]);
     }
 

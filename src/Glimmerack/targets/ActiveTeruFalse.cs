@@ -15,8 +15,9 @@ public class ActiveTeruFalse : Component
 
     public List<GameObject> bottleGroup1 = new(), bottleGroup2 = new(), bottleGroup3 = new();
 
-    /// <summary>Objects of a group that take part; more are ignored.</summary>
-    public const int GroupSize = 6;
+    /// <summary>Objects of a group that take part; more are ignored. The level files' figure
+    /// (<see cref="MoverData.GroupSize"/>), which their check holds them to.</summary>
+    public const int GroupSize = MoverData.GroupSize;
     static readonly WaitForSeconds step = new(1f);
 
     public override void Start()

@@ -21,17 +21,17 @@ public class PlayStopAnimation : Component
         Level40Anim, Level41Anim, Level42Anim, Level46Anim, Level47Anim, Level48Anim, Level49Anim,
         Level50Anim;
 
-    /// <summary>The animated objects by name: the object fields above, for whoever builds a level's
-    /// animated objects into the scene.</summary>
-    public static readonly string[] ObjectNames;
+    /// <summary>The animated objects by name, as the level files may place them
+    /// (<see cref="MoverData.AnimatedObjects"/>): each is the object field above of that name.</summary>
+    public static readonly string[] ObjectNames = MoverData.AnimatedObjects;
     static readonly FieldInfo[] objectFields;
     static readonly Func<PlayStopAnimation, GameObject>[] objectReaders;
 
     static PlayStopAnimation()
     {
-        objectFields = typeof(PlayStopAnimation).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(f => f.FieldType == typeof(GameObject)).OrderBy(f => f.MetadataToken).ToArray();
-        ObjectNames = objectFields.Select(f => f.Name).ToArray();
+        objectFields = ObjectNames.Select(n =>
+            typeof(PlayStopAnimation).GetField(n, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly) is { } f && f.FieldType == typeof(GameObject)
+                ? f : throw new InvalidOperationException($"the level files may place '{n}', but the animation director has no object field of that name")).ToArray();
         objectReaders = objectFields.Select(AnimationRows.ObjectReader).ToArray();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Glimmerack.Engine;
@@ -127,6 +128,22 @@ public class LevelDataTests
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         finally { ClassState.ResetAll(); }
+    }
+
+    [Fact]
+    public void Every_name_a_level_file_may_use_has_its_switch_or_object_in_play()
+    {
+        // the files are checked against the lists of names beside the loader; play and the animation
+        // director must have a switch or a field for each of them, and no flag or object a file cannot name
+        var flags = typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
+            .Where(f => f.FieldType == typeof(bool) && f.Name.StartsWith("Level") && f.Name.Contains("Anim")).Select(f => f.Name);
+        Assert.Equal(flags, LevelData.FlagNames);
+        Assert.All(LevelData.FlagNames, n => Assert.NotNull(LevelTable.Flag(n)));
+        Assert.All(LevelData.MultiplierNames, n => Assert.NotNull(LevelTable.Multiplier(n)));
+        Assert.All(LevelData.SwitchNames, n => Assert.NotNull(LevelTable.Switch(n)));
+        var objects = typeof(PlayStopAnimation).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(f => f.FieldType == typeof(GameObject)).OrderBy(f => f.MetadataToken).Select(f => f.Name);
+        Assert.Equal(objects, MoverData.AnimatedObjects);
     }
 
     /// <summary>Level 46 as its file is, with one field changed (a null value removes it).</summary>

@@ -28,22 +28,6 @@ public class LayersTests
         ["automation"],
     ];
 
-    /// <summary>Uses of a layer above that are still to be moved: the file, and the type it names.
-    /// Each goes when its type or file moves (see DEVELOPING.md); the test fails when one is no
-    /// longer there, so the list only gets shorter.</summary>
-    static readonly (string file, string type)[] Pending =
-    [
-        ("content/LevelData.cs", "LevelTable"),       // the level count and names: to content, with the level files
-        ("content/LevelPictures.cs", "LevelTable"),
-        ("menus/SelectLevelManager.cs", "LevelTable"),
-        ("services/AchievementList.cs", "LevelTable"),
-        ("services/HouseAd.cs", "LevelTable"),
-        ("content/LevelData.cs", "PickupList"),       // reading a level's pickups: to content
-        ("content/MoverData.cs", "ActiveTeruFalse"),  // the movers' figures the data checks against: to content
-        ("content/MoverData.cs", "PlayStopAnimation"),
-        ("content/Sounds.cs", "WeaponManager"),       // the gun's voice: from the gun table in content
-    ];
-
     static readonly string Source = Path.Combine(FindRoot(), "src", "Glimmerack");
 
     static string FindRoot()
@@ -114,15 +98,11 @@ public class LayersTests
         var unplaced = files.Values.Select(f => f.folder).Distinct().Where(f => LayerOf(f) < 0).ToList();
         Assert.True(unplaced.Count == 0, "folders with no layer (add each to Layers): " + string.Join(", ", unplaced));
 
-        var upward = new List<(string file, string type)>();
+        var upward = new List<string>();
         foreach (var (path, (folder, uses)) in files)
             foreach (var (type, at) in uses)
-                if (LayerOf(at) > LayerOf(folder)) upward.Add((path, type));
-
-        var broken = upward.Except(Pending).Select(u => $"{u.file} uses {u.type} ({files.Values.First(f => f.uses.ContainsKey(u.type)).uses[u.type]})");
-        Assert.True(!broken.Any(), "uses of a layer above:\n" + string.Join("\n", broken));
-        var done = Pending.Except(upward).Select(p => $"{p.file} -> {p.type}");
-        Assert.True(!done.Any(), "no longer used, so strike them from Pending:\n" + string.Join("\n", done));
+                if (LayerOf(at) > LayerOf(folder)) upward.Add($"{path} uses {type} ({at})");
+        Assert.True(upward.Count == 0, "uses of a layer above:\n" + string.Join("\n", upward));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public static class GamePlayScene
         gmObj.transform.localPosition = CameraPosition;
         var gm = gmObj.AddComponent<GameManager>();
         gm.ButtonClickAudio = SceneKit.ClickTemplate();
-        gm.GunShootAudio = Sounds.Template("GunShootAudio", Sounds.ShotOf(Sounds.GunInHand()), 0.9f);
+        gm.GunShootAudio = Sounds.Template("GunShootAudio", Sounds.ShotOf(WeaponManager.GunInHand()), 0.9f);
         var glass = Sounds.VariedTemplate("brockenSound", Sounds.GlassAll, 0.85f);
 
         // ---- templates
@@ -135,7 +135,7 @@ public static class GamePlayScene
         var e0 = gun.transform.localEulerAngles;
         // a sharp kick that flips the muzzle up about the hand and pushes the gun back, a small dip past rest, then settled
         var back = -gun.transform.forward;
-        var feel = Guns.At(Sounds.GunInHand()).Fire;
+        var feel = Guns.At(WeaponManager.GunInHand()).Fire;
         var kick = e0 + feel.Kick;
         var dip = e0 + new Vector3(feel.Dip, 0, 0);
         anim.Add(new AnimationClip("GunMoveAnim", 0.36f)
