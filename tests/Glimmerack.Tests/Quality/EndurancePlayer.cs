@@ -119,7 +119,8 @@ public sealed class EndurancePlayer
         Array.Copy(owned, faultOwned, owned.Length);
     }
 
-    /// <summary>Quits as the game quits (the store saved) and starts again from the same folder, a
+    /// <summary>Quits as the game quits (the store saved), or every third time as a killed process
+    /// stops (nothing more saved than the frames saved), and starts again from the same folder, a
     /// while later on the device's clock: every other restart a day and an hour, so the next daily
     /// reward is due. What the old game held must be on disk and be the new game's view.</summary>
     void Restart()
@@ -127,7 +128,7 @@ public sealed class EndurancePlayer
         var view = new Dictionary<string, int>(world.Prefs.All);
         string service = ServiceView(world);
         var now = world.Services.Clock.Now;
-        world.Prefs.Flush();
+        if (Restarts % 3 != 2) world.Prefs.Flush();
         World.Current = null;
 
         var disk = new Dictionary<string, int>();
@@ -353,6 +354,8 @@ public sealed class EndurancePlayer
         lastCoins = coins;
         lastBottles = bottles;
 
+        if (scene == GameScenes.GamePlay && framesInScene == 1 && !owned[WeaponManager.GunInHand()])
+            Broke($"the {Guns.At(WeaponManager.GunInHand()).Name} is in hand but not owned");
         if (scene == GameScenes.GamePlay) CheckCompletion();
         else completionSeen = false;
         if (scene == GameScenes.SelectLevel && framesInScene == 1) CheckLevelScreen();
