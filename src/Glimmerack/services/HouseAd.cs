@@ -14,6 +14,8 @@ public static class HouseAd
                 GameWords.Format(GameWords.GunShopLine, NumberText.Plain(Guns.At(gun).Price)), "crosshair");
         }
         int level = index;
+        // only when no level can be played and no gun is for sale is an unavailable one offered
+        if (!LevelData.Available(level)) return (GameWords.Of(GameWords.LevelHead), GameWords.Format(GameWords.LevelTitle, level + 1), "", "bottle");
         var goal = LevelData.Get(level).goal;
         return (GameWords.Of(GameWords.LevelHead), GameWords.Format(GameWords.LevelTitle, level + 1),
             GameWords.Format(GameWords.LevelLine, goal.bottles, goal.seconds, goal.bullets), "bottle");
@@ -29,9 +31,19 @@ public static class HouseAdPicture
     {
         n = Math.Abs(n % 1000);
         var forSale = Guns.ForSale();
-        // with no gun left to sell every advert offers a level
-        if (n % 2 == 1 || forSale.Count == 0) return (false, n / 2 * 7 % LevelData.Count);
+        // the levels on offer are those that can be played; with no gun left to sell every
+        // advert offers a level, and with no level to play every one offers a gun
+        var levels = Playable();
+        if ((n % 2 == 1 || forSale.Count == 0) && levels.Count > 0) return (false, levels[n / 2 * 7 % levels.Count]);
+        if (forSale.Count == 0) return (false, 0);
         return (true, forSale[n / 2 % forSale.Count]);
+    }
+
+    static List<int> Playable()
+    {
+        var list = new List<int>(LevelData.Count);
+        for (int i = 0; i < LevelData.Count; i++) if (LevelData.Available(i)) list.Add(i);
+        return list;
     }
 
     /// <summary>The sprite name of gun <paramref name="index"/>'s picture in profile.</summary>
