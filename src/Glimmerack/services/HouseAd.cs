@@ -31,19 +31,24 @@ public static class HouseAdPicture
     {
         n = Math.Abs(n % 1000);
         var forSale = Guns.ForSale();
-        // the levels on offer are those that can be played; with no gun left to sell every
-        // advert offers a level, and with no level to play every one offers a gun
-        var levels = Playable();
-        if ((n % 2 == 1 || forSale.Count == 0) && levels.Count > 0) return (false, levels[n / 2 * 7 % levels.Count]);
+        // with no gun left to sell every advert offers a level, and with no level that can be
+        // played every one offers a gun
+        int level = Playable(n / 2 * 7 % LevelData.Count);
+        if ((n % 2 == 1 || forSale.Count == 0) && level >= 0) return (false, level);
         if (forSale.Count == 0) return (false, 0);
         return (true, forSale[n / 2 % forSale.Count]);
     }
 
-    static List<int> Playable()
+    /// <summary>Level index <paramref name="from"/>, or the next one round that can be played (an
+    /// unavailable level is never offered); -1 when none can.</summary>
+    static int Playable(int from)
     {
-        var list = new List<int>(LevelData.Count);
-        for (int i = 0; i < LevelData.Count; i++) if (LevelData.Available(i)) list.Add(i);
-        return list;
+        for (int k = 0; k < LevelData.Count; k++)
+        {
+            int i = (from + k) % LevelData.Count;
+            if (LevelData.Available(i)) return i;
+        }
+        return -1;
     }
 
     /// <summary>The sprite name of gun <paramref name="index"/>'s picture in profile.</summary>
