@@ -135,6 +135,8 @@ public class BadLevelFileTests
         { "a gap", Names(1, 50).Where(n => n != "level07.json").ToArray(), 50, "7: level07.json: the level file is missing", null },
         { "a 51st file", Names(1, 51), 51, null, null },
         { "a stray name", Names(1, 50).Append("notes.json").ToArray(), 50, null, "notes.json: not a level file" },
+        // a name that would colour the terminal goes to the log as printable text
+        { "a name with an escape", Names(1, 50).Append("\u001b[31m.json").ToArray(), 50, null, "\\u001b[31m.json: not a level file" },
         { "a number written long", Names(1, 50).Append("level007.json").ToArray(), 50, null, "level007.json: not a level file" },
         { "beyond the last level there may be", Names(1, 50).Append("level201.json").ToArray(), 50, null, "level201.json: beyond the last level there may be (level200.json), left out" },
         { "only a far one", new[] { "level03.json" }, 3, "1: level01.json: the level file is missing", null },
@@ -166,6 +168,30 @@ public class BadLevelFileTests
             Assert.Single(g.Log.Lines, l => l.StartsWith($"levels: {Path.Combine(folder.Dir, note)}", StringComparison.Ordinal));
         }
         Assert.Equal(count - faults.Count, Enumerable.Range(0, count).Count(LevelData.Available));
+    }
+
+    [Fact]
+    public void Started_from_the_command_line_the_game_writes_the_bad_file_in_its_log_and_plays_on()
+    {
+        using var folder = new LevelFolder();
+        folder.Write(5, Utf8(LevelFolder.ShippedText(5).Replace("\n  \"bottles\": [", "\n  \"bottlez\": [")));
+        var data = Path.Combine(folder.Dir, "data");
+        var script = Path.Combine(folder.Dir, "walk.txt");
+        File.WriteAllText(script, "pref Day 7\npref LevelComplete5 1\nclick PlayButton\nclick ContinueButton\nexpect scene SelectLevel\nclick Button_Level5\nexpect active Continue_Button false\nclick Button_Level1\nclick Continue_Button\nexpect scene GamePlay\nquit\n");
+        var oldErr = Console.Error;
+        var se = new StringWriter();
+        Console.SetError(se);
+        int code;
+        try
+        {
+            LevelData.Dir = folder.Dir;
+            code = Launcher.Run(new[] { "--headless", "--data-dir", data, "--script", script }, null);
+        }
+        finally { Console.SetError(oldErr); World.Current = null; }
+        Assert.True(code == 0, se.ToString());
+        Assert.DoesNotContain("   at ", se.ToString());
+        var log = File.ReadAllText(Path.Combine(data, "glimmerack.log"));
+        Assert.Contains($"levels: level 5 is unavailable: {folder.PathOf(5)}: bottlez: unknown field", log);
     }
 
     [Fact]
