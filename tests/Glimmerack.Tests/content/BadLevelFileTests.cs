@@ -177,7 +177,7 @@ public class BadLevelFileTests
         folder.Write(5, Utf8(LevelFolder.ShippedText(5).Replace("\n  \"bottles\": [", "\n  \"bottlez\": [")));
         var data = Path.Combine(folder.Dir, "data");
         var script = Path.Combine(folder.Dir, "walk.txt");
-        File.WriteAllText(script, "pref Day 7\npref LevelComplete5 1\nclick PlayButton\nclick ContinueButton\nexpect scene SelectLevel\nclick Button_Level5\nexpect active Continue_Button false\nclick Button_Level1\nclick Continue_Button\nexpect scene GamePlay\nquit\n");
+        File.WriteAllText(script, "pref Day 7\npref LevelComplete5 1\nclick PlayButton\nclick ContinueButton\nexpect scene SelectLevel\nclick Button_Level5\nexpect active Continue_Button false\nexpect text UnavailableReason level05.json: bottlez: unknown field\nclick Button_Level1\nclick Continue_Button\nexpect scene GamePlay\nquit\n");
         var oldErr = Console.Error;
         var se = new StringWriter();
         Console.SetError(se);

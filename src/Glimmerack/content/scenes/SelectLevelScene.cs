@@ -203,7 +203,7 @@ public static class SelectLevelScene
         if (at > 0) fault = fault[at..];
         int known = fault.IndexOf(" (known: ", StringComparison.Ordinal);
         if (known > 0) fault = fault[..known];
-        return fault.Length <= Most ? fault : fault[..(Most - 1)] + "…";
+        return fault.Length <= Most ? fault : fault[..(Most - 3)] + "...";
     }
 
     static UIButton ArrowButton(GameObject canvas, string name, string glyph, Vector2 anchor, Vector2 pos, Action onClick, bool on)
