@@ -10,6 +10,9 @@ public static class GameApp
         var w = new World(prefs, services, seed, FrameSchedule.Game);
         RegisterScenes(w);
         World.Current = w;
+        // every level file read and checked before the first frame: a bad one is named in the log
+        // and its level shows as unavailable, whatever screen would have read it first
+        LevelData.CheckAll();
         SaveProblemNotice.Create(w);
         w.LoadSceneNow(firstScene);
         return w;

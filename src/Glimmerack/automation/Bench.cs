@@ -20,9 +20,11 @@ public static class Bench
             print?.Invoke($"cold start: first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started, peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB");
         // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
         var only = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        void One(string label, Action enter, Action<int> eachFrame = null)
+        void One(string label, Action enter, Action<int> eachFrame = null, int level = -1)
         {
             if (only != null && Array.IndexOf(only, label) < 0) return;
+            // a level whose file is unavailable is not played: its line says so instead of figures
+            if (level >= 0 && !LevelData.Available(level)) { print?.Invoke($"{label}: level {level + 1} is unavailable, not measured"); return; }
             enter();
             for (int i = 0; i < warmup; i++) { eachFrame?.Invoke(i); host.Step(IHost.FixedStep); host.Draw(); }
             var r = Measure(host, label, frames, eachFrame);
@@ -43,7 +45,7 @@ public static class Bench
             for (int i = 0; i < LevelTable.Count; i++)
             {
                 int level = i;
-                One("Level" + (level + 1), () => Play(level));
+                One("Level" + (level + 1), () => Play(level), level: level);
             }
         // aiming: a finger held on the scene and circling, so the world moves every frame
         One("Level3Aiming", () => Play(2), i =>
@@ -52,10 +54,10 @@ public static class Bench
             var p = new Vector2(640f + 60f * MathF.Cos(a), 420f + 40f * MathF.Sin(a));
             w.Input.FeedFinger(0, p);
             w.Input.FeedPointer(p);
-        });
+        }, level: 2);
         // shots: a break, then a camera shot with its slow-motion payoff, against plain level 3
         var shots = new BenchShots();
-        One("Level3Shots", () => Play(2), i => shots.Frame(w, i));
+        One("Level3Shots", () => Play(2), i => shots.Frame(w, i), level: 2);
         GameManager.NextLevel = false;
         return results;
     }

@@ -1,7 +1,9 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Unicode;
 using Glimmerack.Engine;
 
 namespace Glimmerack;
@@ -10,6 +12,34 @@ namespace Glimmerack;
 public sealed class LevelDataError : Exception
 {
     public LevelDataError(string message) : base(message) { }
+}
+
+/// <summary>The bounds a level file's figures keep: wide enough for any level the game can show,
+/// narrow enough that nothing a file sets up runs away (a span of 1e30, a goal of a million
+/// bottles). A figure outside them is an error naming the field.</summary>
+public static class LevelBounds
+{
+    /// <summary>Levels a folder may hold; a file numbered beyond is left out and named.</summary>
+    public const int Levels = 200;
+    /// <summary>The most bottles, seconds and bullets a goal may ask for (each at least 1).</summary>
+    public const int GoalBottles = 500, GoalSeconds = 3600, GoalBullets = 1000;
+    /// <summary>Entries in one list of a file: bottles, props, each kind of mover, the bottles one
+    /// mover carries, a spawner's bottle names.</summary>
+    public const int Entries = 200;
+    /// <summary>How far from the level's origin anything may stand, along each axis (the fog has
+    /// closed at 380).</summary>
+    public const float Place = 1000f;
+    /// <summary>The longest side of a prop or a stretch of water.</summary>
+    public const float Size = 1000f;
+    /// <summary>A turn about the upright, in degrees either way (a prop, a bottle, a ship).</summary>
+    public const float Yaw = 360f;
+    /// <summary>The radius of a tyre, a wheel or a windmill.</summary>
+    public const float Radius = 50f;
+    /// <summary>A tyre's or a ship's speed in units a second, either way; turning in degrees a
+    /// second (a tyre's spin, a wheel's or windmill's turn about each axis).</summary>
+    public const float Speed = 100f, Turning = 720f;
+    /// <summary>An animated object's span (rope, travel or arm), and the seconds of one round of its clip.</summary>
+    public const float Span = 100f, PeriodMin = 0.1f, PeriodMax = 600f;
 }
 
 /// <summary>One prop of a level: shelves, tables, crates, barrels, fences, walls and the like.</summary>
@@ -114,12 +144,21 @@ public sealed class LevelData
     /// points the game at another (set it before the screens that show the levels are built).</summary>
     [ClassLevel] public static string Dir = Path.Combine(AppContext.BaseDirectory, Folder);
 
-    /// <summary>The level files of one folder, each read and checked once per process.</summary>
+    /// <summary>The level files of one folder, all read and checked the first time the folder is
+    /// asked for (at start, for the shipped one), once per process. A file that cannot be used
+    /// makes its level unavailable and leaves the others as they are.</summary>
     sealed class Shelf
     {
         public string dir;
         public int count;
-        public LevelData[] cache;
+        public LevelData[] levels;
+        /// <summary>Why each level is unavailable (one line naming the file, the entry and the
+        /// field), or null for a level that plays.</summary>
+        public string[] faults;
+        /// <summary>Files of the folder that are no level: named in the log and left out.</summary>
+        public string[] notes;
+        /// <summary>The faults and notes are in the log.</summary>
+        public bool reported;
     }
 
     static readonly Dictionary<string, Shelf> shelves = new();
@@ -136,18 +175,16 @@ public sealed class LevelData
             var dir = Dir;
             lock (shelves)
             {
-                if (!shelves.TryGetValue(dir, out s))
-                {
-                    int n = CheckFolder(dir);
-                    shelves[dir] = s = new Shelf { count = n, cache = new LevelData[n] };
-                }
+                if (!shelves.TryGetValue(dir, out s)) shelves[dir] = s = Open(dir);
                 s.dir = dir;
+                Report(s);
             }
             return shelf = s;
         }
     }
 
-    /// <summary>How many levels there are: the level files in <see cref="Dir"/>.</summary>
+    /// <summary>How many levels there are: the level files in <see cref="Dir"/>, up to the highest
+    /// number there (a number left out is a level whose file is missing).</summary>
     public static int Count => Current.count;
 
     public static string FileName(int index) => $"level{index + 1:00}.json";
@@ -158,49 +195,141 @@ public sealed class LevelData
     static string Shown(string dir, string file) =>
         Path.GetFullPath(dir) == Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, Folder)) ? (file.Length == 0 ? Folder : Folder + "/" + file) : Path.Combine(dir, file);
 
-    /// <summary>The data of level index i, read and checked once per process.</summary>
+    /// <summary>The data of level index i, read and checked once per process; a
+    /// <see cref="LevelDataError"/> naming what is wrong for an unavailable level (ask
+    /// <see cref="Available"/> first).</summary>
     public static LevelData Get(int index)
     {
         var s = Current;
         if (index < 0 || index >= s.count) throw new ArgumentOutOfRangeException(nameof(index));
-        if (s.cache[index] != null) return s.cache[index];
-        var path = Path.Combine(s.dir, FileName(index));
-        var shown = Shown(s.dir, FileName(index));
-        if (!File.Exists(path)) throw new LevelDataError($"{shown}: the level file is missing");
-        return s.cache[index] = Parse(File.ReadAllText(path), shown);
+        return s.levels[index] ?? throw new LevelDataError(s.faults[index]);
     }
 
-    /// <summary>The folder holds the level files level01.json, level02.json and so on, one per
-    /// level and none left out, and no other JSON file; returns how many levels there are.</summary>
-    public static int CheckFolder(string dir = null)
+    /// <summary>Level index i can be played: its file was read and passed every check.</summary>
+    public static bool Available(int index)
     {
-        dir ??= Dir;
-        if (!Directory.Exists(dir)) throw new LevelDataError($"{Shown(dir, "")}: the levels folder is missing");
-        var files = Directory.GetFiles(dir, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-        int count = 0;
-        foreach (var f in files)
-        {
-            // level01.json to level99.json, then level100.json and on: the name a level's number gives
-            var m = System.Text.RegularExpressions.Regex.Match(f, @"^level([0-9]+)\.json$");
-            if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || FileName(n - 1) != f)
-                throw new LevelDataError($"{Shown(dir, f)}: not a level file: the levels are {FileName(0)}, {FileName(1)} and so on, one per level");
-            count = Math.Max(count, n);
-        }
-        if (count == 0) throw new LevelDataError($"{Shown(dir, FileName(0))}: the level file is missing");
-        for (int i = 0; i < count; i++)
-            if (Array.IndexOf(files, FileName(i)) < 0) throw new LevelDataError($"{Shown(dir, FileName(i))}: the level file is missing");
-        return count;
+        var s = Current;
+        return index >= 0 && index < s.count && s.levels[index] != null;
     }
 
-    /// <summary>Reads and checks every level file, so a bad one shows before anyone plays it.</summary>
+    /// <summary>Why level index i is unavailable, in one line naming the file, the entry and the
+    /// field; null for a level that plays.</summary>
+    public static string Fault(int index)
+    {
+        var s = Current;
+        return index >= 0 && index < s.count ? s.faults[index] : null;
+    }
+
+    /// <summary>The files of the folder that are no level, each named in one line.</summary>
+    public static IReadOnlyList<string> FolderNotes => Current.notes;
+
+    /// <summary>Reads and checks every level file of <see cref="Dir"/> now, unless done already, and
+    /// puts a line in the log for each unavailable level and each file left out. The game calls it
+    /// before its first frame.</summary>
+    public static void CheckAll()
+    {
+        var s = Current;
+        lock (shelves) Report(s);
+    }
+
+    /// <summary>Reads and checks every level file, so a bad one shows before anyone plays it:
+    /// throws the first unavailable level's fault.</summary>
     public static void LoadAll()
     {
         for (int i = 0; i < Count; i++) Get(i);
     }
 
+    static void Report(Shelf s)
+    {
+        if (s.reported || World.Current == null) return;
+        s.reported = true;
+        foreach (var n in s.notes) Debug.Log("levels: " + n);
+        for (int i = 0; i < s.count; i++)
+            if (s.faults[i] != null) Debug.Log($"levels: level {i + 1} is unavailable: {s.faults[i]}");
+    }
+
+    /// <summary>Every level of the folder read and checked. A file that cannot be used, for
+    /// whatever reason, is the fault of its level alone; a folder that cannot be used gives one
+    /// level, unavailable for that reason, so the menus still have a level to show.</summary>
+    static Shelf Open(string dir)
+    {
+        var notes = new List<string>();
+        string folderFault = null;
+        int count = 1;
+        try { count = Scan(dir, notes); }
+        catch (Exception e) { folderFault = FaultOf(e, Shown(dir, "")); }
+        var s = new Shelf { count = count, levels = new LevelData[count], faults = new string[count], notes = notes.Select(Printable).ToArray() };
+        for (int i = 0; i < count; i++)
+        {
+            if (folderFault != null) { s.faults[i] = folderFault; continue; }
+            try { s.levels[i] = Read(dir, i); }
+            catch (Exception e) { s.faults[i] = FaultOf(e, Shown(dir, FileName(i))); }
+        }
+        return s;
+    }
+
+    /// <summary>One line for what went wrong: a level file's own message, or what reading it threw.</summary>
+    static string FaultOf(Exception e, string shown) =>
+        Printable(e is LevelDataError ? e.Message : $"{shown}: cannot be read: {e.Message}");
+
+    /// <summary>A message as one printable line: line breaks and other control characters, which a
+    /// file's name or its values may bring, written as \uXXXX.</summary>
+    static string Printable(string s)
+    {
+        if (!s.Any(char.IsControl)) return s;
+        var b = new System.Text.StringBuilder(s.Length + 16);
+        foreach (var c in s) b.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        return b.ToString();
+    }
+
+    static LevelData Read(string dir, int index)
+    {
+        var path = Path.Combine(dir, FileName(index));
+        var shown = Shown(dir, FileName(index));
+        if (!File.Exists(path)) throw new LevelDataError($"{shown}: the level file is missing");
+        return Parse(File.ReadAllBytes(path), shown);
+    }
+
+    /// <summary>The levels of the folder: level01.json, level02.json and so on, up to the highest
+    /// number there (at most <see cref="LevelBounds.Levels"/>). Any other JSON file, and a number
+    /// beyond the bound, is left out with a line in <paramref name="notes"/>. Throws when the folder
+    /// itself cannot be used.</summary>
+    static int Scan(string dir, List<string> notes)
+    {
+        if (!Directory.Exists(dir)) throw new LevelDataError($"{Shown(dir, "")}: the levels folder is missing");
+        int count = 0;
+        foreach (var f in Directory.GetFiles(dir, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal))
+        {
+            // level01.json to level99.json, then level100.json and on: the name a level's number gives
+            var m = System.Text.RegularExpressions.Regex.Match(f, @"^level([0-9]+)\.json$");
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || FileName(n - 1) != f)
+                notes.Add($"{Shown(dir, f)}: not a level file (the levels are {FileName(0)}, {FileName(1)} and so on, one per level), left out");
+            else if (n > LevelBounds.Levels)
+                notes.Add($"{Shown(dir, f)}: beyond the last level there may be ({FileName(LevelBounds.Levels - 1)}), left out");
+            else count = Math.Max(count, n);
+        }
+        // an empty folder still has its first level, whose file is missing
+        return Math.Max(count, 1);
+    }
+
+    /// <summary>Reads a level file as it lies on disk: UTF-8, with or without a byte-order mark.</summary>
+    public static LevelData Parse(byte[] bytes, string file)
+    {
+        var chars = new char[bytes.Length];
+        if (Utf8.ToUtf16(bytes, chars, out int read, out int written, replaceInvalidSequences: false) != OperationStatus.Done)
+        {
+            int line = 1;
+            for (int i = 0; i < read; i++) if (bytes[i] == (byte)'\n') line++;
+            throw new LevelDataError($"{file}: not UTF-8 text (a bad byte on line {line}, byte {read + 1} of the file)");
+        }
+        return Parse(new string(chars, 0, written), file);
+    }
+
     /// <summary>Reads a level file's text; <paramref name="file"/> names it in messages.</summary>
     public static LevelData Parse(string json, string file)
     {
+        // a byte-order mark, where a reader of the text kept it, is no part of the level
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (JsonException e) { throw new LevelDataError($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}"); }
@@ -209,6 +338,9 @@ public sealed class LevelData
             var d = new LevelData { file = file };
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: the level must be a JSON object");
+            // a key named twice in one object would be read one way here and maybe another way by
+            // the next tool: the file is bad
+            if (Repeated(root, "") is { } twice) throw new LevelDataError($"{file}: {twice}: named twice in the same object");
             Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "spawners", "parachutes", "tyres", "water", "ships", "rotating", "animated", "groups", "bottles", "pickups");
             if (root.TryGetProperty("title", out var t)) d.title = Str(t, file, "title");
             d.goal = Goal(root, file);
@@ -240,7 +372,7 @@ public sealed class LevelData
             }
             if (root.TryGetProperty("aim", out var aim))
             {
-                var v = Numbers(aim, file, "aim", 2);
+                var v = Numbers(aim, file, "aim", 2, -LevelBounds.Place, LevelBounds.Place);
                 d.aim = new Vector2(v[0], v[1]);
                 if (!AimPad.CanHold(AimPad.PadFor(d.aim)))
                 {
@@ -251,6 +383,7 @@ public sealed class LevelData
             }
             if (!root.TryGetProperty("bottles", out var bottles)) throw new LevelDataError($"{file}: bottles: missing (use [] for none)");
             if (bottles.ValueKind != JsonValueKind.Array) throw new LevelDataError($"{file}: bottles: must be an array");
+            Entries(bottles, file, "bottles");
             int i = 0;
             foreach (var b in bottles.EnumerateArray())
             {
@@ -267,13 +400,14 @@ public sealed class LevelData
                     Vector3 lo = AimPad.ReachMin, hi = AimPad.ReachMax;
                     throw new LevelDataError($"{file}: {where}.at: ({bd.at.X}, {bd.at.Y}, {bd.at.Z}) is outside the target area (x {lo.X}..{hi.X}, y {lo.Y}..{hi.Y}, z {lo.Z}..{hi.Z})");
                 }
-                if (b.TryGetProperty("yaw", out var yw)) bd.yaw = Num(yw, file, where + ".yaw");
+                if (b.TryGetProperty("yaw", out var yw)) bd.yaw = Num(yw, file, where + ".yaw", -LevelBounds.Yaw, LevelBounds.Yaw);
                 d.bottles.Add(bd);
                 i++;
             }
             if (root.TryGetProperty("props", out var props))
             {
                 if (props.ValueKind != JsonValueKind.Array) throw new LevelDataError($"{file}: props: must be an array");
+                Entries(props, file, "props");
                 i = 0;
                 foreach (var p in props.EnumerateArray())
                 {
@@ -285,15 +419,16 @@ public sealed class LevelData
                     pd.kind = Str(k, file, where + ".kind");
                     if (Array.IndexOf(PropKinds, pd.kind) < 0) throw new LevelDataError($"{file}: {where}.kind: '{pd.kind}' is not one of {string.Join(", ", PropKinds)}");
                     pd.at = Vec3(p, file, where, "at", true);
-                    pd.size = Vec3(p, file, where, "size", true);
+                    pd.size = Vec3(p, file, where, "size", true, LevelBounds.Size);
                     if (pd.size.X <= 0 || pd.size.Y <= 0 || pd.size.Z <= 0) throw new LevelDataError($"{file}: {where}.size: every side must be above 0");
-                    if (p.TryGetProperty("yaw", out var yw)) pd.yaw = Num(yw, file, where + ".yaw");
+                    if (p.TryGetProperty("yaw", out var yw)) pd.yaw = Num(yw, file, where + ".yaw", -LevelBounds.Yaw, LevelBounds.Yaw);
                     if (p.TryGetProperty("color", out var c)) { pd.color = Colour(c, file, where + ".color"); pd.hasColor = true; }
                     if (p.TryGetProperty("boards", out var bo))
                     {
                         if (pd.kind != "shelf") throw new LevelDataError($"{file}: {where}.boards: only a shelf has boards");
                         if (bo.ValueKind != JsonValueKind.Array || bo.GetArrayLength() == 0) throw new LevelDataError($"{file}: {where}.boards: must be a list of board heights");
-                        pd.boards = Numbers(bo, file, where + ".boards", bo.GetArrayLength());
+                        Entries(bo, file, where + ".boards");
+                        pd.boards = Numbers(bo, file, where + ".boards", bo.GetArrayLength(), 0f, LevelBounds.Size);
                         foreach (var h in pd.boards)
                             if (h <= 0 || h > pd.size.Y) throw new LevelDataError($"{file}: {where}.boards: height {h} is not within the shelf (0..{pd.size.Y})");
                     }
@@ -318,14 +453,14 @@ public sealed class LevelData
         if (!root.TryGetProperty("goal", out var g)) throw new LevelDataError($"{file}: goal: missing (bottles, seconds and bullets of the level)");
         if (g.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: goal: must be an object with \"bottles\", \"seconds\" and \"bullets\"");
         Fields(g, file, "goal", "bottles", "seconds", "bullets");
-        int Figure(string name)
+        int Whole(string name, int most)
         {
             if (!g.TryGetProperty(name, out var e)) throw new LevelDataError($"{file}: goal.{name}: missing");
-            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var n) || n < 1)
-                throw new LevelDataError($"{file}: goal.{name}: must be a whole number above 0");
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var n) || n < 1 || n > most)
+                throw new LevelDataError($"{file}: goal.{name}: must be a whole number above 0, at most {most}");
             return n;
         }
-        return new LevelGoal(Figure("bottles"), Figure("seconds"), Figure("bullets"));
+        return new LevelGoal(Whole("bottles", LevelBounds.GoalBottles), Whole("seconds", LevelBounds.GoalSeconds), Whole("bullets", LevelBounds.GoalBullets));
     }
 
     static void Motion(LevelData d, JsonElement m, string file)
@@ -368,32 +503,74 @@ public sealed class LevelData
         return e.GetString();
     }
 
-    static float Num(JsonElement e, string file, string field)
+    /// <summary>A number of the file within <paramref name="lo"/>..<paramref name="hi"/>.</summary>
+    internal static float Num(JsonElement e, string file, string field, float lo, float hi)
     {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v))
-            throw new LevelDataError($"{file}: {field}: must be a number");
+        var v = Finite(e, file, field);
+        if (v < lo || v > hi) throw new LevelDataError($"{file}: {field}: must be a number from {Figure(lo)} to {Figure(hi)}, not {Figure(v)}");
         return (float)v;
     }
 
-    static float[] Numbers(JsonElement e, string file, string field, int count)
+    /// <summary>A number of the file, any finite one: the callers bound it.</summary>
+    internal static double Finite(JsonElement e, string file, string field)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v))
+            throw new LevelDataError($"{file}: {field}: must be a number");
+        return v;
+    }
+
+    /// <summary>A figure as messages write it, the same in every culture.</summary>
+    internal static string Figure(double v) => v.ToString("G6", CultureInfo.InvariantCulture);
+
+    /// <summary>A list of the file holds no more than <see cref="LevelBounds.Entries"/> entries.</summary>
+    internal static void Entries(JsonElement list, string file, string field)
+    {
+        if (list.GetArrayLength() > LevelBounds.Entries)
+            throw new LevelDataError($"{file}: {field}: {list.GetArrayLength()} entries, at most {LevelBounds.Entries}");
+    }
+
+    static float[] Numbers(JsonElement e, string file, string field, int count, float lo, float hi)
     {
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
             throw new LevelDataError($"{file}: {field}: must be a list of {count} numbers");
         var r = new float[count];
         int i = 0;
-        foreach (var x in e.EnumerateArray()) r[i] = Num(x, file, $"{field}[{i++}]");
+        foreach (var x in e.EnumerateArray()) r[i] = Num(x, file, $"{field}[{i++}]", lo, hi);
         return r;
     }
 
-    static Vector3 Vec3(JsonElement o, string file, string where, string name, bool required)
+    /// <summary>A point (or, with <paramref name="bound"/>, a size) of three numbers, each within ±bound.</summary>
+    static Vector3 Vec3(JsonElement o, string file, string where, string name, bool required, float bound = LevelBounds.Place)
     {
         if (!o.TryGetProperty(name, out var e))
         {
             if (required) throw new LevelDataError($"{file}: {where}.{name}: missing");
             return Vector3.Zero;
         }
-        var v = Numbers(e, file, where + "." + name, 3);
+        var v = Numbers(e, file, where + "." + name, 3, -bound, bound);
         return new Vector3(v[0], v[1], v[2]);
+    }
+
+    /// <summary>Where in <paramref name="e"/> the first key stands that an object names twice, or null.</summary>
+    static string Repeated(JsonElement e, string where)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in e.EnumerateObject())
+            {
+                var at = where.Length == 0 ? p.Name : where + "." + p.Name;
+                if (!seen.Add(p.Name)) return at;
+                if (Repeated(p.Value, at) is { } inner) return inner;
+            }
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var x in e.EnumerateArray())
+                if (Repeated(x, $"{where}[{i++}]") is { } inner) return inner;
+        }
+        return null;
     }
 
     static Color Colour(JsonElement e, string file, string field)

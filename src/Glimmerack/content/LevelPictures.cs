@@ -20,7 +20,7 @@ public static class LevelPictures
     public static GameObject Draw(GameObject parent, int i, Vector2 anchor, Vector2 pos, float k = 1f)
     {
         i = Math.Clamp(i, 0, LevelData.Count - 1);
-        bool dark = LevelData.Get(i).dark;
+        bool dark = LevelData.Available(i) && LevelData.Get(i).dark;
         int look = (i * 3 + i / 5) % 5;
         var pic = Ui.Image(parent, "Picture", anchor, pos, Size * k, Color.Hex(dark ? 0x0d1226u : SkyTop[look]), 16 * k);
         pic.GetComponent<UIImage>().gradientBottom = Color.Hex(dark ? 0x25304au : SkyLow[look]);

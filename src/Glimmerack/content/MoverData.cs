@@ -124,6 +124,7 @@ public sealed class MoverData
             var s = new SpawnerData { side = r.OneOf(e, w, "side", Sides), at = r.Vec(e, w, "at") };
             if (!e.TryGetProperty("bottles", out var b) || b.ValueKind != JsonValueKind.Array || b.GetArrayLength() < SpawnerTemplates)
                 throw new LevelDataError($"{file}: {w}.bottles: must list at least {SpawnerTemplates} bottle names (the first {SpawnerTemplates} are released)");
+            LevelData.Entries(b, file, w + ".bottles");
             s.bottles = b.EnumerateArray().Select((x, k) => r.Bottle(x, $"{w}.bottles[{k}]")).ToArray();
             m.spawners.Add(s);
         }
@@ -137,15 +138,15 @@ public sealed class MoverData
         {
             r.Fields(e, w, "at", "radius", "speed", "spin");
             var t = new TyreData { at = r.Vec(e, w, "at") };
-            t.radius = r.Positive(e, w, "radius", t.radius);
-            t.speed = r.Number(e, w, "speed", t.speed);
-            t.spin = r.Number(e, w, "spin", 0f);
+            t.radius = r.Positive(e, w, "radius", t.radius, LevelBounds.Radius);
+            t.speed = r.Number(e, w, "speed", t.speed, LevelBounds.Speed);
+            t.spin = r.Number(e, w, "spin", 0f, LevelBounds.Turning);
             m.tyres.Add(t);
         }
         foreach (var (e, w) in r.List(root, "water"))
         {
             r.Fields(e, w, "at", "size");
-            var sz = r.Numbers(e, w, "size", 2);
+            var sz = r.Numbers(e, w, "size", 2, LevelBounds.Size);
             if (sz[0] <= 0 || sz[1] <= 0) throw new LevelDataError($"{file}: {w}.size: both sides must be above 0");
             m.water.Add(new WaterData { at = r.Vec(e, w, "at"), size = new Vector2(sz[0], sz[1]) });
         }
@@ -153,16 +154,16 @@ public sealed class MoverData
         {
             r.Fields(e, w, "at", "speed", "yaw");
             var s = new ShipData { at = r.Vec(e, w, "at") };
-            s.speed = r.Number(e, w, "speed", s.speed);
-            s.yaw = r.Number(e, w, "yaw", 0f);
+            s.speed = r.Number(e, w, "speed", s.speed, LevelBounds.Speed);
+            s.yaw = r.Number(e, w, "yaw", 0f, LevelBounds.Yaw);
             m.ships.Add(s);
         }
         foreach (var (e, w) in r.List(root, "rotating"))
         {
             r.Fields(e, w, "kind", "at", "radius", "speed", "bottles");
             var p = new RotatingData { kind = r.OneOf(e, w, "kind", RotatingKinds), at = r.Vec(e, w, "at") };
-            p.radius = r.Positive(e, w, "radius", p.radius);
-            var sp = r.Numbers(e, w, "speed", 3);
+            p.radius = r.Positive(e, w, "radius", p.radius, LevelBounds.Radius);
+            var sp = r.Numbers(e, w, "speed", 3, LevelBounds.Turning);
             p.speed = new Vector3(sp[0], sp[1], sp[2]);
             r.Carried(e, w, p.bottles, p.at);
             m.rotating.Add(p);
@@ -175,8 +176,9 @@ public sealed class MoverData
             if (!names.Add(a.name)) throw new LevelDataError($"{file}: {w}.object: '{a.name}' is placed twice");
             a.clip = r.OneOf(e, w, "clip", Clips);
             a.at = r.Vec(e, w, "at");
-            a.span = r.Positive(e, w, "span", a.span);
-            a.period = r.Positive(e, w, "period", a.period);
+            a.span = r.Positive(e, w, "span", a.span, LevelBounds.Span);
+            a.period = r.Positive(e, w, "period", a.period, LevelBounds.PeriodMax);
+            if (a.period < LevelBounds.PeriodMin) throw new LevelDataError($"{file}: {w}.period: must be at least {LevelData.Figure(LevelBounds.PeriodMin)} seconds");
             r.Carried(e, w, a.bottles, a.at);
             m.animated.Add(a);
         }
@@ -214,6 +216,7 @@ public sealed class MoverData
         {
             if (!root.TryGetProperty(key, out var list)) yield break;
             if (list.ValueKind != JsonValueKind.Array) throw Bad($"{key}: must be an array");
+            LevelData.Entries(list, file, key);
             int i = 0;
             foreach (var e in list.EnumerateArray())
             {
@@ -246,32 +249,33 @@ public sealed class MoverData
             return s;
         }
 
-        float Num(JsonElement e, string where)
+        float Num(JsonElement e, string where, float bound) => LevelData.Num(e, file, where, -bound, bound);
+
+        /// <summary>An optional number within ±<paramref name="bound"/>.</summary>
+        public float Number(JsonElement o, string where, string name, float fallback, float bound) =>
+            o.TryGetProperty(name, out var e) ? Num(e, $"{where}.{name}", bound) : fallback;
+
+        /// <summary>An optional number above 0 and at most <paramref name="most"/>.</summary>
+        public float Positive(JsonElement o, string where, string name, float fallback, float most)
         {
-            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v)) throw Bad($"{where}: must be a number");
+            if (!o.TryGetProperty(name, out var e)) return fallback;
+            double v = LevelData.Finite(e, file, $"{where}.{name}");
+            if (v <= 0 || v > most) throw Bad($"{where}.{name}: must be above 0, at most {LevelData.Figure(most)}, not {LevelData.Figure(v)}");
             return (float)v;
         }
 
-        public float Number(JsonElement o, string where, string name, float fallback) =>
-            o.TryGetProperty(name, out var e) ? Num(e, $"{where}.{name}") : fallback;
-
-        public float Positive(JsonElement o, string where, string name, float fallback)
-        {
-            float v = Number(o, where, name, fallback);
-            if (v <= 0f) throw Bad($"{where}.{name}: must be above 0");
-            return v;
-        }
-
-        public float[] Numbers(JsonElement o, string where, string name, int count)
+        /// <summary>A list of <paramref name="count"/> numbers, each within ±<paramref name="bound"/>.</summary>
+        public float[] Numbers(JsonElement o, string where, string name, int count, float bound)
         {
             if (!o.TryGetProperty(name, out var e)) throw Bad($"{where}.{name}: missing");
             if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count) throw Bad($"{where}.{name}: must be a list of {count} numbers");
-            return e.EnumerateArray().Select((x, k) => Num(x, $"{where}.{name}[{k}]")).ToArray();
+            return e.EnumerateArray().Select((x, k) => Num(x, $"{where}.{name}[{k}]", bound)).ToArray();
         }
 
+        /// <summary>A place: three numbers, each within <see cref="LevelBounds.Place"/> of the level's origin.</summary>
         public Vector3 Vec(JsonElement o, string where, string name)
         {
-            var v = Numbers(o, where, name, 3);
+            var v = Numbers(o, where, name, 3, LevelBounds.Place);
             return new Vector3(v[0], v[1], v[2]);
         }
 
@@ -280,6 +284,7 @@ public sealed class MoverData
         {
             if (!o.TryGetProperty("bottles", out var list)) return;
             if (list.ValueKind != JsonValueKind.Array) throw Bad($"{where}.bottles: must be an array");
+            LevelData.Entries(list, file, where + ".bottles");
             int k = 0;
             foreach (var b in list.EnumerateArray())
             {

@@ -20,7 +20,7 @@ public static class ExtraTexts
     public static readonly string[] GamePlay =
         { "BottleHudCaption", "CoinHudCaption", "TimeHudCaption", "BulletHudCaption", "FireButton", "ContinueHint" };
 
-    public static readonly string[] SelectLevel = { "LevelCaption", "DoneMark", "LoadingText", "LoadingHint" };
+    public static readonly string[] SelectLevel = { "LevelCaption", "DoneMark", "UnavailableMark", "UnavailableNote", "LoadingText", "LoadingHint" };
 
     public static readonly string[] SelectWeapon = { "NotEnoughCoins" };
 }

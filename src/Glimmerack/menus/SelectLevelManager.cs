@@ -6,6 +6,8 @@ namespace Glimmerack;
 /// Controller of level selection, "SelectLevel": the levels on pages of ten (as many pages as the
 /// levels need), locks, the glow on the highest open level, the chosen level's picture and the
 /// start button. Its object survives into play and carries the chosen level in <see cref="Level"/>.
+/// A level whose file cannot be used (<see cref="LevelData.Available"/>) is shown as unavailable:
+/// it keeps its progress key, takes presses (its card says why) and is never started.
 /// </summary>
 public class SelectLevelManager : Component
 {
@@ -47,9 +49,12 @@ public class SelectLevelManager : Component
 
         for (int i = 0; i < LevelCount; i++)
         {
-            if (IsOpen(i)) { Active_Level++; Level[i] = true; Level_Image[i]?.SetActive(true); }
+            // an open level that is unavailable counts as open, but is not one Continue may start
+            if (IsOpen(i)) { Active_Level++; Level[i] = LevelData.Available(i); Level_Image[i]?.SetActive(Level[i]); }
             else { Level[i] = false; Level_Image[i]?.SetActive(false); }
         }
+        // with no open level to start (the first one unavailable, and none after it won), there is nothing to continue
+        if (Array.IndexOf(Level, true) < 0) Continue_Button?.SetActive(false);
         for (int i = 0; i < LevelCount; i++)
         {
             bool closed = !IsOpen(i);
@@ -78,7 +83,7 @@ public class SelectLevelManager : Component
             if (page == last) Arrow(nextButton, false);
         }
 
-        for (int k = 1; k < LevelCount; k++) ImageGlow[k]?.SetActive(k == Active_Level);
+        for (int k = 1; k < LevelCount; k++) ImageGlow[k]?.SetActive(k == Active_Level && LevelData.Available(k));
     }
 
     /// <summary>The index of the last page (<see cref="next_count"/> runs from 0 to it).</summary>
@@ -133,13 +138,13 @@ public class SelectLevelManager : Component
                 Level[i] = false;
             }
         }
-        Continue_Button?.SetActive(PlayerPrefs.GetInt("LevelComplete" + indexNo) == 1);
+        Continue_Button?.SetActive(PlayerPrefs.GetInt("LevelComplete" + indexNo) == 1 && LevelData.Available(indexNo));
     }
 
     public void Continue()
     {
         ClickSound.Play(this, ButtonClickAudio);
-        if (Level[0])
+        if (Level[0] && LevelData.Available(0))
         {
             LoadingPanel?.SetActive(true);
             Scene.Load(GameScenes.GamePlay);
@@ -147,7 +152,7 @@ public class SelectLevelManager : Component
         }
         for (int i = 1; i < LevelCount; i++)
         {
-            if (Level[i] && IsOpen(i))
+            if (Level[i] && IsOpen(i) && LevelData.Available(i))
             {
                 LoadingPanel?.SetActive(true);
                 Scene.Load(GameScenes.GamePlay);

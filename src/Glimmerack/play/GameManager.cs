@@ -69,6 +69,9 @@ public class GameManager : Component
     /// one chain of ticks is ever alive.</summary>
     int clockChain;
     int shownBottles = -1, shownCoins = -1, shownTime = -1, shownBullets = -1;
+    /// <summary>The level asked for is unavailable and the scene is on its way back to level
+    /// selection: nothing of play runs meanwhile.</summary>
+    bool leaving;
 
     // ------------------------------------------------------------------ set-up
 
@@ -83,6 +86,16 @@ public class GameManager : Component
         SLM = Scene.FindObjectOfType<SelectLevelManager>();
         SelectGun();
         SelectLevel();
+        if (!LevelData.Available(LevelNo))
+        {
+            // however play was reached, a level whose file is unavailable is not set up: level
+            // selection shows it as unavailable, with the reason
+            Debug.Log($"levels: level {LevelNo + 1} is unavailable, back to level selection");
+            LevelObjectivePanel?.SetActive(false);
+            leaving = true;
+            ToLevelSelection();
+            return;
+        }
         LEVEL_CONTENT();
         LEVEL_OBJECTIVE();
         ClearAnimationFlags();
@@ -108,7 +121,7 @@ public class GameManager : Component
                 if (SLM.Level[i]) LevelNo = i;
         for (int i = 0; i < Levels.Length; i++)
             if (i != LevelNo) Levels[i]?.SetActive(false);
-        if (LevelNo >= 0 && LevelNo < Levels.Length) Levels[LevelNo]?.SetActive(true);
+        if (LevelNo >= 0 && LevelNo < Levels.Length && LevelData.Available(LevelNo)) Levels[LevelNo]?.SetActive(true);
     }
 
     public void LEVEL_CONTENT()
@@ -160,6 +173,7 @@ public class GameManager : Component
 
     public override void Update()
     {
+        if (leaving) return;
         WriteHud();
         if ((DestroyBottle.collideBottle || fire) && !LevelComplete && !LevelFail)
         {
@@ -184,6 +198,7 @@ public class GameManager : Component
 
     public override void LateUpdate()
     {
+        if (leaving) return;
         if (BottleValue == 0 && !LevelComplete)
         {
             LevelComplete = true;
@@ -466,10 +481,28 @@ public class GameManager : Component
     public void NEXT_LEVEL()
     {
         ClickSound.Play(this, ButtonClickAudio);
-        NextLevel = true;
-        if (IsActive(LevelTable.Count - 1)) LevelNo -= LevelTable.Count - 1; else LevelNo += 1;
+        int next = IsActive(LevelTable.Count - 1) ? LevelNo - (LevelTable.Count - 1) : LevelNo + 1;
         LevelCompletePanel?.SetActive(false);
+        if (!LevelData.Available(next))
+        {
+            // the next level cannot be played: level selection shows why, and every level that can
+            Debug.Log($"levels: level {next + 1} is unavailable, next level goes to level selection");
+            ToLevelSelection();
+            return;
+        }
+        NextLevel = true;
+        LevelNo = next;
         Scene.Load(GameScenes.GamePlay);
+    }
+
+    /// <summary>Level selection again. The level-selection object that came along into play goes,
+    /// so exactly one is alive there (the screen makes its own).</summary>
+    void ToLevelSelection()
+    {
+        NextLevel = false;
+        var slm = Scene.Find("SelectLevelManager");
+        if (slm != null) Destroy(slm);
+        Scene.Load(GameScenes.SelectLevel);
     }
 
     public void MORE_GAMES()

@@ -29,6 +29,8 @@ public static class AchievementList
         var list = new List<(string, string, int)>();
         for (int i = 0; i < LevelData.Count; i++)
         {
+            // an unavailable level's file cannot say which achievement it unlocks
+            if (!LevelData.Available(i)) continue;
             var d = LevelData.Get(i);
             if (d.achievementId != null) list.Add((d.achievementId, Title(d.achievement), i + 1));
         }

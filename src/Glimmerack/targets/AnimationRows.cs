@@ -63,6 +63,8 @@ public sealed class AnimationRows
         var list = new List<Row>();
         for (int i = 0; i < LevelData.Count; i++)
         {
+            // an unavailable level is never played, so it places nothing
+            if (!LevelData.Available(i)) continue;
             var d = LevelData.Get(i);
             if (d.movers.animated.Count == 0) continue;
             var objects = d.movers.animated.Select(a => a.name).ToArray();

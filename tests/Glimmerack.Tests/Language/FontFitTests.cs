@@ -60,7 +60,10 @@ public class FontFitTests(ITestOutputHelper output)
         var shrunk = new List<(float ratio, string what)>();
         foreach (var (scene, component, text) in Screens())
         {
-            using var g = new TestGame(scene);
+            // the level screen with a level that is unavailable, so the texts of its warning are measured too
+            using var folder = scene == GameScenes.SelectLevel ? new Content.LevelFolder() : null;
+            folder?.Write(2, "{}");
+            using var g = folder?.Game(scene) ?? new TestGame(scene);
             if (scene == GameScenes.GamePlay) { GameManager.NextLevel = true; GameManager.LevelNo = 0; }
             g.Frames(1);
             var comp = g.World.AllObjects.SelectMany(o => { var l = new List<Component>(); o.GetComponents(l); return l; }).First(c => c.GetType() == component);

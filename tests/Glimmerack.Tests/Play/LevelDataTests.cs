@@ -189,34 +189,12 @@ public class LevelDataTests
     }
 
     [Fact]
-    public void The_edges_of_the_reach_load_and_the_folder_holds_exactly_the_levels()
+    public void The_edges_of_the_reach_load()
     {
         var d = LevelData.Parse(Level46With("aim", "[-24.5, 9.5]"), "x.json");
         Assert.Equal(new Vector2(-24.5f, 9.5f), d.aim);
         LevelData.Parse(Level46With("bottles[0].at", "[24, -4.5, 45]"), "x.json");
-
-        Assert.Equal(50, LevelData.CheckFolder());
-        var dir = Directory.CreateTempSubdirectory("levels").FullName;
-        string Error() => Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir)).Message;
-        try
-        {
-            Assert.Equal(dir + "-gone: the levels folder is missing", Assert.Throws<LevelDataError>(() => LevelData.CheckFolder(dir + "-gone")).Message);
-            Assert.Equal(Path.Combine(dir, "level01.json") + ": the level file is missing", Error());
-            for (int i = 0; i < 50; i++) File.WriteAllText(Path.Combine(dir, LevelData.FileName(i)), "{}");
-            Assert.Equal(50, LevelData.CheckFolder(dir));
-            File.WriteAllText(Path.Combine(dir, "level51.json"), "{}");
-            Assert.Equal(51, LevelData.CheckFolder(dir));
-            File.Delete(Path.Combine(dir, "level50.json"));
-            Assert.StartsWith(Path.Combine(dir, "level50.json") + ": the level file is missing", Error());
-            File.WriteAllText(Path.Combine(dir, "level50.json"), "{}");
-            foreach (var stray in new[] { "level5.json", "level052.json", "notes.json" })
-            {
-                File.WriteAllText(Path.Combine(dir, stray), "{}");
-                Assert.StartsWith(Path.Combine(dir, stray) + ": not a level file", Error());
-                File.Delete(Path.Combine(dir, stray));
-            }
-        }
-        finally { Directory.Delete(dir, true); }
+        Assert.Equal(50, LevelData.Count);
     }
 
     [Theory]

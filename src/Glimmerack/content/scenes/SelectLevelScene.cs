@@ -78,10 +78,14 @@ public static class SelectLevelScene
         yield return (-1, 0);
     }
 
+    /// <summary>The amber of the warning a level shows when its file cannot be used.</summary>
+    static readonly Color Warning = Color.Hex(0xf5a524);
+
     static void LevelButton(GameObject page, SelectLevelManager ctl, int i, int j)
     {
         int n = i + 1;
         float x = (j % 5 - 2) * 190f, y = (j / 5 == 0 ? -155f : 5f);
+        if (!LevelData.Available(i)) { UnavailableButton(page, ctl, i, x, y); return; }
         bool completed = PlayerPrefs.GetInt("LevelComplete" + n) == 1;
 
         var glow = Ui.Image(page, "ImageGlow" + n, Ui.Center, new Vector2(x, y), new Vector2(186, 166), Color.Hex(0xffe27a, 0.9f), 34);
@@ -109,6 +113,39 @@ public static class SelectLevelScene
         ctl.Button_Lock_Image[i] = lockImg;
     }
 
+    /// <summary>The button of a level whose file cannot be used: slate grey with its number faded,
+    /// a warning sign on its corner where a locked level has its padlock, and "UNAVAILABLE" where a
+    /// cleared one says "CLEAR". It takes presses: the level's card then says why.</summary>
+    static void UnavailableButton(GameObject page, SelectLevelManager ctl, int i, float x, float y)
+    {
+        int n = i + 1;
+        // the glow marks the level to play next; it never comes on here, but the screen keeps one per level
+        var glow = Ui.Image(page, "ImageGlow" + n, Ui.Center, new Vector2(x, y), new Vector2(186, 166), Color.Hex(0xffe27a, 0.9f), 34);
+        glow.SetActive(false);
+        ctl.ImageGlow[i] = glow;
+
+        var b = Ui.Button(page, "Button_Level" + n, n.ToString(), Ui.Center, new Vector2(x, y), new Vector2(160, 140), ctl.OnClickedButton, ButtonStyle.Dark, 58);
+        var img = b.GetComponent<UIImage>();
+        img.cornerRadius = 26;
+        img.color = Color.Hex(0x596071); img.gradientBottom = Color.Hex(0x363b48);
+        var label = Ui.LabelOf(b);
+        label.transform.localPosition = new Vector3(0, -8, 0);
+        label.color = Color.Hex(0xaab1c0, 0.75f);
+        var strip = Ui.Image(b, "Unavailable", Ui.Bottom, new Vector2(0, -18), new Vector2(136, 20), Color.Hex(0x8c3b22), 10);
+        Ui.Text(strip, "UnavailableMark", "UNAVAILABLE", 14, Ui.Center, Vector2.Zero, new Vector2(134, 18), Color.White, bold: true);
+        var badge = Ui.Image(b, "UnavailableBadge", Ui.TopRight, new Vector2(-4, 4), new Vector2(54, 54), Color.Hex(0x1a2135), 27);
+        var bi = badge.GetComponent<UIImage>(); bi.outline = Warning; bi.outlineWidth = 2f;
+        WarningSign(badge, 0.55f);
+    }
+
+    /// <summary>A warning sign: an amber disc with a dark exclamation mark, <paramref name="s"/> times 70 across.</summary>
+    static void WarningSign(GameObject parent, float s)
+    {
+        Ui.Image(parent, "WarningDisc", Ui.Center, Vector2.Zero, new Vector2(70, 70) * s, Warning, 35 * s);
+        Ui.Image(parent, "WarningBar", Ui.Center, new Vector2(0, -7) * s, new Vector2(11, 32) * s, Palette.Ink, 5 * s);
+        Ui.Image(parent, "WarningDot", Ui.Center, new Vector2(0, 19) * s, new Vector2(11, 11) * s, Palette.Ink, 5.5f * s);
+    }
+
     static void Padlock(GameObject parent, Vector2 at, float s)
     {
         var c = Color.Hex(0xc9ced8);
@@ -126,6 +163,8 @@ public static class SelectLevelScene
         var card = Ui.Panel(preview, "Level_Image" + n, Ui.Center, Vector2.Zero, new Vector2(560, 230), Color.Hex(0x141b2e), 22, edge: false);
         card.GetComponent<UIImage>().raycastTarget = false;
         card.AddComponent<Animation>().Add(MenuKit.Pop("LevelImage", 0.35f));
+        ctl.Level_Image[i] = card;
+        if (!LevelData.Available(i)) { UnavailableCard(card, i); return; }
         LevelPictures.Draw(card, i, Ui.Left, new Vector2(120, 0));
 
         Ui.Text(card, "LevelCaption", "LEVEL", 30, Ui.Left, new Vector2(390, -44), new Vector2(300, 44), Palette.Text, bold: true);
@@ -133,8 +172,38 @@ public static class SelectLevelScene
 
         var lockImg = Ui.Image(card, "Level_Lock_Image" + n, Ui.Left, new Vector2(120, 0), new Vector2(216, 196), new Color(0.05f, 0.06f, 0.1f, 0.78f), 16);
         Padlock(lockImg, Vector2.Zero, 1.3f);
-        ctl.Level_Image[i] = card;
         ctl.Level_Lock_Image[i] = lockImg;
+    }
+
+    /// <summary>The card of a level whose file cannot be used: the warning sign where its picture
+    /// would be, and beside its number what is wrong, as the log names it (the file, the entry and
+    /// the field).</summary>
+    static void UnavailableCard(GameObject card, int i)
+    {
+        var plate = Ui.Image(card, "Picture", Ui.Left, new Vector2(120, 0), LevelPictures.Size, Color.Hex(0x3b404d), 16);
+        plate.GetComponent<UIImage>().gradientBottom = Color.Hex(0x272b36);
+        var sign = Ui.Group(plate, "UnavailableSign");
+        sign.transform.localPosition = new Vector3(0, -18, 0);
+        WarningSign(sign, 1.35f);
+        Ui.Text(plate, "UnavailableMark", "UNAVAILABLE", 22, Ui.Bottom, new Vector2(0, -34), new Vector2(200, 30), Warning, bold: true);
+
+        Ui.Text(card, "LevelCaption", "LEVEL", 24, Ui.Left, new Vector2(390, -88), new Vector2(300, 32), Palette.Text, bold: true);
+        Ui.Text(card, "LevelNumber", (i + 1).ToString(), 44, Ui.Left, new Vector2(390, -50), new Vector2(300, 50), Palette.TextDim, bold: true);
+        Ui.Text(card, "UnavailableNote", "This level's file is damaged, so it cannot be played.", 18, Ui.Left, new Vector2(390, 6), new Vector2(300, 56), Palette.Text);
+        Ui.Text(card, "UnavailableReason", ReasonShown(i), 13, Ui.Left, new Vector2(390, 74), new Vector2(300, 72), Palette.TextDim);
+    }
+
+    /// <summary>The fault as the card shows it: from the file's own name on, without the list of
+    /// the fields it may hold (the log has the whole line), at most a few lines.</summary>
+    static string ReasonShown(int i)
+    {
+        const int Most = 170;
+        var fault = LevelData.Fault(i) ?? "";
+        int at = fault.IndexOf(LevelData.FileName(i) + ": ", StringComparison.Ordinal);
+        if (at > 0) fault = fault[at..];
+        int known = fault.IndexOf(" (known: ", StringComparison.Ordinal);
+        if (known > 0) fault = fault[..known];
+        return fault.Length <= Most ? fault : fault[..(Most - 3)] + "...";
     }
 
     static UIButton ArrowButton(GameObject canvas, string name, string glyph, Vector2 anchor, Vector2 pos, Action onClick, bool on)
