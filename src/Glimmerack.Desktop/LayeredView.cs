@@ -108,7 +108,7 @@ sealed class LayeredView
     /// <summary>This frame's screen boxes to draw again over the copied picture.</summary>
     public List<ScreenBox> Boxes => boxes;
 
-    static readonly bool Trace = Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_TRACE") == "1";
+    static readonly bool Trace = Switches.Current.KeepTrace;
     static string Path(MeshRenderer r) { var t = r.transform; var n = r.gameObject.name; while ((t = t.parent) != null) n = t.gameObject.name + "/" + n; return n; }
     public LayeredView() { Array.Fill(drawnAt, -1L); }
 

@@ -63,7 +63,7 @@ public sealed class Renderer3D
     /// <summary>With GLIMMERACK_KEEP_STATS=1, says how the frames were drawn: whole, or from the kept picture alone or with boxes over it.</summary>
     public void Report()
     {
-        if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
+        if (!Switches.Current.KeepStats) return;
         Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view; {drawnAhead} showed what moves as drawn the frame before, {followedAhead} a followed view as drawn the frame before");
     }
 
@@ -308,7 +308,7 @@ public sealed class Renderer3D
     bool viewReady, viewDue;
     long followedAhead;
 
-    static readonly bool DrawsAhead = Environment.GetEnvironmentVariable("GLIMMERACK_AHEAD") != "0";
+    static readonly bool DrawsAhead = Switches.Current.Ahead;
     // the boxes the movers' picture holds, drawn over the kept picture as it stands
     readonly List<ScreenBox> aheadBoxes = new(16);
     bool aheadReady, aheadDue;

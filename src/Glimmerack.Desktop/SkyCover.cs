@@ -25,7 +25,7 @@ sealed class SkyCover
     /// <summary>Where the sky is drawn, in normalised depth: a solid beyond it does not hide it.</summary>
     internal const float SkyDepth = 0.999999f;
 
-    public static readonly bool Enabled = Environment.GetEnvironmentVariable("GLIMMERACK_SKY_COVER") != "0";
+    public static readonly bool Enabled = Switches.Current.SkyCover;
 
     readonly bool[] covered = new bool[Cols * Rows];
     /// <summary>Per covered cell, how deep (normalised, -1 to 1) the nearest face covering it reaches at most.</summary>

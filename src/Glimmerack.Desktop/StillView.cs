@@ -15,7 +15,7 @@ sealed class StillView
     RenderTexture2D picture;
 
     /// <summary>Whether a picture is kept at all: not where multisampling smooths the screen (nor with GLIMMERACK_KEEP=0, which draws every frame whole).</summary>
-    public bool Keeps { get; } = Gl.SampleCount() <= 1 && Environment.GetEnvironmentVariable("GLIMMERACK_KEEP") != "0";
+    public bool Keeps { get; } = Gl.SampleCount() <= 1 && Switches.Current.Keep;
 
     /// <summary>Starts drawing the scene into the picture, at (0, 0) of a target of its own size.</summary>
     public void BeginDrawing(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh, depth: false));
