@@ -289,38 +289,6 @@ sealed class LayeredView
     /// <summary>A picture of the view's size to put boxes together in, where no smoothing lends its own.</summary>
     public RenderTexture2D Work(int vw, int vh) => Fit(ref work, vw, vh);
 
-    /// <summary>
-    /// One of two pictures (<paramref name="which"/>, 0 or 1) of the size of <paramref name="depthOf"/>
-    /// to draw what moves into, sharing its depth: made again when that picture is. There are two
-    /// so that one can be drawn while the screen reads the other.
-    /// </summary>
-    public RenderTexture2D Movers(RenderTexture2D depthOf, int which)
-    {
-        ref var m = ref moversPictures[which];
-        if (m.Id != 0 && m.Texture.Width == depthOf.Texture.Width && m.Texture.Height == depthOf.Texture.Height && m.Depth.Id == depthOf.Depth.Id) return m;
-        if (m.Id != 0) UnloadMovers(ref m);
-        m = Gl.ColourOnlyTarget(depthOf.Texture.Width, depthOf.Texture.Height, "the picture of what moves");
-        Rlgl.FramebufferAttach(m.Id, depthOf.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        if (!Rlgl.FramebufferComplete(m.Id)) throw new InvalidOperationException("the picture of what moves cannot share a depth buffer on this OpenGL driver");
-        Rlgl.DisableFramebuffer();
-        m.Depth = depthOf.Depth;
-        Raylib.SetTextureFilter(m.Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(m.Texture, TextureWrap.Clamp);
-        return m;
-    }
-
-    readonly RenderTexture2D[] moversPictures = new RenderTexture2D[2];
-
-    /// <summary>Lets go of a movers' picture, but not of the depth it borrows.</summary>
-    static void UnloadMovers(ref RenderTexture2D m)
-    {
-        Rlgl.FramebufferAttach(m.Id, 0, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.DisableFramebuffer();
-        m.Depth = default;
-        Raylib.UnloadRenderTexture(m);
-        m = default;
-    }
-
     static RenderTexture2D Fit(ref RenderTexture2D t, int vw, int vh)
     {
         if (t.Id != 0 && t.Texture.Width == vw && t.Texture.Height == vh) return t;
