@@ -55,14 +55,14 @@ struct ScreenBox
 /// </summary>
 sealed class LayeredView
 {
-    /// <summary>Frames a restless renderer must stand before it goes back in the picture.</summary>
-    const int RestlessCalm = 30;
-    /// <summary>Frames what comes into a still view must stand before it goes in the picture.</summary>
-    const int JoinCalm = 120;
-    /// <summary>A renderer that changes in the picture twice within so many frames is restless: it moves now and then, not once.</summary>
-    const int AgainWithin = 60;
-    /// <summary>Frames between redrawing the picture only to take in movers that came to rest.</summary>
-    const int TakeInEvery = 30;
+    /// <summary>Seconds a restless renderer must stand before it goes back in the picture.</summary>
+    const double RestlessCalm = 0.5;
+    /// <summary>Seconds what comes into a still view must stand before it goes in the picture.</summary>
+    const double JoinCalm = 2;
+    /// <summary>A renderer that changes in the picture twice within so many seconds is restless: it moves now and then, not once.</summary>
+    const double AgainWithin = 1;
+    /// <summary>Seconds between redrawing the picture only to take in movers that came to rest.</summary>
+    const double TakeInEvery = 0.5;
     const int MaxBoxes = 8;
     /// <summary>Pixels of waste a join may bring at least: a box of its own costs about as much again.</summary>
     const long JoinWaste = 4096;
@@ -71,12 +71,13 @@ sealed class LayeredView
 
     readonly HashSet<MeshRenderer> picture = new(1024, ReferenceEqualityComparer.Instance);
     readonly HashSet<MeshRenderer> restless = new(256, ReferenceEqualityComparer.Instance);
-    /// <summary>When each renderer last changed while in the picture.</summary>
-    readonly Dictionary<MeshRenderer, int> changedIn = new(1024, ReferenceEqualityComparer.Instance);
+    /// <summary>When each renderer last changed while in the picture, in seconds of frame time.</summary>
+    readonly Dictionary<MeshRenderer, double> changedIn = new(1024, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> movers = new(512), glass = new(256), scratch = new(1024), drawn = new(512);
     readonly List<ScreenBox> boxes = new(4 * MaxBoxes);
-    readonly long[] drawnAt = new long[256];
-    int frame, builtFrame;
+    readonly StampHistory drawnAt = new(AnchorCalm);
+    int frame;
+    double now, builtAt;
     bool valid, glassDue;
     long pictureAt;
     // what the picture was drawn with: the camera and its matrices, the view's size, the light
@@ -94,9 +95,9 @@ sealed class LayeredView
     /// parent's merged meshes (merged anew, and the bottle lit on the CPU until it has stood for a
     /// while) each time it stops and back out each time it starts.
     /// </summary>
-    public long MovedAfter => DrawnAt(frame - AnchorCalm);
-    /// <summary>Frames a transform must stand before what rides on it is merged with its parent's (under <see cref="drawnAt"/>'s length).</summary>
-    const int AnchorCalm = 150;
+    public long MovedAfter => drawnAt.Before(AnchorCalm);
+    /// <summary>Seconds a transform must stand before what rides on it is merged with its parent's (the longest time <see cref="drawnAt"/> is asked about).</summary>
+    const double AnchorCalm = 2.5;
 
     /// <summary>
     /// What of the picture is drawn this frame. Drawing it anew is split over two frames, so no
@@ -110,18 +111,19 @@ sealed class LayeredView
 
     static readonly bool Trace = Switches.Current.KeepTrace;
     static string Path(MeshRenderer r) { var t = r.transform; var n = r.gameObject.name; while ((t = t.parent) != null) n = t.gameObject.name + "/" + n; return n; }
-    public LayeredView() { Array.Fill(drawnAt, -1L); }
 
     /// <summary>
     /// Decides how this frame is drawn: false when the whole scene must be drawn (the view moves,
     /// or too much of it does); true when the picture (its parts drawn first as <see cref="Step"/> says) and
-    /// <see cref="Boxes"/> will do.
+    /// <see cref="Boxes"/> will do. <paramref name="seconds"/> is the frame's time, by which what
+    /// stands still is told.
     /// </summary>
-    public bool Plan(List<MeshRenderer> renderers, List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh, (Vector3, Vector3) sun, bool lightsChanged)
+    public bool Plan(List<MeshRenderer> renderers, List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh, (Vector3, Vector3) sun, bool lightsChanged, double seconds)
     {
         frame++;
-        long now = DrawStamp.Scene;
-        drawnAt[frame & (drawnAt.Length - 1)] = now;
+        now = seconds;
+        long stamp = DrawStamp.Scene;
+        drawnAt.Add(seconds, stamp);
         Step = PictureStep.None;
         boxes.Clear();
         var view = cam.View; var proj = cam.Projection;
@@ -130,7 +132,7 @@ sealed class LayeredView
         viewProj = view * proj;
         if (!same) { valid = false; glassDue = false; return false; }
 
-        settled = DrawnAt(frame - 1); rested = DrawnAt(frame - RestlessCalm); joined = DrawnAt(frame - JoinCalm);
+        settled = drawnAt.Previous; rested = drawnAt.Before(RestlessCalm); joined = drawnAt.Before(JoinCalm);
         bool redraw = !valid, restCame = false;
         int present = 0;
         movers.Clear();
@@ -148,8 +150,8 @@ sealed class LayeredView
                     redraw = true;
                     // one move (the level shifted under the aim, a bottle knocked) puts it back in the
                     // next picture; moving again soon after makes it wait a while with what moves
-                    if (changedIn.TryGetValue(r, out int last) && frame - last < AgainWithin) restless.Add(r);
-                    changedIn[r] = frame;
+                    if (changedIn.TryGetValue(r, out double last) && now - last < AgainWithin) restless.Add(r);
+                    changedIn[r] = now;
                 }
                 continue;
             }
@@ -157,7 +159,7 @@ sealed class LayeredView
             if (at <= CalmSince(r)) restCame = true;
         }
         if (valid && present != picture.Count) { if (Trace && !redraw) Console.Error.WriteLine($"f{frame} gone: {picture.Count - present}"); redraw = true; }
-        if (!redraw && restCame && frame - builtFrame >= TakeInEvery) { if (Trace) Console.Error.WriteLine($"f{frame} take-in"); redraw = true; }
+        if (!redraw && restCame && now - builtAt >= TakeInEvery) { if (Trace) Console.Error.WriteLine($"f{frame} take-in"); redraw = true; }
         if (Trace && !valid) Console.Error.WriteLine($"f{frame} invalid");
 
         if (redraw)
@@ -172,7 +174,7 @@ sealed class LayeredView
                 bool wasRestless = restless.Contains(r);
                 if (r.ChangedAt <= CalmSince(r))
                 {
-                    if (Trace && valid && !picture.Contains(r)) Console.Error.WriteLine($"   joins {Path(r)} {r.transform.position} changedAt {r.ChangedAt} now {now}");
+                    if (Trace && valid && !picture.Contains(r)) Console.Error.WriteLine($"   joins {Path(r)} {r.transform.position} changedAt {r.ChangedAt} now {stamp}");
                     scratch.Add(r);
                     if (wasRestless) restless.Remove(r);
                 }
@@ -216,12 +218,12 @@ sealed class LayeredView
             if (changedIn.Count > 0)
             {
                 scratch.Clear();
-                foreach (var (r, at) in changedIn) if (frame - at >= AgainWithin) scratch.Add(r);
+                foreach (var (r, at) in changedIn) if (now - at >= AgainWithin) scratch.Add(r);
                 for (int i = 0; i < scratch.Count; i++) changedIn.Remove(scratch[i]);
             }
             scratch.Clear();
-            pictureAt = now;
-            builtFrame = frame;
+            pictureAt = stamp;
+            builtAt = now;
             valid = true;
             Step = PictureStep.Base;
             glassDue = true;
@@ -256,8 +258,6 @@ sealed class LayeredView
     /// </summary>
     long CalmSince(MeshRenderer r) =>
         restless.Contains(r) ? rested : picture.Contains(r) ? settled : valid ? joined : rested;
-
-    long DrawnAt(int f) => drawnAt[f & (drawnAt.Length - 1)];
 
     /// <summary>What the drawing of the boxes takes this frame: what moves, and the still glass the boxes reach.</summary>
     public List<MeshRenderer> InBoxes => drawn;

@@ -30,6 +30,8 @@ public sealed class Renderer3D
     Engine.Camera planCam;
     int planW, planH;
     int frame;
+    // the frames' time, by which the kept picture tells what stands still
+    double seconds;
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -88,6 +90,7 @@ public sealed class Renderer3D
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
         if (vw <= 0 || vh <= 0) return;
         frame++;
+        seconds += w.Time.unscaledDeltaTime;
         Gather(w, cam);
         // a flare's light flickers every frame and moves over everything it reaches: no kept picture while one burns
         var facts = new FrameFacts
@@ -96,7 +99,7 @@ public sealed class Renderer3D
             Cinematic = cam.cinematic, SmoothsEveryFrame = smoothing.EveryFrame, DrawsAhead = DrawsAhead,
             W = vw, H = vh, Cam = cam,
         };
-        if (facts.Keeps && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed))
+        if (facts.Keeps && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed, seconds))
         {
             facts.PictureServes = true;
             facts.Step = layered.Step;
