@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerack.Engine;
-using Raylib_cs;
 
 namespace Glimmerack.Desktop;
 
@@ -86,7 +85,6 @@ sealed class LayeredView
     int lastW, lastH;
     long lastShared = -1;
     (Vector3, Vector3) lastSun;
-    RenderTexture2D solid, work;
 
     /// <summary>
     /// The scene's count some frames ago: over a kept picture, what rides on a transform that moved
@@ -282,21 +280,6 @@ sealed class LayeredView
         ScenePass.OverBase => r.color.a < 0.99f || !picture.Contains(r),
         _ => true,
     };
-
-    /// <summary>The picture's solid base, with its depth, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
-    public RenderTexture2D Solid(int vw, int vh) => Fit(ref solid, vw, vh);
-
-    /// <summary>A picture of the view's size to put boxes together in, where no smoothing lends its own.</summary>
-    public RenderTexture2D Work(int vw, int vh) => Fit(ref work, vw, vh);
-
-    static RenderTexture2D Fit(ref RenderTexture2D t, int vw, int vh)
-    {
-        if (t.Id != 0 && t.Texture.Width == vw && t.Texture.Height == vh) return t;
-        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
-        t = Raylib.LoadRenderTexture(vw, vh);
-        Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
-        return t;
-    }
 
     void AddBox(MeshRenderer r)
     {

@@ -181,7 +181,7 @@ public sealed class Renderer3D
     /// </summary>
     void DrawOverNewBase(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
     {
-        var solid = layered.Solid(vw, vh);
+        var solid = still.Solid(vw, vh);
         Raylib.BeginTextureMode(solid);
         Gl.ClearDepth();
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.StillSolid);
@@ -202,7 +202,7 @@ public sealed class Renderer3D
     /// </summary>
     void BuildGlass(World w, Engine.Camera cam, int vw, int vh)
     {
-        var solid = layered.Solid(vw, vh);
+        var solid = still.Solid(vw, vh);
         var work = smoothing.On ? smoothing.Target(vw, vh) : still.Target(vw, vh);
         Gl.Blit(solid.Id, work.Id, new ScreenBox { x1 = vw, y1 = vh }, withDepth: true);
         Raylib.BeginTextureMode(work);
@@ -237,14 +237,14 @@ public sealed class Renderer3D
     void RestoreBases(int vw, int vh, RenderTexture2D work)
     {
         var boxes = layered.Boxes;
-        var solid = layered.Solid(vw, vh);
+        var solid = still.Solid(vw, vh);
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
         PhaseClock.Mark("box bases");
     }
 
     /// <summary>Where the view is put together over the kept picture's base: the smoothing's own picture where it runs.</summary>
-    RenderTexture2D Work(int vw, int vh) => smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+    RenderTexture2D Work(int vw, int vh) => smoothing.On ? smoothing.Target(vw, vh) : still.Work(vw, vh);
 
     /// <summary>
     /// The front of the movers' pictures (see <see cref="PicturePair"/>): pictures of their own,
@@ -252,10 +252,10 @@ public sealed class Renderer3D
     /// where the smoothing runs they share the depth of the smoothing's picture. Without it what
     /// moves is put together in the kept picture's work picture.
     /// </summary>
-    RenderTexture2D MoversPicture(int vw, int vh) => smoothing.On ? pair.Front(smoothing.Target(vw, vh)) : layered.Work(vw, vh);
+    RenderTexture2D MoversPicture(int vw, int vh) => smoothing.On ? pair.Front(smoothing.Target(vw, vh)) : still.Work(vw, vh);
 
     /// <summary>The back of the movers' pictures, the one the screen does not read this frame.</summary>
-    RenderTexture2D BackPicture(int vw, int vh) => smoothing.On ? pair.Back(smoothing.Target(vw, vh)) : layered.Work(vw, vh);
+    RenderTexture2D BackPicture(int vw, int vh) => smoothing.On ? pair.Back(smoothing.Target(vw, vh)) : still.Work(vw, vh);
 
     /// <summary>Puts the boxes drawn by <see cref="DrawMovers"/> over the copied picture (through the smoothing where it runs).</summary>
     void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vw, int vh, int H)
