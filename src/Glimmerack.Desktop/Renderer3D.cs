@@ -10,7 +10,6 @@ public sealed class Renderer3D
     readonly LitMeshDrawer oneByOne = new();
     readonly BatchShader batchShader = new();
     readonly SkyDrawer sky = new();
-    readonly SkyCover skyCover = new();
     readonly Sunlight sunlight = new();
     readonly PointLights points = new();
     readonly StillView still = new();
@@ -406,11 +405,8 @@ public sealed class Renderer3D
             opaqueBatch.Add(detail.Pick(r), r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
-        // where the view is surely covered: the sky, and the kept meshes wholly behind it, are left out there
-        if (pass == ScenePass.All) skyCover.Find(renderers, cam, vpX, vpY, vpW, vpH);
-        batches.Draw(rs, light, camPos, pass == ScenePass.All ? skyCover : null, cam.View * cam.Projection);
-        if (pass == ScenePass.All) sky.Draw(rs, skyCover, vpW, vpH);
-        else if (pass == ScenePass.StillSolid) sky.Draw(rs);
+        batches.Draw(rs, light, camPos);
+        if (pass is ScenePass.All or ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         // (not for the few small boxes of what moves: waking them costs more than it saves)
         if (pass != ScenePass.Movers) Gl.Flush();

@@ -27,7 +27,6 @@ public enum SmoothSetting
 /// <item><term>GLIMMERACK_SMOOTH</term><description>unset: on a CPU rasteriser every frame of the scene is edge-smoothed where the process has four cores or more, else only the kept picture; <c>still</c> only the kept picture, <c>always</c> every frame, <c>0</c> nothing.</description></item>
 /// <item><term>GLIMMERACK_SMOOTH_TIME</term><description><c>0</c>; <c>1</c> times the smoothing pass on its own and prints its median every 300 passes.</description></item>
 /// <item><term>GLIMMERACK_PHASE_TIME</term><description><c>0</c>; <c>1</c> prints every 300 frames the median time of each step of a frame, each finished on its own.</description></item>
-/// <item><term>GLIMMERACK_SKY_COVER</term><description><c>1</c>: where the solid scene surely covers the view, the sky (and kept meshes wholly behind what covers them) is left out; <c>0</c> draws the whole sky.</description></item>
 /// <item><term>GLIMMERACK_COARSE</term><description><c>1</c>: a mesh with a coarse form (a bottle, a wheel) is drawn in it where it stands under 150 pixels across; <c>0</c> draws every mesh in full.</description></item>
 /// <item><term>GLIMMERACK_LIVE_INPUT</term><description><c>0</c>; <c>1</c> makes a scripted window run take real input too (the click tests send X events to it).</description></item>
 /// <item><term>GLIMMERACK_BENCH_ONLY</term><description>unset: <c>--bench</c> plays every scene and level; <c>Name,Name</c> only those named (<c>Level3Aiming</c> and <c>Level3Shots</c> then only when named).</description></item>
@@ -46,7 +45,6 @@ public sealed class Switches
     public SmoothSetting Smooth { get; init; }
     public bool SmoothTime { get; init; }
     public bool PhaseTime { get; init; }
-    public bool SkyCover { get; init; } = true;
     public bool Coarse { get; init; } = true;
     public bool LiveInput { get; init; }
     /// <summary>The scenes and levels a bench run is limited to; null for all.</summary>
@@ -74,7 +72,6 @@ public sealed class Switches
             Smooth = smooth switch { "0" => SmoothSetting.Off, "still" => SmoothSetting.Still, "always" => SmoothSetting.Always, _ => SmoothSetting.Auto },
             SmoothTime = On("SMOOTH_TIME"),
             PhaseTime = On("PHASE_TIME"),
-            SkyCover = !Off("SKY_COVER"),
             Coarse = !Off("COARSE"),
             LiveInput = On("LIVE_INPUT"),
             BenchOnly = Get("BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries),
@@ -88,6 +85,6 @@ public sealed class Switches
         static string B(bool b) => b ? "1" : "0";
         return $"MSAA={(Msaa is bool m ? B(m) : "auto")} KEEP={B(Keep)} KEEP_STATS={B(KeepStats)} KEEP_TRACE={B(KeepTrace)} AHEAD={B(Ahead)} "
             + $"SMOOTH={Smooth switch { SmoothSetting.Off => "0", SmoothSetting.Still => "still", SmoothSetting.Always => "always", _ => "auto" }} SMOOTH_TIME={B(SmoothTime)} "
-            + $"PHASE_TIME={B(PhaseTime)} SKY_COVER={B(SkyCover)} COARSE={B(Coarse)} LIVE_INPUT={B(LiveInput)} BENCH_ONLY={(BenchOnly == null ? "all" : string.Join(',', BenchOnly))} BENCH_FLOOR={B(BenchFloor)}";
+            + $"PHASE_TIME={B(PhaseTime)} COARSE={B(Coarse)} LIVE_INPUT={B(LiveInput)} BENCH_ONLY={(BenchOnly == null ? "all" : string.Join(',', BenchOnly))} BENCH_FLOOR={B(BenchFloor)}";
     }
 }

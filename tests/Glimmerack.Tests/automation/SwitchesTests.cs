@@ -16,11 +16,11 @@ public class SwitchesTests
     {
         var s = From();
         Assert.Null(s.Msaa);
-        Assert.True(s.Keep && s.Ahead && s.SkyCover && s.Coarse && s.BenchFloor);
+        Assert.True(s.Keep && s.Ahead && s.Coarse && s.BenchFloor);
         Assert.False(s.KeepStats || s.KeepTrace || s.SmoothTime || s.PhaseTime || s.LiveInput);
         Assert.Equal(SmoothSetting.Auto, s.Smooth);
         Assert.Null(s.BenchOnly);
-        Assert.Equal("MSAA=auto KEEP=1 KEEP_STATS=0 KEEP_TRACE=0 AHEAD=1 SMOOTH=auto SMOOTH_TIME=0 PHASE_TIME=0 SKY_COVER=1 COARSE=1 LIVE_INPUT=0 BENCH_ONLY=all BENCH_FLOOR=1", s.ToString());
+        Assert.Equal("MSAA=auto KEEP=1 KEEP_STATS=0 KEEP_TRACE=0 AHEAD=1 SMOOTH=auto SMOOTH_TIME=0 PHASE_TIME=0 COARSE=1 LIVE_INPUT=0 BENCH_ONLY=all BENCH_FLOOR=1", s.ToString());
     }
 
     /// <summary>Each switch's values as it was read where it is used: only the named values count, anything else is the default.</summary>
@@ -40,7 +40,6 @@ public class SwitchesTests
     [InlineData("SMOOTH", "Always", "SMOOTH=auto")]
     [InlineData("SMOOTH_TIME", "1", "SMOOTH_TIME=1")]
     [InlineData("PHASE_TIME", "1", "PHASE_TIME=1")]
-    [InlineData("SKY_COVER", "0", "SKY_COVER=0")]
     [InlineData("COARSE", "0", "COARSE=0")]
     [InlineData("LIVE_INPUT", "1", "LIVE_INPUT=1")]
     [InlineData("BENCH_ONLY", "Level3,,Level3Aiming", "BENCH_ONLY=Level3,Level3Aiming")]
