@@ -43,12 +43,6 @@ sealed unsafe class AnchoredBatch
     // room for a mover's few meshes from the start: a batch made or taken up mid-level makes no garbage
     readonly List<Entry> wanted = new(8), merged = new(8), order = new(8);
     readonly List<RMesh> chunks = new(1);
-    /// <summary>Where each merged mesh lies: its chunk, its run of indices there, its box in the anchor's space.</summary>
-    readonly List<(int chunk, int first, int count, Vector3 min, Vector3 max)> spans = new(8);
-    /// <summary>The merged meshes that are one flat quad (the ground, a wall), by span, with their corners in the anchor's space.</summary>
-    readonly List<(int span, Vector3 a, Vector3 b, Vector3 c, Vector3 d)> quads = new();
-    // at most one band a row of the cover's grid: room for them all, so a close-up's first bands grow nothing
-    readonly List<ScreenBox> bands = new(SkyCover.Rows + 1);
     readonly List<(int vertices, int indices)> capacity = new(1);
     int used;
     bool mirroredAnchor, built;
@@ -89,66 +83,13 @@ sealed unsafe class AnchoredBatch
         }
     }
 
-    /// <summary>
-    /// Draws the collected meshes, merging them again first if they changed; given a
-    /// <paramref name="cover"/>, the meshes it hides (out of view, or behind what covers the view)
-    /// are left out of the draw.
-    /// </summary>
-    public void Draw(Material material, SkyCover cover = null, in Matrix4x4 viewProj = default)
+    /// <summary>Draws the collected meshes, merging them again first if they changed.</summary>
+    public void Draw(Material material)
     {
         if (!Valid) Merge();
-        var anchorMatrix = AnchorMatrix;
-        if (cover != null && cover.CoveredCount > 0) { DrawSeen(material, cover, anchorMatrix, viewProj); return; }
-        var m = Matrix4x4.Transpose(anchorMatrix);
+        var m = Matrix4x4.Transpose(AnchorMatrix);
         for (int i = 0; i < used; i++)
             if (chunks[i].VertexCount > 0 && chunks[i].TriangleCount > 0) Raylib.DrawMesh(chunks[i], material, m);
-    }
-
-    /// <summary>Draws each chunk in runs of the meshes that may be seen.</summary>
-    void DrawSeen(Material material, SkyCover cover, in Matrix4x4 anchorMatrix, in Matrix4x4 viewProj)
-    {
-        var toClip = anchorMatrix * viewProj;
-        RangeDraw.Begin(material, anchorMatrix);
-        int k = 0, q = 0;
-        for (int i = 0; i < used; i++)
-        {
-            int from = -1, to = -1;
-            for (; k < spans.Count && spans[k].chunk == i; k++)
-            {
-                var s = spans[k];
-                while (q < quads.Count && quads[q].span < k) q++;
-                if (cover.Hides(toClip, s.min, s.max)) continue;
-                // a big flat quad partly hidden (the ground under a table) is drawn only in the bands where it may show
-                if (q < quads.Count && quads[q].span == k && cover.SeenBands(toClip, quads[q].a, quads[q].b, quads[q].c, quads[q].d, bands) && Worth(bands, cover))
-                {
-                    if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
-                    from = -1;
-                    Rlgl.EnableScissorTest();
-                    for (int b = 0; b < bands.Count; b++)
-                    {
-                        var band = bands[b];
-                        Rlgl.Scissor(cover.OriginX + band.x0, cover.OriginY + band.y0, band.Width, band.Height);
-                        RangeDraw.Draw(chunks[i], s.first, s.count);
-                    }
-                    Rlgl.DisableScissorTest();
-                    continue;
-                }
-                if (from >= 0 && s.first == to) { to += s.count; continue; }
-                if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
-                from = s.first; to = s.first + s.count;
-            }
-            if (from >= 0) RangeDraw.Draw(chunks[i], from, to - from);
-        }
-        RangeDraw.End();
-    }
-
-    /// <summary>Whether drawing in bands spares enough of the view to pay for the extra draws.</summary>
-    static bool Worth(List<ScreenBox> bands, SkyCover cover)
-    {
-        if (bands.Count > 6) return false;
-        long area = 0;
-        for (int i = 0; i < bands.Count; i++) area += bands[i].Area;
-        return area < cover.ViewArea * 3 / 4;
     }
 
     void Merge()
@@ -180,8 +121,6 @@ sealed unsafe class AnchoredBatch
             vCount += nv; iCount += ni;
         }
         if (used > 0) Fit(used - 1, vCount, iCount);
-        spans.Clear();
-        quads.Clear();
         int chunk = 0;
         vCount = 0; iCount = 0;
         RMesh cur = default;
@@ -206,11 +145,9 @@ sealed unsafe class AnchoredBatch
             float flat = e.unlit ? 1f : 0f;
             float keep = Math.Clamp(MathF.Max(e.glow, flat), 0f, 1f);
             var tint = e.color;
-            var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
             for (int i = 0; i < verts.Length; i++)
             {
                 var lp = Vector3.Transform(verts[i], e.place);
-                lo = Vector3.Min(lo, lp); hi = Vector3.Max(hi, lp);
                 *p++ = lp.X; *p++ = lp.Y; *p++ = lp.Z;
                 var ln = normals != null && i < normals.Length ? Vector3.TransformNormal(normals[i], normalMatrix) : Vector3.UnitY;
                 float len = ln.Length();
@@ -230,13 +167,6 @@ sealed unsafe class AnchoredBatch
                 *ip++ = (ushort)((mirrored ? idx[i + 1] : idx[i + 2]) + vCount);
             }
             vCount += verts.Length;
-            if (verts.Length > 0 && idx.Length >= 3)
-            {
-                // one flat quad, as built corner by corner: its outline is its four corners in order
-                if (verts.Length == 4 && idx.Length == 6 && idx[0] == 0 && idx[1] == 1 && idx[2] == 2 && idx[3] == 0 && idx[4] == 2 && idx[5] == 3)
-                    quads.Add((spans.Count, Vector3.Transform(verts[0], e.place), Vector3.Transform(verts[1], e.place), Vector3.Transform(verts[2], e.place), Vector3.Transform(verts[3], e.place)));
-                spans.Add((chunk, iCount, idx.Length / 3 * 3, lo, hi));
-            }
             iCount += idx.Length / 3 * 3;
         }
         if (cur.Indices != null) Seal(chunk, vCount, iCount);
@@ -300,8 +230,6 @@ sealed unsafe class AnchoredBatch
         for (int i = 0; i < chunks.Count; i++) if (chunks[i].Indices != null) Raylib.UnloadMesh(chunks[i]);
         chunks.Clear();
         capacity.Clear();
-        spans.Clear();
-        quads.Clear();
         used = 0;
         built = false;
     }

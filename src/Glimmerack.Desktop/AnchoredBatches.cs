@@ -121,16 +121,14 @@ sealed class AnchoredBatches
     }
 
     /// <summary>
-    /// Draws this frame's batches lit as the scene is (leaving out, given a <paramref name="cover"/>,
-    /// the meshes it hides from the view <paramref name="viewProj"/>), then lets go of batches whose
-    /// top object is gone.
+    /// Draws this frame's batches lit as the scene is, then lets go of batches whose top object is gone.
     /// </summary>
-    public void Draw(RenderSettings rs, BatchLight light, Vector3 eye, SkyCover cover = null, in Matrix4x4 viewProj = default)
+    public void Draw(RenderSettings rs, BatchLight light, Vector3 eye)
     {
         if (drawing.Count > 0)
         {
             shader.SetScene(rs, light, eye);
-            for (int i = 0; i < drawing.Count; i++) drawing[i].Draw(shader.Material, cover, viewProj);
+            for (int i = 0; i < drawing.Count; i++) drawing[i].Draw(shader.Material);
         }
         if (frame % KeepUnseen == 0)
             foreach (var (r, k) in track)

@@ -50,10 +50,10 @@ void main() {
     RenderTexture2D scene;
     bool loaded;
 
-    static readonly string Setting = Environment.GetEnvironmentVariable("GLIMMERACK_SMOOTH");
+    static readonly SmoothSetting Setting = Switches.Current.Smooth;
 
     /// <summary>Whether the pass runs at all: on a driver that draws on the CPU without multisampling, unless turned off.</summary>
-    public bool On { get; } = Setting != "0" && Gl.SampleCount() <= 1 && Gl.IsSoftwareRenderer();
+    public bool On { get; } = Setting != SmoothSetting.Off && Gl.SampleCount() <= 1 && Gl.IsSoftwareRenderer();
 
     /// <summary>
     /// Whether frames that change are smoothed too, not only the kept picture of a still scene: by
@@ -62,7 +62,7 @@ void main() {
     /// about twice a copy); on fewer the frame rate comes first and only the still picture is smoothed. GLIMMERACK_SMOOTH=still or =always decides.
     /// </summary>
     public bool EveryFrame => On && everyFrame;
-    readonly bool everyFrame = Setting == "always" || Setting != "still" && Environment.ProcessorCount >= 4;
+    readonly bool everyFrame = Setting == SmoothSetting.Always || Setting != SmoothSetting.Still && Environment.ProcessorCount >= 4;
 
     void Load()
     {
@@ -149,7 +149,7 @@ void main() {
     }
 
     // GLIMMERACK_SMOOTH_TIME=1 times the pass on its own (finishing the frame's drawing before and after it)
-    readonly bool timing = Environment.GetEnvironmentVariable("GLIMMERACK_SMOOTH_TIME") == "1";
+    readonly bool timing = Switches.Current.SmoothTime;
     readonly System.Diagnostics.Stopwatch clock = new();
     readonly List<double> times = new(300);
 }

@@ -17,9 +17,9 @@ static class GameWindow
         // multisampling and a driver that draws on the CPU none: there it alone costs about 5 ms a
         // frame. Which it is shows only once a window is open, and raylib keeps the flags it was
         // given, so the first window asks for none and is opened again if the card can afford it.
-        var msaa = Environment.GetEnvironmentVariable("GLIMMERACK_MSAA");
-        bool auto = msaa != "0" && msaa != "1";
-        Init(o, flags | (msaa == "1" ? ConfigFlags.Msaa4xHint : 0) | (auto ? ConfigFlags.HiddenWindow : 0));
+        var msaa = o.Switches.Msaa;
+        bool auto = msaa == null;
+        Init(o, flags | (msaa == true ? ConfigFlags.Msaa4xHint : 0) | (auto ? ConfigFlags.HiddenWindow : 0));
         if (auto && !Gl.IsSoftwareRenderer())
         {
             Raylib.CloseWindow();

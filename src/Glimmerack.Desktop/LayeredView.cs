@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerack.Engine;
-using Raylib_cs;
 
 namespace Glimmerack.Desktop;
 
@@ -55,14 +54,14 @@ struct ScreenBox
 /// </summary>
 sealed class LayeredView
 {
-    /// <summary>Frames a restless renderer must stand before it goes back in the picture.</summary>
-    const int RestlessCalm = 30;
-    /// <summary>Frames what comes into a still view must stand before it goes in the picture.</summary>
-    const int JoinCalm = 120;
-    /// <summary>A renderer that changes in the picture twice within so many frames is restless: it moves now and then, not once.</summary>
-    const int AgainWithin = 60;
-    /// <summary>Frames between redrawing the picture only to take in movers that came to rest.</summary>
-    const int TakeInEvery = 30;
+    /// <summary>Seconds a restless renderer must stand before it goes back in the picture.</summary>
+    const double RestlessCalm = 0.5;
+    /// <summary>Seconds what comes into a still view must stand before it goes in the picture.</summary>
+    const double JoinCalm = 2;
+    /// <summary>A renderer that changes in the picture twice within so many seconds is restless: it moves now and then, not once.</summary>
+    const double AgainWithin = 1;
+    /// <summary>Seconds between redrawing the picture only to take in movers that came to rest.</summary>
+    const double TakeInEvery = 0.5;
     const int MaxBoxes = 8;
     /// <summary>Pixels of waste a join may bring at least: a box of its own costs about as much again.</summary>
     const long JoinWaste = 4096;
@@ -71,12 +70,13 @@ sealed class LayeredView
 
     readonly HashSet<MeshRenderer> picture = new(1024, ReferenceEqualityComparer.Instance);
     readonly HashSet<MeshRenderer> restless = new(256, ReferenceEqualityComparer.Instance);
-    /// <summary>When each renderer last changed while in the picture.</summary>
-    readonly Dictionary<MeshRenderer, int> changedIn = new(1024, ReferenceEqualityComparer.Instance);
+    /// <summary>When each renderer last changed while in the picture, in seconds of frame time.</summary>
+    readonly Dictionary<MeshRenderer, double> changedIn = new(1024, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> movers = new(512), glass = new(256), scratch = new(1024), drawn = new(512);
     readonly List<ScreenBox> boxes = new(4 * MaxBoxes);
-    readonly long[] drawnAt = new long[256];
-    int frame, builtFrame;
+    readonly StampHistory drawnAt = new(AnchorCalm);
+    int frame;
+    double now, builtAt;
     bool valid, glassDue;
     long pictureAt;
     // what the picture was drawn with: the camera and its matrices, the view's size, the light
@@ -85,7 +85,6 @@ sealed class LayeredView
     int lastW, lastH;
     long lastShared = -1;
     (Vector3, Vector3) lastSun;
-    RenderTexture2D solid, work;
 
     /// <summary>
     /// The scene's count some frames ago: over a kept picture, what rides on a transform that moved
@@ -94,9 +93,9 @@ sealed class LayeredView
     /// parent's merged meshes (merged anew, and the bottle lit on the CPU until it has stood for a
     /// while) each time it stops and back out each time it starts.
     /// </summary>
-    public long MovedAfter => DrawnAt(frame - AnchorCalm);
-    /// <summary>Frames a transform must stand before what rides on it is merged with its parent's (under <see cref="drawnAt"/>'s length).</summary>
-    const int AnchorCalm = 150;
+    public long MovedAfter => drawnAt.Before(AnchorCalm);
+    /// <summary>Seconds a transform must stand before what rides on it is merged with its parent's (the longest time <see cref="drawnAt"/> is asked about).</summary>
+    const double AnchorCalm = 2.5;
 
     /// <summary>
     /// What of the picture is drawn this frame. Drawing it anew is split over two frames, so no
@@ -108,20 +107,21 @@ sealed class LayeredView
     /// <summary>This frame's screen boxes to draw again over the copied picture.</summary>
     public List<ScreenBox> Boxes => boxes;
 
-    static readonly bool Trace = Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_TRACE") == "1";
+    static readonly bool Trace = Switches.Current.KeepTrace;
     static string Path(MeshRenderer r) { var t = r.transform; var n = r.gameObject.name; while ((t = t.parent) != null) n = t.gameObject.name + "/" + n; return n; }
-    public LayeredView() { Array.Fill(drawnAt, -1L); }
 
     /// <summary>
     /// Decides how this frame is drawn: false when the whole scene must be drawn (the view moves,
     /// or too much of it does); true when the picture (its parts drawn first as <see cref="Step"/> says) and
-    /// <see cref="Boxes"/> will do.
+    /// <see cref="Boxes"/> will do. <paramref name="seconds"/> is the frame's time, by which what
+    /// stands still is told.
     /// </summary>
-    public bool Plan(List<MeshRenderer> renderers, List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh, (Vector3, Vector3) sun, bool lightsChanged)
+    public bool Plan(List<MeshRenderer> renderers, List<ParticleBurst> bursts, Engine.Camera cam, int vw, int vh, (Vector3, Vector3) sun, bool lightsChanged, double seconds)
     {
         frame++;
-        long now = DrawStamp.Scene;
-        drawnAt[frame & (drawnAt.Length - 1)] = now;
+        now = seconds;
+        long stamp = DrawStamp.Scene;
+        drawnAt.Add(seconds, stamp);
         Step = PictureStep.None;
         boxes.Clear();
         var view = cam.View; var proj = cam.Projection;
@@ -130,7 +130,7 @@ sealed class LayeredView
         viewProj = view * proj;
         if (!same) { valid = false; glassDue = false; return false; }
 
-        settled = DrawnAt(frame - 1); rested = DrawnAt(frame - RestlessCalm); joined = DrawnAt(frame - JoinCalm);
+        settled = drawnAt.Previous; rested = drawnAt.Before(RestlessCalm); joined = drawnAt.Before(JoinCalm);
         bool redraw = !valid, restCame = false;
         int present = 0;
         movers.Clear();
@@ -148,8 +148,8 @@ sealed class LayeredView
                     redraw = true;
                     // one move (the level shifted under the aim, a bottle knocked) puts it back in the
                     // next picture; moving again soon after makes it wait a while with what moves
-                    if (changedIn.TryGetValue(r, out int last) && frame - last < AgainWithin) restless.Add(r);
-                    changedIn[r] = frame;
+                    if (changedIn.TryGetValue(r, out double last) && now - last < AgainWithin) restless.Add(r);
+                    changedIn[r] = now;
                 }
                 continue;
             }
@@ -157,7 +157,7 @@ sealed class LayeredView
             if (at <= CalmSince(r)) restCame = true;
         }
         if (valid && present != picture.Count) { if (Trace && !redraw) Console.Error.WriteLine($"f{frame} gone: {picture.Count - present}"); redraw = true; }
-        if (!redraw && restCame && frame - builtFrame >= TakeInEvery) { if (Trace) Console.Error.WriteLine($"f{frame} take-in"); redraw = true; }
+        if (!redraw && restCame && now - builtAt >= TakeInEvery) { if (Trace) Console.Error.WriteLine($"f{frame} take-in"); redraw = true; }
         if (Trace && !valid) Console.Error.WriteLine($"f{frame} invalid");
 
         if (redraw)
@@ -172,7 +172,7 @@ sealed class LayeredView
                 bool wasRestless = restless.Contains(r);
                 if (r.ChangedAt <= CalmSince(r))
                 {
-                    if (Trace && valid && !picture.Contains(r)) Console.Error.WriteLine($"   joins {Path(r)} {r.transform.position} changedAt {r.ChangedAt} now {now}");
+                    if (Trace && valid && !picture.Contains(r)) Console.Error.WriteLine($"   joins {Path(r)} {r.transform.position} changedAt {r.ChangedAt} now {stamp}");
                     scratch.Add(r);
                     if (wasRestless) restless.Remove(r);
                 }
@@ -216,12 +216,12 @@ sealed class LayeredView
             if (changedIn.Count > 0)
             {
                 scratch.Clear();
-                foreach (var (r, at) in changedIn) if (frame - at >= AgainWithin) scratch.Add(r);
+                foreach (var (r, at) in changedIn) if (now - at >= AgainWithin) scratch.Add(r);
                 for (int i = 0; i < scratch.Count; i++) changedIn.Remove(scratch[i]);
             }
             scratch.Clear();
-            pictureAt = now;
-            builtFrame = frame;
+            pictureAt = stamp;
+            builtAt = now;
             valid = true;
             Step = PictureStep.Base;
             glassDue = true;
@@ -257,8 +257,6 @@ sealed class LayeredView
     long CalmSince(MeshRenderer r) =>
         restless.Contains(r) ? rested : picture.Contains(r) ? settled : valid ? joined : rested;
 
-    long DrawnAt(int f) => drawnAt[f & (drawnAt.Length - 1)];
-
     /// <summary>What the drawing of the boxes takes this frame: what moves, and the still glass the boxes reach.</summary>
     public List<MeshRenderer> InBoxes => drawn;
 
@@ -282,53 +280,6 @@ sealed class LayeredView
         ScenePass.OverBase => r.color.a < 0.99f || !picture.Contains(r),
         _ => true,
     };
-
-    /// <summary>The picture's solid base, with its depth, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
-    public RenderTexture2D Solid(int vw, int vh) => Fit(ref solid, vw, vh);
-
-    /// <summary>A picture of the view's size to put boxes together in, where no smoothing lends its own.</summary>
-    public RenderTexture2D Work(int vw, int vh) => Fit(ref work, vw, vh);
-
-    /// <summary>
-    /// One of two pictures (<paramref name="which"/>, 0 or 1) of the size of <paramref name="depthOf"/>
-    /// to draw what moves into, sharing its depth: made again when that picture is. There are two
-    /// so that one can be drawn while the screen reads the other.
-    /// </summary>
-    public RenderTexture2D Movers(RenderTexture2D depthOf, int which)
-    {
-        ref var m = ref moversPictures[which];
-        if (m.Id != 0 && m.Texture.Width == depthOf.Texture.Width && m.Texture.Height == depthOf.Texture.Height && m.Depth.Id == depthOf.Depth.Id) return m;
-        if (m.Id != 0) UnloadMovers(ref m);
-        m = Gl.ColourOnlyTarget(depthOf.Texture.Width, depthOf.Texture.Height, "the picture of what moves");
-        Rlgl.FramebufferAttach(m.Id, depthOf.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        if (!Rlgl.FramebufferComplete(m.Id)) throw new InvalidOperationException("the picture of what moves cannot share a depth buffer on this OpenGL driver");
-        Rlgl.DisableFramebuffer();
-        m.Depth = depthOf.Depth;
-        Raylib.SetTextureFilter(m.Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(m.Texture, TextureWrap.Clamp);
-        return m;
-    }
-
-    readonly RenderTexture2D[] moversPictures = new RenderTexture2D[2];
-
-    /// <summary>Lets go of a movers' picture, but not of the depth it borrows.</summary>
-    static void UnloadMovers(ref RenderTexture2D m)
-    {
-        Rlgl.FramebufferAttach(m.Id, 0, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.DisableFramebuffer();
-        m.Depth = default;
-        Raylib.UnloadRenderTexture(m);
-        m = default;
-    }
-
-    static RenderTexture2D Fit(ref RenderTexture2D t, int vw, int vh)
-    {
-        if (t.Id != 0 && t.Texture.Width == vw && t.Texture.Height == vh) return t;
-        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
-        t = Raylib.LoadRenderTexture(vw, vh);
-        Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
-        return t;
-    }
 
     void AddBox(MeshRenderer r)
     {

@@ -15,6 +15,9 @@ sealed class MeshDetail
     /// <summary>Below this many pixels across its largest side a thing is drawn coarse.</summary>
     internal const float CoarseBelow = 150f;
 
+    /// <summary>Whether coarse forms are drawn at all (GLIMMERACK_COARSE=0 draws every mesh in full).</summary>
+    static readonly bool Coarse = Switches.Current.Coarse;
+
     Vector3 eye;
     float pixelsAtOne;
 
@@ -30,7 +33,7 @@ sealed class MeshDetail
     public Mesh Pick(MeshRenderer r)
     {
         var mesh = r.mesh;
-        if (mesh.coarse == null) return mesh;
+        if (mesh.coarse == null || !Coarse) return mesh;
         var b = mesh.bounds;
         var m = r.transform.localToWorldMatrix;
         // the largest side as placed: the box's sides scaled by the placement's longest axis

@@ -9,7 +9,7 @@ namespace Glimmerack.Desktop;
 /// </summary>
 static class PhaseClock
 {
-    public static readonly bool On = Environment.GetEnvironmentVariable("GLIMMERACK_PHASE_TIME") == "1";
+    public static readonly bool On = Switches.Current.PhaseTime;
     static readonly Stopwatch clock = new();
     static readonly Dictionary<string, List<double>> times = new();
     static readonly Dictionary<string, long> bytes = new();

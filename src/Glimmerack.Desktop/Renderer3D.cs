@@ -10,7 +10,6 @@ public sealed class Renderer3D
     readonly LitMeshDrawer oneByOne = new();
     readonly BatchShader batchShader = new();
     readonly SkyDrawer sky = new();
-    readonly SkyCover skyCover = new();
     readonly Sunlight sunlight = new();
     readonly PointLights points = new();
     readonly StillView still = new();
@@ -22,7 +21,16 @@ public sealed class Renderer3D
     // the still scene's kept batches, and those of what moves over a kept picture
     readonly AnchoredBatches kept = new(), keptMovers = new(), keptGlass = new();
     readonly LayeredView layered = new();
+    readonly PicturePair pair = new();
+    static readonly bool DrawsAhead = Switches.Current.Ahead;
+    // this frame's plan, and the world and camera the end of the frame draws ahead for
+    FramePlan plan;
+    World planWorld;
+    Engine.Camera planCam;
+    int planW, planH;
     int frame;
+    // the frames' time, by which the kept picture tells what stands still
+    double seconds;
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleBurst> bursts = new();
     readonly List<(float d, MeshRenderer r)> opaque = new(), transparent = new();
@@ -39,8 +47,9 @@ public sealed class Renderer3D
         kept.Forget(); keptMovers.Forget(); keptGlass.Forget();
         layered.Forget();
         renderers.Clear(); bursts.Clear(); opaque.Clear(); transparent.Clear();
-        aheadReady = aheadDue = viewReady = viewDue = false;
-        aheadWorld = null; aheadCam = null;
+        pair.Forget();
+        plan = default;
+        planWorld = null; planCam = null;
     }
 
     /// <summary>Whether the scene's edges are smoothed by a pass over the finished scene when it is drawn whole.</summary>
@@ -57,13 +66,13 @@ public sealed class Renderer3D
     public bool Moved { get; private set; }
 
     // how the frames were drawn, for GLIMMERACK_KEEP_STATS=1
-    long whole, built, copied, boxed, boxCount;
+    long whole, built, copied, boxed, boxCount, drawnAhead, followedAhead;
     double boxShare;
 
     /// <summary>With GLIMMERACK_KEEP_STATS=1, says how the frames were drawn: whole, or from the kept picture alone or with boxes over it.</summary>
     public void Report()
     {
-        if (Environment.GetEnvironmentVariable("GLIMMERACK_KEEP_STATS") != "1") return;
+        if (!Switches.Current.KeepStats) return;
         Console.Error.WriteLine($"kept pictures: {whole} frames drawn whole, {copied} copied, {boxed} copied with boxes drawn over, {built} pictures made, {kept.Merges} + {keptMovers.Merges} + {keptGlass.Merges} merges; boxes {(boxed > 0 ? boxCount / (double)boxed : 0):0.0} a frame covering {(boxed > 0 ? 100 * boxShare / boxed : 0):0.0}% of the view; {drawnAhead} showed what moves as drawn the frame before, {followedAhead} a followed view as drawn the frame before");
     }
 
@@ -80,75 +89,88 @@ public sealed class Renderer3D
         int vx = (int)MathF.Round(ox), vy = (int)MathF.Round(oy), vw = (int)MathF.Round(UISystem.RefWidth * s), vh = (int)MathF.Round(UISystem.RefHeight * s);
         if (vw <= 0 || vh <= 0) return;
         frame++;
+        seconds += w.Time.unscaledDeltaTime;
         Gather(w, cam);
         // a flare's light flickers every frame and moves over everything it reaches: no kept picture while one burns
-        if (still.Keeps && Gl.CanBlit && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed))
+        var facts = new FrameFacts
         {
-            if (layered.Step == PictureStep.Base)
-            {
+            Keeps = still.Keeps && Gl.CanBlit,
+            Cinematic = cam.cinematic, SmoothsEveryFrame = smoothing.EveryFrame, DrawsAhead = DrawsAhead,
+            W = vw, H = vh, Cam = cam,
+        };
+        if (facts.Keeps && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed, seconds))
+        {
+            facts.PictureServes = true;
+            facts.Step = layered.Step;
+            facts.Boxes = layered.Boxes.Count;
+        }
+        plan = FramePlanner.Plan(facts, pair.Pending);
+        planWorld = w; planCam = cam; planW = vw; planH = vh;
+        Moved = plan.DrawsWhole;
+        switch (plan.Work)
+        {
+            case FrameWork.Base:
                 // this frame draws the picture's new base and the view over it, the next its glass
                 DrawOverNewBase(w, cam, vx, vy, vw, vh, H);
                 PhaseClock.Mark("picture base");
-                aheadReady = aheadDue = viewReady = viewDue = false;
                 built++;
-                Moved = false;
-                return;
-            }
-            viewReady = viewDue = false;
-            if (layered.Step == PictureStep.Glass) BuildGlass(w, cam, vw, vh);
-            PhaseClock.Mark(layered.Step == PictureStep.Glass ? "picture glass" : "plan");
-            var boxes = layered.Boxes;
-            // what moves is shown as the frame before left it when it could be drawn then (see DrawAhead);
-            // else it is drawn now, off screen first, so the screen's picture is put together in one go after
-            bool ahead = aheadReady && layered.Step == PictureStep.None && aheadW == vw && aheadH == vh;
-            if (!ahead && boxes.Count > 0) { aheadIn ^= 1; DrawMovers(w, cam, vw, vh, aheadIn); PhaseClock.Mark("movers"); }
-            // the bases of the boxes the end of the frame draws what moves into, while nothing is queued
-            if (ahead && boxes.Count > 0 && DrawsAhead) RestoreBases(vw, vh, aheadIn ^ 1);
-            var shown = ahead ? aheadBoxes : boxes;
-            if (shown.Count > 0)
-            {
-                // the boxes first, then the picture round them (see StillView.CopyToScreen)
-                PutBoxes(shown, aheadIn, vx, vy, vw, vh, H);
-                PhaseClock.Mark("boxes");
-                boxed++;
-                for (int i = 0; i < shown.Count; i++) boxShare += shown[i].Area / (double)(vw * vh);
-                boxCount += shown.Count;
-            }
-            else copied++;
-            still.CopyToScreen(vx, vy, vw, vh, H, shown);
-            PhaseClock.Mark("copy");
-            if (ahead) drawnAhead++;
-            // the next frame shows what moves as it stands now: drawn after this frame's canvas, or
-            // already in the movers' picture when drawn for this frame
-            aheadDue = ahead && boxes.Count > 0 && DrawsAhead;
-            aheadReady = !ahead && boxes.Count > 0 && DrawsAhead;
-            if (aheadReady) { aheadBoxes.Clear(); aheadBoxes.AddRange(boxes); aheadW = vw; aheadH = vh; }
-            aheadWorld = w; aheadCam = cam;
-            Moved = false;
-            return;
+                break;
+            case FrameWork.Glass or FrameWork.Boxes or FrameWork.Copy:
+                DrawOverKept(w, cam, vx, vy, vw, vh, H);
+                break;
+            case FrameWork.Followed:
+                whole++;
+                layered.Drop();
+                DrawFollowed(w, cam, vx, vy, vw, vh, H);
+                break;
+            default:
+                whole++;
+                layered.Drop();
+                if (smoothing.EveryFrame)
+                {
+                    RenderSmoothed(w, cam, vw, vh);
+                    PhaseClock.Mark("whole");
+                    smoothing.Put(vx, vy, vw, vh, H);
+                    PhaseClock.Mark("smoothing");
+                }
+                else
+                {
+                    Gl.ClearDepth();
+                    Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ScenePass.All);
+                }
+                break;
         }
-        whole++;
-        aheadReady = aheadDue = false;
-        layered.Drop();
-        Moved = true;
-        if (smoothing.EveryFrame && cam.cinematic && DrawsAhead)
+        pair.Pending = plan.Next;
+    }
+
+    /// <summary>
+    /// A frame from the kept picture: its glass first where it is due, then the boxes of what moves
+    /// over a copy of it, drawn now or shown as the frame before drew them (see <see cref="DrawAhead"/>).
+    /// What is drawn now is drawn off screen first, so the screen's picture is put together in one go after.
+    /// </summary>
+    void DrawOverKept(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
+    {
+        if (plan.Work == FrameWork.Glass) BuildGlass(w, cam, vw, vh);
+        PhaseClock.Mark(plan.Work == FrameWork.Glass ? "picture glass" : "plan");
+        if (plan.MoversNow) { pair.Turn(); DrawMovers(w, cam, vw, vh, MoversPicture(vw, vh)); PhaseClock.Mark("movers"); }
+        // the bases of the boxes the end of the frame draws what moves into, while nothing is queued
+        if (plan.BasesForAhead) RestoreBases(vw, vh, BackPicture(vw, vh));
+        var shown = plan.ShowsAhead ? pair.Boxes : layered.Boxes;
+        if (plan.Shown > 0)
         {
-            DrawFollowed(w, cam, vx, vy, vw, vh, H);
-            return;
+            // the boxes first, then the picture round them (see StillView.CopyToScreen)
+            PutBoxes(shown, vx, vy, vw, vh, H);
+            PhaseClock.Mark("boxes");
+            boxed++;
+            for (int i = 0; i < shown.Count; i++) boxShare += shown[i].Area / (double)(vw * vh);
+            boxCount += shown.Count;
         }
-        viewReady = viewDue = false;
-        if (smoothing.EveryFrame)
-        {
-            RenderSmoothed(w, cam, vw, vh);
-            PhaseClock.Mark("whole");
-            smoothing.Put(vx, vy, vw, vh, H);
-            PhaseClock.Mark("smoothing");
-        }
-        else
-        {
-            Gl.ClearDepth();
-            Render(w, cam, vx, H - vy - vh, vw, vh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ScenePass.All);
-        }
+        else copied++;
+        still.CopyToScreen(vx, vy, vw, vh, H, shown);
+        PhaseClock.Mark("copy");
+        if (plan.ShowsAhead) drawnAhead++;
+        // what moves drawn for this frame stands for the next one too
+        if (plan.Next.Kind == AheadKind.Movers) { pair.Boxes.Clear(); pair.Boxes.AddRange(layered.Boxes); }
     }
 
     /// <summary>
@@ -158,7 +180,7 @@ public sealed class Renderer3D
     /// </summary>
     void DrawOverNewBase(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
     {
-        var solid = layered.Solid(vw, vh);
+        var solid = still.Solid(vw, vh);
         Raylib.BeginTextureMode(solid);
         Gl.ClearDepth();
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.StillSolid);
@@ -179,7 +201,7 @@ public sealed class Renderer3D
     /// </summary>
     void BuildGlass(World w, Engine.Camera cam, int vw, int vh)
     {
-        var solid = layered.Solid(vw, vh);
+        var solid = still.Solid(vw, vh);
         var work = smoothing.On ? smoothing.Target(vw, vh) : still.Target(vw, vh);
         Gl.Blit(solid.Id, work.Id, new ScreenBox { x1 = vw, y1 = vh }, withDepth: true);
         Raylib.BeginTextureMode(work);
@@ -197,46 +219,47 @@ public sealed class Renderer3D
     /// Draws what moves for the boxes it covers: each box gets the picture's solid base and depth
     /// back, then what moves and the glass near it are drawn once into them all.
     /// </summary>
-    void DrawMovers(World w, Engine.Camera cam, int vw, int vh, int which, bool basesDone = false)
+    void DrawMovers(World w, Engine.Camera cam, int vw, int vh, RenderTexture2D work, bool basesDone = false)
     {
-        var work = MoversPicture(vw, vh, which);
-        if (!basesDone) RestoreBases(vw, vh, which);
+        if (!basesDone) RestoreBases(vw, vh, work);
         Raylib.BeginTextureMode(work);
         Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.Movers);
         Raylib.EndTextureMode();
     }
 
     /// <summary>
-    /// Gives each of this frame's boxes in movers' picture <paramref name="which"/> the kept
+    /// Gives each of this frame's boxes in movers' picture <paramref name="work"/> the kept
     /// picture's solid base and its depth back, one pixel more round each (the smoothing reads its
     /// neighbours). The CPU rasteriser copies these on the CPU, after finishing whatever is queued
     /// that touches the pictures, so they are made before the screen's drawing is queued.
     /// </summary>
-    void RestoreBases(int vw, int vh, int which)
+    void RestoreBases(int vw, int vh, RenderTexture2D work)
     {
         var boxes = layered.Boxes;
-        var solid = layered.Solid(vw, vh);
-        var work = MoversPicture(vw, vh, which);
+        var solid = still.Solid(vw, vh);
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < boxes.Count; i++) Gl.Blit(solid.Id, work.Id, boxes[i].Grown(1, vw, vh), withDepth: true);
         PhaseClock.Mark("box bases");
     }
 
     /// <summary>Where the view is put together over the kept picture's base: the smoothing's own picture where it runs.</summary>
-    RenderTexture2D Work(int vw, int vh) => smoothing.On ? smoothing.Target(vw, vh) : layered.Work(vw, vh);
+    RenderTexture2D Work(int vw, int vh) => smoothing.On ? smoothing.Target(vw, vh) : still.Work(vw, vh);
 
     /// <summary>
-    /// Movers' picture <paramref name="which"/> (see <see cref="DrawAhead"/>): pictures of their own,
+    /// The front of the movers' pictures (see <see cref="PicturePair"/>): pictures of their own,
     /// which nothing else draws into between frames, so that one can wait a frame to be shown;
-    /// where the smoothing runs they share the depth of the smoothing's picture (each box gets its
-    /// depth back before what moves is drawn into it).
+    /// where the smoothing runs they share the depth of the smoothing's picture. Without it what
+    /// moves is put together in the kept picture's work picture.
     /// </summary>
-    RenderTexture2D MoversPicture(int vw, int vh, int which) => smoothing.On ? layered.Movers(smoothing.Target(vw, vh), which) : layered.Work(vw, vh);
+    RenderTexture2D MoversPicture(int vw, int vh) => smoothing.On ? pair.Front(smoothing.Target(vw, vh)) : still.Work(vw, vh);
+
+    /// <summary>The back of the movers' pictures, the one the screen does not read this frame.</summary>
+    RenderTexture2D BackPicture(int vw, int vh) => smoothing.On ? pair.Back(smoothing.Target(vw, vh)) : still.Work(vw, vh);
 
     /// <summary>Puts the boxes drawn by <see cref="DrawMovers"/> over the copied picture (through the smoothing where it runs).</summary>
-    void PutBoxes(List<ScreenBox> boxes, int which, int vx, int vy, int vw, int vh, int H)
+    void PutBoxes(List<ScreenBox> boxes, int vx, int vy, int vw, int vh, int H)
     {
-        var work = MoversPicture(vw, vh, which);
+        var work = MoversPicture(vw, vh);
         if (smoothing.On) { smoothing.PutBoxes(work.Texture, boxes, vx, vy, vh, H); return; }
         for (int i = 0; i < boxes.Count; i++) Gl.BlitBoxToScreen(work.Id, boxes[i], vx, H - vy - vh);
     }
@@ -254,28 +277,29 @@ public sealed class Renderer3D
     /// </summary>
     public void DrawAhead()
     {
-        if (viewDue)
-        {
-            // the whole view a cinematic camera shows next, into the picture the screen did not read
-            viewDue = false;
-            aheadIn ^= 1;
-            Raylib.BeginTextureMode(MoversPicture(aheadW, aheadH, aheadIn));
-            Gl.ClearDepth();
-            Render(aheadWorld, aheadCam, 0, 0, aheadW, aheadH, aheadW, aheadH, ScenePass.All);
-            Raylib.EndTextureMode();
-            viewReady = true;
-            PhaseClock.Mark("view ahead");
-            return;
-        }
-        if (!aheadDue) return;
-        aheadDue = false;
+        var atEnd = plan.AtEnd;
+        plan.AtEnd = AheadKind.None;
+        if (atEnd == AheadKind.None) return;
         // into the picture the screen does not read this frame
-        aheadIn ^= 1;
-        DrawMovers(aheadWorld, aheadCam, aheadW, aheadH, aheadIn, basesDone: true);
-        aheadBoxes.Clear();
-        aheadBoxes.AddRange(layered.Boxes);
-        aheadReady = true;
-        PhaseClock.Mark("movers ahead");
+        pair.Turn();
+        var work = MoversPicture(planW, planH);
+        if (atEnd == AheadKind.View)
+        {
+            // the whole view a cinematic camera shows next
+            Raylib.BeginTextureMode(work);
+            Gl.ClearDepth();
+            Render(planWorld, planCam, 0, 0, planW, planH, planW, planH, ScenePass.All);
+            Raylib.EndTextureMode();
+            PhaseClock.Mark("view ahead");
+        }
+        else
+        {
+            DrawMovers(planWorld, planCam, planW, planH, work, basesDone: true);
+            pair.Boxes.Clear();
+            pair.Boxes.AddRange(layered.Boxes);
+            PhaseClock.Mark("movers ahead");
+        }
+        pair.Pending = plan.AfterEnd;
     }
 
     /// <summary>
@@ -287,36 +311,19 @@ public sealed class Renderer3D
     /// </summary>
     void DrawFollowed(World w, Engine.Camera cam, int vx, int vy, int vw, int vh, int H)
     {
-        bool ready = viewReady && aheadCam == cam && aheadW == vw && aheadH == vh;
-        if (!ready)
+        if (plan.ViewNow)
         {
-            aheadIn ^= 1;
-            Raylib.BeginTextureMode(MoversPicture(vw, vh, aheadIn));
+            pair.Turn();
+            Raylib.BeginTextureMode(MoversPicture(vw, vh));
             Gl.ClearDepth();
             Render(w, cam, 0, 0, vw, vh, vw, vh, ScenePass.All);
             Raylib.EndTextureMode();
             PhaseClock.Mark("whole");
         }
-        smoothing.Put(MoversPicture(vw, vh, aheadIn).Texture, vx, vy, vw, vh, H);
+        smoothing.Put(MoversPicture(vw, vh).Texture, vx, vy, vw, vh, H);
         PhaseClock.Mark("smoothing");
-        if (ready) followedAhead++;
-        viewDue = ready;
-        viewReady = !ready;
-        aheadWorld = w; aheadCam = cam; aheadW = vw; aheadH = vh;
+        if (plan.ShowsAhead) followedAhead++;
     }
-
-    bool viewReady, viewDue;
-    long followedAhead;
-
-    static readonly bool DrawsAhead = Environment.GetEnvironmentVariable("GLIMMERACK_AHEAD") != "0";
-    // the boxes the movers' picture holds, drawn over the kept picture as it stands
-    readonly List<ScreenBox> aheadBoxes = new(16);
-    bool aheadReady, aheadDue;
-    int aheadIn;   // which of the two movers' pictures holds the boxes
-    World aheadWorld;
-    Engine.Camera aheadCam;
-    int aheadW, aheadH;
-    long drawnAhead;
 
     /// <summary>Draws the scene into the edge smoothing's picture, ready to be put where it goes.</summary>
     void RenderSmoothed(World w, Engine.Camera cam, int vw, int vh)
@@ -396,11 +403,8 @@ public sealed class Renderer3D
             opaqueBatch.Add(detail.Pick(r), r.transform.localToWorldMatrix, r.color, r.emission, r.unlit ? 1f : 0f);
         }
         opaqueBatch.Draw(batchShader.Material);
-        // where the view is surely covered: the sky, and the kept meshes wholly behind it, are left out there
-        if (pass == ScenePass.All) skyCover.Find(renderers, cam, vpX, vpY, vpW, vpH);
-        batches.Draw(rs, light, camPos, pass == ScenePass.All ? skyCover : null, cam.View * cam.Projection);
-        if (pass == ScenePass.All) sky.Draw(rs, skyCover, vpW, vpH);
-        else if (pass == ScenePass.StillSolid) sky.Draw(rs);
+        batches.Draw(rs, light, camPos);
+        if (pass is ScenePass.All or ScenePass.StillSolid) sky.Draw(rs);
         // the renderer's threads start on the solid scene while the rest of the frame is queued
         // (not for the few small boxes of what moves: waking them costs more than it saves)
         if (pass != ScenePass.Movers) Gl.Flush();

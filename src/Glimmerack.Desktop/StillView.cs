@@ -12,10 +12,10 @@ namespace Glimmerack.Desktop;
 /// </summary>
 sealed class StillView
 {
-    RenderTexture2D picture;
+    RenderTexture2D picture, solid, work;
 
     /// <summary>Whether a picture is kept at all: not where multisampling smooths the screen (nor with GLIMMERACK_KEEP=0, which draws every frame whole).</summary>
-    public bool Keeps { get; } = Gl.SampleCount() <= 1 && Environment.GetEnvironmentVariable("GLIMMERACK_KEEP") != "0";
+    public bool Keeps { get; } = Gl.SampleCount() <= 1 && Switches.Current.Keep;
 
     /// <summary>Starts drawing the scene into the picture, at (0, 0) of a target of its own size.</summary>
     public void BeginDrawing(int vw, int vh) => Raylib.BeginTextureMode(Target(vw, vh, depth: false));
@@ -38,6 +38,21 @@ sealed class StillView
         return picture;
     }
 
+
+    /// <summary>The picture's solid base, with its depth, <paramref name="vw"/> × <paramref name="vh"/>.</summary>
+    public RenderTexture2D Solid(int vw, int vh) => Fit(ref solid, vw, vh);
+
+    /// <summary>A picture of the view's size to put boxes together in, where no smoothing lends its own.</summary>
+    public RenderTexture2D Work(int vw, int vh) => Fit(ref work, vw, vh);
+
+    static RenderTexture2D Fit(ref RenderTexture2D t, int vw, int vh)
+    {
+        if (t.Id != 0 && t.Texture.Width == vw && t.Texture.Height == vh) return t;
+        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        t = Raylib.LoadRenderTexture(vw, vh);
+        Raylib.SetTextureFilter(t.Texture, TextureFilter.Point);
+        return t;
+    }
 
     /// <summary>
     /// Copies the picture to the screen's (vx, vy), top-left origin, on a screen <paramref name="screenH"/>

@@ -42,7 +42,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         ButtonEvents.Install();
         if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
         // the window tests drive a scripted run with real X events
-        liveInput = Environment.GetEnvironmentVariable("GLIMMERACK_LIVE_INPUT") == "1";
+        liveInput = o.Switches.LiveInput;
     }
 
     readonly bool liveInput;

@@ -19,7 +19,7 @@ public static class Bench
         using (var self = Process.GetCurrentProcess())
             print?.Invoke($"cold start: first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started, peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB");
         // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
-        var only = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var only = Switches.Current.BenchOnly;
         void One(string label, Action enter, Action<int> eachFrame = null, int level = -1)
         {
             if (only != null && Array.IndexOf(only, label) < 0) return;
@@ -76,8 +76,7 @@ public static class Bench
         var moved = new bool[frames];
         var probe = host as IBenchProbe;
         // the floor can be left out (GLIMMERACK_BENCH_FLOOR=0), to see what the game alone holds in memory
-        bool floor = Environment.GetEnvironmentVariable("GLIMMERACK_BENCH_FLOOR") != "0";
-        floor &= probe != null;
+        bool floor = Switches.Current.BenchFloor && probe != null;
         long allocTotal = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)

@@ -15,6 +15,8 @@ public sealed class Options
     public int Width = 1280, Height = 720;
     /// <summary>The size came from --size (it then wins over the size the window last had).</summary>
     public bool SizeGiven;
+    /// <summary>The environment's switches, read once at start.</summary>
+    public Switches Switches = Switches.Current;
 
     public const string Usage =
 @"usage: glimmerack [--headless] [--data-dir DIR] [--script FILE] [--clock YYYY-MM-DDTHH:MM:SS]
@@ -154,6 +156,7 @@ public static class Launcher
             if (o.Bench)
             {
                 Console.WriteLine($"bench: {(o.Headless ? "headless" : $"window {o.Width}x{o.Height}, {host.Graphics}")}, {Bench.WarmUp} warm-up + {Bench.Measured} measured frames per scene");
+                Console.WriteLine("switches: " + o.Switches);
                 Bench.Run(host, print: Console.WriteLine);
                 return 0;
             }

@@ -112,5 +112,10 @@ public class CommandLineTests
         foreach (var scene in new[] { "SplashScreen", "SelectWeapon", "SelectLevel", "GamePlay", "Level1", "Level50" })
             Assert.Contains(scene, stdout);
         Assert.Contains("B/frame", stdout);
+        // the switches it ran with come first, before any figure
+        var lines = stdout.Split('\n');
+        int at = Array.FindIndex(lines, l => l.StartsWith("switches: "));
+        Assert.InRange(at, 0, Array.FindIndex(lines, l => l.StartsWith("SplashScreen")) - 1);
+        Assert.Contains("KEEP=", lines[at]);
     }
 }

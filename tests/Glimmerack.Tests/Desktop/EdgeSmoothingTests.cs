@@ -27,7 +27,7 @@ public class EdgeSmoothingTests
         Png Shot(string smooth, string keep = "1")
         {
             var dir = Directory.CreateTempSubdirectory("glimmerack-smooth-").FullName;
-            var env = new Dictionary<string, string> { ["GLIMMERACK_SMOOTH"] = smooth, ["GLIMMERACK_KEEP"] = keep };
+            var env = new Dictionary<string, string> { ["GLIMMERACK_SMOOTH"] = smooth, ["GLIMMERACK_KEEP"] = keep, ["GLIMMERACK_MSAA"] = "0" };
             if (WindowTests.InWindow(note, dir, Script($"{dir}/shot.png"), env: env) is not var (code, output)) return null;
             Assert.True(code == 0, output);
             return Png.Read($"{dir}/shot.png");

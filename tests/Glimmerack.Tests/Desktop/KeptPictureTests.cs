@@ -8,6 +8,7 @@ namespace Glimmerack.Tests.Desktop;
 /// <summary>
 /// A still view where things move is drawn from a kept picture of its still part with only the
 /// boxes round what moves drawn again: on screen it must look as the whole scene drawn afresh.
+/// Both runs pin the path this is about (no multisampling), whatever switches the suite runs with.
 /// </summary>
 public class KeptPictureTests
 {
@@ -34,14 +35,14 @@ public class KeptPictureTests
     {
         var kept = Directory.CreateTempSubdirectory("glimmerack-kept-").FullName;
         var whole = Directory.CreateTempSubdirectory("glimmerack-whole-").FullName;
-        if (WindowTests.InWindow(note, kept, Script(level, kept), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP_STATS"] = "1" }) is not var (code, output)) return;
+        if (WindowTests.InWindow(note, kept, Script(level, kept), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP_STATS"] = "1", ["GLIMMERACK_KEEP"] = "1", ["GLIMMERACK_MSAA"] = "0" }) is not var (code, output)) return;
         Assert.True(code == 0, output);
         var stats = Regex.Match(output, @"(\d+) copied with boxes drawn over");
         Assert.True(stats.Success && int.Parse(stats.Groups[1].Value) >= 60, "the movers were not drawn over a kept picture:\n" + output);
         // and most of those frames showed the movers as drawn at the end of the frame before
         var ahead = Regex.Match(output, @"(\d+) showed what moves as drawn the frame before");
         Assert.True(ahead.Success && int.Parse(ahead.Groups[1].Value) >= 60, "the movers were not drawn a frame ahead:\n" + output);
-        var again = WindowTests.InWindow(note, whole, Script(level, whole), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP"] = "0" });
+        var again = WindowTests.InWindow(note, whole, Script(level, whole), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP"] = "0", ["GLIMMERACK_MSAA"] = "0" });
         Assert.True(again!.Value.code == 0, again.Value.output);
         foreach (var shot in new[] { "a", "b", "c", "d" })
         {
@@ -63,11 +64,11 @@ public class KeptPictureTests
         string Script(string dir) => string.Join('\n', lines).Replace("{0}", dir) + "\n";
         var ahead = Directory.CreateTempSubdirectory("glimmerack-ahead-").FullName;
         var own = Directory.CreateTempSubdirectory("glimmerack-own-").FullName;
-        if (WindowTests.InWindow(note, ahead, Script(ahead), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP_STATS"] = "1" }) is not var (code, output)) return;
+        if (WindowTests.InWindow(note, ahead, Script(ahead), env: new Dictionary<string, string> { ["GLIMMERACK_KEEP_STATS"] = "1", ["GLIMMERACK_AHEAD"] = "1", ["GLIMMERACK_MSAA"] = "0" }) is not var (code, output)) return;
         Assert.True(code == 0, output);
         var stats = Regex.Match(output, @"(\d+) a followed view as drawn the frame before");
         Assert.True(stats.Success && int.Parse(stats.Groups[1].Value) >= 30, "the bullet camera's view was not drawn a frame ahead:\n" + output);
-        var again = WindowTests.InWindow(note, own, Script(own), env: new Dictionary<string, string> { ["GLIMMERACK_AHEAD"] = "0" });
+        var again = WindowTests.InWindow(note, own, Script(own), env: new Dictionary<string, string> { ["GLIMMERACK_AHEAD"] = "0", ["GLIMMERACK_MSAA"] = "0" });
         Assert.True(again!.Value.code == 0, again.Value.output);
         foreach (var shot in new[] { "a", "b", "c", "d" })
         {
