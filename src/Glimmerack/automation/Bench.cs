@@ -10,7 +10,7 @@ public static class Bench
     /// <summary>Frames played before measuring: four seconds, so a screen's opening animations are over and the lists that grow to what it shows have grown.</summary>
     public const int WarmUp = 240, Measured = 600;
 
-    public static List<BenchResult> Run(IHost host, int warmup = WarmUp, int frames = Measured, Action<string> print = null, bool levels = true)
+    public static List<BenchResult> Run(IHost host, int warmup = WarmUp, int frames = Measured, Action<string> print = null, bool levels = true, string[] only = null)
     {
         var w = host.World;
         var results = new List<BenchResult>();
@@ -19,7 +19,7 @@ public static class Bench
         using (var self = Process.GetCurrentProcess())
             print?.Invoke($"cold start: first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started, peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB");
         // GLIMMERACK_BENCH_ONLY=Name,Name limits a run to some scenes or levels (for quick looks)
-        var only = Switches.Current.BenchOnly;
+        only ??= Switches.Current.BenchOnly;
         void One(string label, Action enter, Action<int> eachFrame = null, int level = -1)
         {
             if (only != null && Array.IndexOf(only, label) < 0) return;

@@ -162,13 +162,8 @@ public class UnavailableLevelTests
             Assert.Contains(Enumerable.Range(0, 1000).Select(HouseAdPicture.Subject), s => s == (false, 5));
 
             var lines = new List<string>();
-            Environment.SetEnvironmentVariable("GLIMMERACK_BENCH_ONLY", "Level4,Level5");
-            try
-            {
-                var results = Bench.Run(g.Host, warmup: 2, frames: 2, print: lines.Add);
-                Assert.Equal("Level4", Assert.Single(results).Name);
-            }
-            finally { Environment.SetEnvironmentVariable("GLIMMERACK_BENCH_ONLY", null); }
+            var results = Bench.Run(g.Host, warmup: 2, frames: 2, print: lines.Add, only: ["Level4", "Level5"]);
+            Assert.Equal("Level4", Assert.Single(results).Name);
             Assert.Contains("Level5: level 5 is unavailable, not measured", lines);
         }
     }
