@@ -166,8 +166,20 @@ public sealed class LevelData
         if (s.cache[index] != null) return s.cache[index];
         var path = Path.Combine(s.dir, FileName(index));
         var shown = Shown(s.dir, FileName(index));
-        if (!File.Exists(path)) throw new LevelDataError($"{shown}: the level file is missing");
-        return s.cache[index] = Parse(File.ReadAllText(path), shown);
+        return s.cache[index] = Parse(ReadFile(path, shown), shown);
+    }
+
+    /// <summary>A level file's text, read as every file of the game is (<see cref="SafeFile.Read"/>);
+    /// a file that is missing, not a regular file or larger than <see cref="SafeFile.LevelBytes"/> is
+    /// a <see cref="LevelDataError"/> naming it.</summary>
+    public static string ReadFile(string path, string shown)
+    {
+        return SafeFile.Read(path, SafeFile.LevelBytes, out var bytes, out var why) switch
+        {
+            FileRead.Read => SafeFile.Text(bytes),
+            FileRead.Missing => throw new LevelDataError($"{shown}: the level file is missing"),
+            _ => throw new LevelDataError($"{shown}: the level file cannot be read: {why}"),
+        };
     }
 
     /// <summary>The folder holds the level files level01.json, level02.json and so on, one per
