@@ -64,7 +64,7 @@ public static class SafeFile
             if (Unix.Usable)
             {
                 var kind = Unix.Kind(path, follow: true, out long size);
-                if (kind == Unix.Missing) return Unix.Kind(path, follow: false, out _) == Unix.Missing ? FileRead.Missing : Refuse(out error, "a link to nothing");
+                if (kind == Unix.Missing) return FileRead.Missing;
                 if (kind != Unix.Regular) return Refuse(out error, Unix.Describe(kind));
                 if (size > maxBytes) return TooBig(out error, size, maxBytes);
                 handle = Unix.OpenToRead(path, out error);
@@ -74,7 +74,7 @@ public static class SafeFile
             {
                 if (Directory.Exists(path)) return Refuse(out error, "a folder, not a file");
                 var info = new FileInfo(path);
-                if (!info.Exists) return info.LinkTarget != null ? Refuse(out error, "a link to nothing") : FileRead.Missing;
+                if (!info.Exists) return FileRead.Missing;
                 var target = info.LinkTarget != null ? info.ResolveLinkTarget(true) ?? info : info;
                 if ((target.Attributes & (FileAttributes.Device | FileAttributes.Directory)) != 0) return Refuse(out error, "not a regular file");
                 if (target is FileInfo t && t.Length > maxBytes) return TooBig(out error, t.Length, maxBytes);
