@@ -81,6 +81,7 @@ public sealed class PreferenceStore
             case FileRead.Read:
                 if (TryParse(bytes, values, out error))
                 {
+                    fileBytes = bytes.Length;
                     if (SafeFile.IsLink(path))
                         log($"prefs: {path} is a link; it was read, and the first save puts the game's own file in its place (what it points to is left as it is)");
                     return;
@@ -127,15 +128,35 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is ArgumentException or FormatException or OverflowException) { error = e.Message.Split('\n')[0]; into.Clear(); return false; }
     }
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : unsaved != null && unsaved.TryGetValue(key, out v) ? v : 0;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(key) || unsaved?.ContainsKey(key) == true;
+
+    /// <summary>New keys stop being saved once the file would pass this, well inside what a start
+    /// reads (<see cref="SafeFile.PrefsBytes"/>): the values of the keys kept may still grow.</summary>
+    public const int FullBytes = SafeFile.PrefsBytes - (64 << 10);
+
+    // keys that came once the store was full: held for this run, never written
+    Dictionary<string, int> unsaved;
+    int fileBytes;
 
     public void SetInt(string key, int value)
     {
         bool known = values.TryGetValue(key, out var old);
         if (known && old == value) return;
-        if (!known) keysChanged = true;
+        if (!known)
+        {
+            int grows = 6 * key.Length + 24;   // the most its line adds, escaped
+            if (unsaved != null && unsaved.ContainsKey(key) || values.Count >= MaxKeys || fileBytes + grows > FullBytes)
+            {
+                // a store the game wrote is always one the next start reads
+                if (unsaved == null) log($"prefs: {path} is full ({values.Count} keys, {fileBytes} bytes); \"{key}\" and any other new key are kept for this run only");
+                (unsaved ??= new(StringComparer.Ordinal))[key] = value;
+                return;
+            }
+            keysChanged = true;
+            fileBytes += grows;   // made exact by the next save
+        }
         values[key] = value;
         dirty = true;
         changedSinceAttempt = true;
@@ -216,6 +237,7 @@ public sealed class PreferenceStore
             n += w;
         }
         Put(order.Length > 0 ? "\n}\n"u8 : "}\n"u8, ref n);
+        fileBytes = n;
         return text.AsSpan(0, n);
     }
 

@@ -99,23 +99,45 @@ public class DamagedStoreTests
     }
 
     [Fact]
-    public void A_store_at_the_key_limit_opens_and_saves_fast()
+    public void A_store_at_the_key_limit_opens_and_saves_fast_and_is_never_written_past_what_a_start_reads()
     {
         var dir = DamagedFiles.TempDir("prefs");
-        var sb = new StringBuilder("{");
-        for (int i = 0; i < PreferenceStore.MaxKeys; i++) sb.Append(i == 0 ? "" : ",").Append($"\n  \"LevelComplete{i}\": 1");
+        var sb = new StringBuilder("{\n  \"TotalScore\": 0");
+        for (int i = 1; i < PreferenceStore.MaxKeys; i++) sb.Append($",\n  \"LevelComplete{i}\": 1");
         File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), sb.Append("\n}\n").ToString());
-        Assert.True(new FileInfo(Path.Combine(dir, PreferenceStore.FileName)).Length < SafeFile.PrefsBytes);
         PreferenceStore.Open(dir, null);   // the code is compiled
         var clock = Stopwatch.StartNew();
-        var s = PreferenceStore.Open(dir, null);
+        var lines = new List<string>();
+        var s = PreferenceStore.Open(dir, lines.Add);
         var open = clock.Elapsed;
         Assert.Equal(PreferenceStore.MaxKeys, s.All.Count);
-        s.SetInt("TotalScore", 1); s.Flush();   // a new key: the order is made again
         clock.Restart();
         for (int coins = 10; coins <= 200; coins += 10) { s.SetInt("TotalScore", coins); s.Flush(); }
         var perSave = clock.Elapsed / 20;
         Assert.True(open < TimeSpan.FromMilliseconds(500), $"opened in {open.TotalMilliseconds:0} ms");
         Assert.True(perSave < TimeSpan.FromMilliseconds(50), $"a save took {perSave.TotalMilliseconds:0.0} ms");
+
+        // full: a new key holds for this run, said once, and the file stays one a start reads
+        s.SetInt("Gun6", 1); s.SetInt("Gun5", 1); s.SetInt("TotalScore", 210); s.Flush();
+        Assert.Equal((1, 1), (s.GetInt("Gun6"), s.GetInt("Gun5")));
+        Assert.Contains("is full", Assert.Single(lines));
+        var again = PreferenceStore.Open(dir, null);
+        Assert.Null(again.KeptAs);
+        Assert.Equal((210, 0), (again.GetInt("TotalScore"), again.GetInt("Gun6")));
+    }
+
+    [Fact]
+    public void A_store_near_its_byte_limit_takes_no_new_key_that_would_make_it_unreadable()
+    {
+        var dir = DamagedFiles.TempDir("prefs");
+        var s = PreferenceStore.Open(dir, null);
+        var name = new string('k', 1000);
+        for (int i = 0; s.All.Count == i; i++) { s.SetInt(name + i, 1); if (i % 100 == 0) s.Flush(); }   // many in a frame, too
+        s.Flush();
+        Assert.True(s.All.Count < PreferenceStore.MaxKeys);
+        Assert.True(new FileInfo(s.Path).Length <= PreferenceStore.FullBytes);
+        var again = PreferenceStore.Open(dir, null);
+        Assert.Null(again.KeptAs);
+        Assert.Equal(s.All.Count, again.All.Count);
     }
 }
