@@ -333,8 +333,17 @@ public static class SafeFile
         const int AtCwd = -100, NoFollow = 0x100, EmptyPath = 0x1000;
         const int StatxType = 0x1, StatxUid = 0x8, StatxSize = 0x200;
 
+        // asked once: an older C library (before 2.28) or kernel (before 4.11) has no statx, and
+        // every read must then take the portable way from the first, or a good file would be refused
+        static readonly bool usable = OperatingSystem.IsLinux() && Probe();
         static bool broken;
-        public static bool Usable => !broken && OperatingSystem.IsLinux();
+        public static bool Usable => usable && !broken;
+
+        static bool Probe()
+        {
+            try { return statx(AtCwd, "/", 0, StatxType, out _) == 0; }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        }
 
         [StructLayout(LayoutKind.Explicit, Size = 256)]
         struct Statx
