@@ -146,14 +146,20 @@ public static class SafeFile
     /// </summary>
     public static FileStream CreateTemp(string path, out string tmp)
     {
-        tmp = path + ".tmp";
+        // the name is given out only once the file is made: what stood in the way is not the caller's to remove
+        var name = path + ".tmp";
         for (int attempt = 0; ; attempt++)
         {
-            try { return new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
-            catch (IOException) when (attempt < 8 && Exists(tmp))
+            try
             {
-                if (attempt == 0 && IsOwnPlainFile(tmp)) { File.Delete(tmp); continue; }
-                tmp = $"{path}.tmp-{Environment.ProcessId}-{attempt}";
+                var made = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                tmp = name;
+                return made;
+            }
+            catch (IOException) when (attempt < 8 && Exists(name))
+            {
+                if (attempt == 0 && IsOwnPlainFile(name)) { File.Delete(name); continue; }
+                name = $"{path}.tmp-{Environment.ProcessId}-{attempt}";
             }
         }
     }

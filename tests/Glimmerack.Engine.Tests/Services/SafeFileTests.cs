@@ -86,6 +86,22 @@ public class SafeFileTests
     }
 
     [Fact]
+    public void When_every_temporary_name_is_taken_the_save_fails_and_removes_none_of_them()
+    {
+        var dir = DamagedFiles.TempDir("safe");
+        var path = Path.Combine(dir, "prefs.json");
+        var target = Path.Combine(dir, "elsewhere");
+        File.WriteAllText(target, "precious");
+        var taken = new[] { path + ".tmp" }.Concat(Enumerable.Range(0, 8).Select(i => $"{path}.tmp-{Environment.ProcessId}-{i}")).ToArray();
+        foreach (var t in taken) File.CreateSymbolicLink(t, target);
+        Assert.False(SafeFile.Write(path, "{}"u8, out var error));
+        Assert.NotNull(error);
+        Assert.All(taken, t => Assert.Equal(target, new FileInfo(t).LinkTarget));
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.False(Path.Exists(path));
+    }
+
+    [Fact]
     public void A_save_over_a_link_replaces_the_link_and_leaves_what_it_points_to()
     {
         var dir = DamagedFiles.TempDir("safe");
