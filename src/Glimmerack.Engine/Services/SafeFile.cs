@@ -51,9 +51,9 @@ public static class SafeFile
     /// <summary>
     /// Reads the whole of a regular file of at most <paramref name="maxBytes"/> bytes.
     /// <see cref="FileRead.Missing"/> when nothing is there (or only a link to nothing);
-    /// <see cref="FileRead.Refused"/> or <see cref="FileRead.TooLarge"/> with the reason when it is
-    /// not a regular file or cannot be read, or is larger. A FIFO, a device or a link to one is found before it is opened, and opened
-    /// never in a way that could wait.
+    /// <see cref="FileRead.Refused"/> with the reason when it is not a regular file or cannot be
+    /// read, <see cref="FileRead.TooLarge"/> when it is larger. A FIFO, a device or a link to one is
+    /// found before it is opened, and nothing is opened in a way that could wait.
     /// </summary>
     public static FileRead Read(string path, int maxBytes, out byte[] bytes, out string error)
     {
