@@ -143,12 +143,15 @@ public class PreferenceStoreTests
         var lines = new List<string>();
         var s = PreferenceStore.Open(dir, lines.Add);
         s.SetInt("TotalScore", 10); s.Flush();
-        var blocker = Path.Combine(dir, "prefs.json.tmp");
-        int OnDisk(string key) => PreferenceStore.Open(dir, null).GetInt(key);
+        // the folder is taken away and a plain file put in its place: nothing can be made there
+        var away = dir + ".away";
+        void Block() { Directory.Move(dir, away); File.WriteAllText(dir, ""); }
+        void Unblock() { File.Delete(dir); Directory.Move(away, dir); }
+        int OnDisk(string key) => PreferenceStore.Open(Directory.Exists(away) ? away : dir, null).GetInt(key);
 
         for (int round = 0; round < 2; round++)
         {
-            Directory.CreateDirectory(blocker);   // the temporary file cannot be made
+            Block();
             s.SetInt("TotalScore", 20 + round);
             for (int f = 0; f < 1000; f++) { if (f % 100 == 0) s.SetInt("Frame", f); s.Flush(); }
             Assert.True(s.Failing);
@@ -158,7 +161,7 @@ public class PreferenceStoreTests
             Assert.Equal(900, s.GetInt("Frame"));
             Assert.Equal(round == 0 ? 10 : 20, OnDisk("TotalScore"));
 
-            Directory.Delete(blocker);
+            Unblock();
             if (round == 0)
             {
                 // nothing changes any more: the retry still comes within a second of frames
@@ -177,7 +180,7 @@ public class PreferenceStoreTests
             for (int f = 0; f < 200; f++) s.Flush();
             Assert.Equal(2 * round + 2, lines.Count);
         }
-        Assert.False(File.Exists(blocker));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
     }
 
     static string WriterDll()

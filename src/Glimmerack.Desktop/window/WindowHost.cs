@@ -188,9 +188,31 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     bool lastShotOk;
 
+    /// <summary>The largest window the game draws in (an 8K screen): every picture it keeps is sized
+    /// from the window, so a window made larger still is put back to this and not drawn meanwhile.</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>Puts a window grown past <see cref="MaxWidth"/>×<see cref="MaxHeight"/> back within
+    /// them (where the window manager lets a program ask); true while it is too large to draw in.</summary>
+    static bool TooLarge()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= MaxWidth && h <= MaxHeight) return false;
+        Raylib.SetWindowSize(Math.Min(w, MaxWidth), Math.Min(h, MaxHeight));
+        return true;
+    }
+
     public void Draw()
     {
         Raylib.BeginDrawing();
+        if (TooLarge())
+        {
+            Raylib.ClearBackground(RColor.Black);
+            Raylib.EndDrawing();
+            pendingShot = null;
+            lastShotOk = false;
+            return;
+        }
         PhaseClock.Start();
         var (ox, oy, s) = Letterbox();
         var cam = Camera.Active(World);

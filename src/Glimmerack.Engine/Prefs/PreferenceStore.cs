@@ -64,45 +64,54 @@ public sealed class PreferenceStore
         return s;
     }
 
+    /// <summary>The most keys a store file may hold (the game keeps about a hundred); a file with
+    /// more is not the game's and is set aside whole, as a damaged one is.</summary>
+    public const int MaxKeys = 10_000;
+
+    /// <summary>The name the unreadable file was kept under at opening, in the same folder; null
+    /// when the file was read (or there was none).</summary>
+    public string KeptAs { get; private set; }
+
     void Load()
     {
-        if (!File.Exists(path)) return;
         string error;
-        try
+        switch (SafeFile.Read(path, SafeFile.PrefsBytes, out var bytes, out error))
         {
-            var bytes = File.ReadAllBytes(path);
-            if (TryParse(bytes, values, out error)) return;
+            case FileRead.Missing: return;
+            case FileRead.Read:
+                if (TryParse(bytes, values, out error))
+                {
+                    fileBytes = bytes.Length;
+                    if (SafeFile.IsLink(path))
+                        log($"prefs: {path} is a link; it was read, and the first save puts the game's own file in its place (what it points to is left as it is)");
+                    return;
+                }
+                break;
         }
-        catch (IOException e) { error = e.Message; }
-        catch (UnauthorizedAccessException e) { error = e.Message; }
         values.Clear();
-        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            log($"prefs: {path} could not be read ({error}); moved aside to {System.IO.Path.GetFileName(aside)}, starting with an empty store");
-        }
-        catch (Exception e)
-        {
-            log($"prefs: {path} could not be read ({error}) nor moved aside ({e.Message}); starting with an empty store");
-        }
+        log(SafeFile.MoveAside(path, error, "prefs", out var kept).Replace("starting afresh", "starting with an empty store"));
+        if (kept != null) KeptAs = System.IO.Path.GetFileName(kept);
     }
 
-    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
-
-    /// <summary>Reads a store file: one JSON object whose every value is a 32-bit integer. A leading
-    /// UTF-8 byte-order mark (some editors add one) is allowed.</summary>
+    /// <summary>Reads a store file: one JSON object whose every value is a 32-bit integer, at most
+    /// <see cref="MaxKeys"/> of them. A leading UTF-8 byte-order mark (some editors add one) is
+    /// allowed; of a key written twice, the last value counts.</summary>
     public static bool TryParse(byte[] bytes, Dictionary<string, int> into, out string error)
     {
         error = null;
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonDocument.Parse(SafeFile.WithoutBom(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "not a JSON object"; return false; }
+            int count = 0;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (++count > MaxKeys)
+                {
+                    error = $"more than the {MaxKeys} keys a store may hold";
+                    into.Clear();
+                    return false;
+                }
                 if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
                 {
                     error = $"value of \"{p.Name}\" is not a whole number from -2147483648 to 2147483647";
@@ -116,17 +125,38 @@ public sealed class PreferenceStore
         catch (JsonException e) { error = "not valid JSON: " + e.Message.Split('\n')[0]; into.Clear(); return false; }
         // a key that is not valid text (bad UTF-8 bytes, an escaped lone surrogate) cannot be read as a string
         catch (InvalidOperationException e) { error = "a key is not valid text: " + e.Message.Split('\n')[0]; into.Clear(); return false; }
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException) { error = e.Message.Split('\n')[0]; into.Clear(); return false; }
     }
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : unsaved != null && unsaved.TryGetValue(key, out v) ? v : 0;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(key) || unsaved?.ContainsKey(key) == true;
+
+    /// <summary>New keys stop being saved once the file would pass this, well inside what a start
+    /// reads (<see cref="SafeFile.PrefsBytes"/>): the values of the keys kept may still grow.</summary>
+    public const int FullBytes = SafeFile.PrefsBytes - (64 << 10);
+
+    // keys that came once the store was full: held for this run, never written
+    Dictionary<string, int> unsaved;
+    int fileBytes;
 
     public void SetInt(string key, int value)
     {
         bool known = values.TryGetValue(key, out var old);
         if (known && old == value) return;
-        if (!known) keysChanged = true;
+        if (!known)
+        {
+            int grows = 6 * key.Length + 24;   // the most its line adds, escaped
+            if (unsaved != null && unsaved.ContainsKey(key) || values.Count >= MaxKeys || fileBytes + grows > FullBytes)
+            {
+                // a store the game wrote is always one the next start reads
+                if (unsaved == null) log($"prefs: {path} is full ({values.Count} keys, {fileBytes} bytes); \"{key}\" and any other new key are kept for this run only");
+                (unsaved ??= new(StringComparer.Ordinal))[key] = value;
+                return;
+            }
+            keysChanged = true;
+            fileBytes += grows;   // made exact by the next save
+        }
         values[key] = value;
         dirty = true;
         changedSinceAttempt = true;
@@ -143,7 +173,7 @@ public sealed class PreferenceStore
         if (Failing && !changedSinceAttempt && ++framesSinceAttempt < RetryEvery) return;
         changedSinceAttempt = false;
         framesSinceAttempt = 0;
-        var tmp = tmpPath;
+        string tmp = null;
         var json = Serialize();
         try
         {
@@ -151,7 +181,8 @@ public sealed class PreferenceStore
             if (Failing) Directory.CreateDirectory(dirPath);
             if (!SafeFile.TryReplace(file, json))
             {
-                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+                // something is at the temporary name, or this is not Linux: made new, beside it if need be
+                using (var fs = SafeFile.CreateTemp(path, out tmp))
                 {
                     fs.Write(json);
                     fs.Flush(flushToDisk: true);
@@ -169,8 +200,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // a half-written temporary file only takes space (the disk may be full)
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            // a half-written temporary file only takes space (the disk may be full); it is ours, made new
+            try { if (tmp != null) File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             if (!Failing)
             {
                 Failing = true;
@@ -206,6 +237,7 @@ public sealed class PreferenceStore
             n += w;
         }
         Put(order.Length > 0 ? "\n}\n"u8 : "}\n"u8, ref n);
+        fileBytes = n;
         return text.AsSpan(0, n);
     }
 

@@ -32,6 +32,12 @@ public sealed class FileLog : IDebugLog, IDisposable
         {
             Directory.CreateDirectory(dataDir);
             var path = Path.Combine(dataDir, "glimmerack.log");
+            // a FIFO would hold the start until someone reads it, a link would write where it points
+            if (SafeFile.NotPlain(path) is string what)
+            {
+                Console.Error.WriteLine($"glimmerack: {path} is {what}, not the game's log; logging to stderr only");
+                return null;
+            }
             if (File.Exists(path) && new FileInfo(path).Length > 2_000_000) File.Move(path, path + ".old", overwrite: true);
             return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));  // Log flushes each line itself
         }

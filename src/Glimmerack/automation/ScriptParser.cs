@@ -23,29 +23,21 @@ public static class ScriptParser
     /// <summary>How much of a bad word an error message quotes.</summary>
     const int ExcerptLength = 40;
 
-    /// <summary>Reads a script file of at most <see cref="MaxBytes"/>, never more than that from
-    /// the stream (a device such as /dev/zero never ends). On failure gives a one-line reason.</summary>
+    /// <summary>Reads a script file of at most <see cref="MaxBytes"/>: a regular file only (a FIFO
+    /// or a device such as /dev/zero is refused unopened). On failure gives a one-line reason.</summary>
     public static bool TryLoad(string path, out string text, out string error)
     {
         text = null; error = null;
         if (Directory.Exists(path)) { error = $"'{path}' is a folder, not a script file"; return false; }
-        if (!File.Exists(path)) { error = $"no such file '{path}'"; return false; }
-        try
+        switch (SafeFile.Read(path, MaxBytes, out var bytes, out var why))
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-            var buffer = new byte[MaxBytes + 1];
-            int n = 0, got;
-            while (n < buffer.Length && (got = stream.Read(buffer, n, buffer.Length - n)) > 0) n += got;
-            if (n > MaxBytes) { error = $"'{path}' is larger than {MaxBytes / (1 << 20)} MiB, too long for a script"; return false; }
-            using var reader = new StreamReader(new MemoryStream(buffer, 0, n), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            text = reader.ReadToEnd();
-            return true;
+            case FileRead.Missing: error = $"no such file '{path}'"; return false;
+            case FileRead.TooLarge: error = $"'{path}' is larger than {MaxBytes / (1 << 20)} MiB, too long for a script"; return false;
+            case FileRead.Refused: error = why.EndsWith("not a regular file", StringComparison.Ordinal) ? $"'{path}' is {why[..^"regular file".Length]}script file" : $"cannot read '{path}': {why}"; return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            error = $"cannot read '{path}': {e.Message}";
-            return false;
-        }
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        text = reader.ReadToEnd();
+        return true;
     }
 
     /// <summary>Parses and checks every line; throws <see cref="ScriptError"/> at the first bad one.</summary>

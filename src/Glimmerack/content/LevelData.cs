@@ -205,6 +205,19 @@ public sealed class LevelData
         return s.levels[index] ?? throw new LevelDataError(s.faults[index]);
     }
 
+    /// <summary>A level file's bytes, read as every file of the game is (<see cref="SafeFile.Read"/>);
+    /// a file that is missing, not a regular file or larger than <see cref="SafeFile.LevelBytes"/> is
+    /// a <see cref="LevelDataError"/> naming it.</summary>
+    public static byte[] ReadFile(string path, string shown)
+    {
+        return SafeFile.Read(path, SafeFile.LevelBytes, out var bytes, out var why) switch
+        {
+            FileRead.Read => bytes,
+            FileRead.Missing => throw new LevelDataError($"{shown}: the level file is missing"),
+            _ => throw new LevelDataError($"{shown}: the level file cannot be read: {why}"),
+        };
+    }
+
     /// <summary>Level index i can be played: its file was read and passed every check.</summary>
     public static bool Available(int index)
     {
@@ -286,8 +299,7 @@ public sealed class LevelData
     {
         var path = Path.Combine(dir, FileName(index));
         var shown = Shown(dir, FileName(index));
-        if (!File.Exists(path)) throw new LevelDataError($"{shown}: the level file is missing");
-        return Parse(File.ReadAllBytes(path), shown);
+        return Parse(ReadFile(path, shown), shown);
     }
 
     /// <summary>The levels of the folder: level01.json, level02.json and so on, up to the highest

@@ -5,13 +5,18 @@ namespace Glimmerack;
 
 /// <summary>
 /// The "pickups" of a level file: flare rounds, each <c>{ "at": [x, y, z] }</c> in the level's
-/// own space, standing where the aim can bring them under the cross-hair.
+/// own space, standing where the aim can bring them under the cross-hair; at most <see cref="Max"/>.
 /// </summary>
 public static class PickupList
 {
+    /// <summary>The most flare rounds a level may hold; each is checked against every shot and the
+    /// flare in flight, so a file with more is an error, not a slow level.</summary>
+    public const int Max = 64;
+
     public static List<Vector3> Read(JsonElement e, string file)
     {
         if (e.ValueKind != JsonValueKind.Array) throw new LevelDataError($"{file}: pickups: must be a list of flare rounds");
+        if (e.GetArrayLength() > Max) throw new LevelDataError($"{file}: pickups: {e.GetArrayLength()} flare rounds, more than the {Max} a level may hold");
         var list = new List<Vector3>();
         int i = 0;
         foreach (var p in e.EnumerateArray())

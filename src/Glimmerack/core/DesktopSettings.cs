@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Glimmerack.Engine;
 
 namespace Glimmerack;
 
@@ -55,40 +55,64 @@ public sealed class DesktopSettings
     public void SetFullscreen(bool on) { Fullscreen = on; Changed(); }
     public void NextLimit() { Limit = Limits[(Array.IndexOf(Limits, Limit) + 1) % Limits.Length]; Changed(); }
 
-    /// <summary>Reads the settings file of a data folder.</summary>
+    /// <summary>The name an unreadable settings file was kept under at loading; null when it was read.</summary>
+    public string KeptAs { get; private set; }
+
+    /// <summary>Reads the settings file of a data folder. Of a name written twice, the last counts.</summary>
     public static DesktopSettings Load(string dataDir, Action<string> log)
     {
         var s = new DesktopSettings { path = Path.Combine(dataDir, FileName), log = log };
-        if (!File.Exists(s.path)) return s;
-        try
+        string why;
+        switch (SafeFile.Read(s.path, SafeFile.SettingsBytes, out var bytes, out why))
         {
-            var root = JsonNode.Parse(File.ReadAllText(s.path)) as JsonObject ?? throw new JsonException("not a JSON object");
-            s.Volume = Int(root, "volume", 0, 100) is int v ? v / 10 * 10 : 100;
-            s.Fullscreen = root["fullscreen"] is JsonValue f && f.TryGetValue<bool>(out var fb) && fb;
-            if (root["frameLimit"] is JsonValue l && l.TryGetValue<string>(out var ls))
-                foreach (var x in Limits) if (LimitName(x).Equals(ls, StringComparison.OrdinalIgnoreCase)) s.Limit = x;
-            if (root["window"] is JsonObject w && Int(w, "width", 320, 16384) is int ww && Int(w, "height", 180, 16384) is int wh
-                && Int(w, "x", -65536, 65536) is int wx && Int(w, "y", -65536, 65536) is int wy)
-                s.Window = new WindowPlace
+            case FileRead.Missing: return s;
+            case FileRead.Read:
+                try
                 {
-                    X = wx, Y = wy, Width = ww, Height = wh,
-                    Monitor = w["monitor"] is JsonValue m && m.TryGetValue<string>(out var ms) ? ms : "",
-                    MonitorIndex = Int(w, "monitorIndex", 0, 64) ?? 0,
-                };
+                    using var doc = JsonDocument.Parse(SafeFile.WithoutBom(bytes));
+                    if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
+                    s.Read(doc.RootElement);
+                    return s;
+                }
+                catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+                {
+                    why = e.Message.Split('\n')[0];
+                }
+                break;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
-        {
-            var aside = s.path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
-            try { File.Move(s.path, aside, overwrite: true); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = null; }
-            log?.Invoke($"settings: {s.path} could not be read ({e.Message}); using the default window, volume and frame limit"
-                + (aside != null ? $"; the old file is kept as {Path.GetFileName(aside)}" : ""));
-            return new DesktopSettings { path = s.path, log = log };
-        }
-        return s;
+        var line = SafeFile.MoveAside(s.path, why, "settings", out var kept);
+        log?.Invoke(line.Replace("starting afresh", "using the default window, volume and frame limit"));
+        var fresh = new DesktopSettings { path = s.path, log = log };
+        if (kept != null) SetAside.Report(fresh.KeptAs = Path.GetFileName(kept));
+        return fresh;
     }
 
-    static int? Int(JsonObject o, string key, int min, int max) =>
-        o[key] is JsonValue v && v.TryGetValue<int>(out var i) && i >= min && i <= max ? i : null;
+    void Read(JsonElement root)
+    {
+        Volume = Int(root, "volume", 0, 100) is int v ? v / 10 * 10 : 100;
+        Fullscreen = Last(root, "fullscreen") is { ValueKind: JsonValueKind.True };
+        if (Last(root, "frameLimit") is { ValueKind: JsonValueKind.String } l)
+            foreach (var x in Limits) if (LimitName(x).Equals(l.GetString(), StringComparison.OrdinalIgnoreCase)) Limit = x;
+        if (Last(root, "window") is { ValueKind: JsonValueKind.Object } w && Int(w, "width", 320, 16384) is int ww && Int(w, "height", 180, 16384) is int wh
+            && Int(w, "x", -65536, 65536) is int wx && Int(w, "y", -65536, 65536) is int wy)
+            Window = new WindowPlace
+            {
+                X = wx, Y = wy, Width = ww, Height = wh,
+                Monitor = Last(w, "monitor") is { ValueKind: JsonValueKind.String } m ? m.GetString() : "",
+                MonitorIndex = Int(w, "monitorIndex", 0, 64) ?? 0,
+            };
+    }
+
+    /// <summary>The value of a name in an object, the last one where the name is written twice.</summary>
+    static JsonElement? Last(JsonElement o, string key)
+    {
+        JsonElement? found = null;
+        foreach (var p in o.EnumerateObject()) if (p.NameEquals(key)) found = p.Value;
+        return found;
+    }
+
+    static int? Int(JsonElement o, string key, int min, int max) =>
+        Last(o, key) is { ValueKind: JsonValueKind.Number } v && v.TryGetInt32(out var i) && i >= min && i <= max ? i : null;
 
     /// <summary>Writes the file (nothing for the unsaved default set); a failure is logged, never thrown.</summary>
     public void Save()
@@ -106,20 +130,7 @@ public sealed class DesktopSettings
                 ["x"] = Window.X, ["y"] = Window.Y, ["width"] = Window.Width, ["height"] = Window.Height,
                 ["monitor"] = Window.Monitor, ["monitorIndex"] = Window.MonitorIndex,
             };
-        var tmp = path + ".tmp";
-        try
-        {
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write))
-            {
-                var bytes = System.Text.Encoding.UTF8.GetBytes(o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-                f.Write(bytes);
-                f.Flush(true);
-            }
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Invoke($"settings: could not write {path}: {e.Message}");
-        }
+        var bytes = System.Text.Encoding.UTF8.GetBytes(o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        if (!SafeFile.Write(path, bytes, out var error)) log?.Invoke($"settings: could not write {path}: {error}");
     }
 }

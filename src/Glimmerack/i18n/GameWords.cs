@@ -100,6 +100,8 @@ public static class GameWords
 
     // ---- the notice that progress is not being saved ----
     public static string[] CannotSave => Row("notice.CannotSave");
+    /// <summary>A saved file could not be read and was kept under another name ({0}: that name).</summary>
+    public static string[] KeptAside => Row("notice.KeptAside");
 
     // ---- the objective panel ----
     /// <summary>The word before the level's number on the objective panel, in the flagged language (English when none is).</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glimmerack.Engine;
 
 namespace Glimmerack;
 
@@ -72,12 +73,18 @@ public static class Texts
         public void Dispose() => undo();
     }
 
+    /// <summary>A language file's text, read as every file of the game is (a regular file of at most
+    /// <see cref="SafeFile.LanguageBytes"/>); any other is a <see cref="LanguageFileError"/> naming it.</summary>
+    static string ReadFile(string path, string shown) =>
+        SafeFile.Read(path, SafeFile.LanguageBytes, out var bytes, out var why) == FileRead.Read
+            ? SafeFile.Text(bytes) : throw new LanguageFileError($"{shown}: cannot be read: {why ?? "it is gone"}");
+
     /// <summary>Reads and checks every language file of a folder.</summary>
     public static IReadOnlyList<LanguageFile> Load(string dir)
     {
         if (!Directory.Exists(dir)) throw new LanguageFileError($"{Folder}: the language folder is missing ({dir})");
         var files = Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal)
-            .Select(p => Parse(System.IO.File.ReadAllText(p), Folder + "/" + Path.GetFileName(p))).OrderBy(l => l.Number).ToList();
+            .Select(p => Parse(ReadFile(p, Folder + "/" + Path.GetFileName(p)), Folder + "/" + Path.GetFileName(p))).OrderBy(l => l.Number).ToList();
         if (files.Count == 0) throw new LanguageFileError($"{Folder}: no language files");
         for (int i = 0; i < files.Count; i++)
             if (files[i].Number != i + 1)

@@ -4,10 +4,12 @@ using Glimmerack.Engine;
 namespace Glimmerack;
 
 /// <summary>
-/// Tells the player, once, that progress is not being saved: the first time the preference store
-/// reports that its folder cannot be written, a line naming the folder shows at the top of the
-/// screen, over every other canvas, for <see cref="ShowSeconds"/> seconds of real time (a pause does
-/// not hold it). It takes no clicks. Its object survives scene loads.
+/// Tells the player, once each, that progress is not being saved, and that a saved file could not
+/// be read: the first time the preference store reports that its folder cannot be written, a line
+/// naming the folder shows at the top of the screen, over every other canvas, for
+/// <see cref="ShowSeconds"/> seconds of real time (a pause does not hold it); when the store, the
+/// game service's file or the settings were damaged at start and kept under another name, the
+/// same place names where they were kept. It takes no clicks. Its object survives scene loads.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
@@ -62,8 +64,28 @@ public sealed class SaveProblemNotice : Component
         canvas.SetActive(false);
     }
 
+    /// <summary>The line shown for files kept aside (their names, joined), in the chosen language.</summary>
+    public static string KeptMessage(string names) => GameWords.Format(GameWords.KeptAside, Shorten(names ?? ""));
+
+    static string Shorten(string s) => s.Length <= MaxFolderChars ? s : s[..(MaxFolderChars - 3)] + "...";
+
+    bool storeKeptTold;
+
     public override void Update()
     {
+        var kept = SetAside.Take();
+        if (!storeKeptTold)
+        {
+            storeKeptTold = true;
+            if (World.Current.Prefs.KeptAs is string store) kept = kept.Length == 0 ? store : store + ", " + kept;
+        }
+        if (kept.Length > 0)
+        {
+            text.text = KeptMessage(kept);
+            left = ShowSeconds;
+            canvas.SetActive(true);
+            return;
+        }
         if (!shown && World.Current.Prefs.Failing)
         {
             shown = true;

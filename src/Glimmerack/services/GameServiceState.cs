@@ -73,27 +73,51 @@ public sealed class GameServiceState
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
     };
 
+    /// <summary>The most leaderboards and achievements the file may hold; a file with more is not
+    /// the game's and is set aside as a damaged one is. A board with more than <see cref="KeptScores"/>
+    /// rows keeps its best ones.</summary>
+    public const int MaxBoards = 16, MaxAchievements = 256;
+
+    /// <summary>The name the unreadable file was kept under at opening; null when it was read.</summary>
+    public string KeptAs { get; private set; }
+
     void Load()
     {
-        if (!File.Exists(path)) return;
         string why;
-        try
+        switch (SafeFile.Read(path, SafeFile.GameServiceBytes, out var bytes, out why))
         {
-            var data = JsonSerializer.Deserialize<FileData>(File.ReadAllBytes(path), json);
-            why = Check(data);
-            if (why == null)
-            {
-                if (!string.IsNullOrWhiteSpace(data.Player)) Player = data.Player.Trim();
-                foreach (var kv in data.Leaderboards ?? new()) Leaderboards[kv.Key] = kv.Value;
-                foreach (var kv in data.Achievements ?? new()) Achievements[kv.Key] = kv.Value;
-                return;
-            }
+            case FileRead.Missing: return;
+            case FileRead.Read:
+                try
+                {
+                    // of a name written twice the last counts, as in every file the game reads
+                    var data = JsonSerializer.Deserialize<FileData>(SafeFile.WithoutBom(bytes).Span, json);
+                    why = Check(data);
+                    if (why == null)
+                    {
+                        if (!string.IsNullOrWhiteSpace(data.Player)) Player = data.Player.Trim();
+                        foreach (var kv in data.Leaderboards ?? new()) Leaderboards[kv.Key] = Trim(kv.Key, kv.Value);
+                        foreach (var kv in data.Achievements ?? new()) Achievements[kv.Key] = kv.Value;
+                        return;
+                    }
+                }
+                catch (JsonException e) { why = $"not readable at {e.Path ?? "$"}, line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}"; }
+                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException) { why = e.Message; }
+                break;
         }
-        catch (JsonException e) { why = $"not readable at {e.Path ?? "$"}, line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}"; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException) { why = e.Message; }
         Leaderboards.Clear();
         Achievements.Clear();
-        log(SafeFile.MoveAside(path, why, "game service"));
+        log(SafeFile.MoveAside(path, why, "game service", out var kept));
+        if (kept != null) SetAside.Report(KeptAs = Path.GetFileName(kept));
+    }
+
+    Board Trim(string id, Board b)
+    {
+        if (b.Scores.Count <= KeptScores) return b;
+        log($"game service: leaderboard \"{id}\" in {path} holds {b.Scores.Count} rows; the best {KeptScores} are kept");
+        b.Scores.Sort(static (x, y) => y.Value != x.Value ? y.Value.CompareTo(x.Value) : x.Date.CompareTo(y.Date));
+        b.Scores.RemoveRange(KeptScores, b.Scores.Count - KeptScores);
+        return b;
     }
 
     /// <summary>Null when the read file is whole and sensible, else what is wrong with it.</summary>
@@ -101,6 +125,8 @@ public sealed class GameServiceState
     {
         if (d == null) return "empty";
         if (d.Player != null && d.Player.Length > 40) return "player name too long";
+        if (d.Leaderboards?.Count > MaxBoards) return $"more than {MaxBoards} leaderboards";
+        if (d.Achievements?.Count > MaxAchievements) return $"more than {MaxAchievements} achievements";
         foreach (var (id, b) in d.Leaderboards ?? new())
         {
             if (b?.Scores == null) return $"leaderboard \"{id}\" has no scores list";

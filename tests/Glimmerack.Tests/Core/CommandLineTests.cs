@@ -45,7 +45,7 @@ public class CommandLineTests
     /// <summary>Script files that are no script: each is refused before the game starts, in one line.</summary>
     [Theory]
     [InlineData("folder", 2, "glimmerack: --script: '{0}' is a folder, not a script file")]
-    [InlineData("endless", 2, "glimmerack: --script: '{0}' is larger than 1 MiB, too long for a script")]
+    [InlineData("endless", 2, "glimmerack: --script: '{0}' is a device, not a script file")]
     [InlineData("over", 2, "glimmerack: --script: '{0}' is larger than 1 MiB, too long for a script")]
     [InlineData("limit", 0, "")]
     [InlineData("binary", 2, "line 1: unknown command '\\x00\\x01\\x02\\x03\\x04\\x05\\x06\\x07\\x00\\x01...'")]

@@ -78,26 +78,16 @@ public class LogTests
     public void A_log_over_the_full_device_logs_and_closes_without_an_error()
     {
         if (!File.Exists("/dev/full")) return;
-        var dir = Path.Combine(Path.GetTempPath(), "glimmerack-log-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        // the device itself, as the log's file (a link to it in the data folder is refused at opening)
+        var err = new StringWriter();
+        using (var log = new FileLog(new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)), err) { Echo = false })
         {
-            File.CreateSymbolicLink(Path.Combine(dir, "glimmerack.log"), "/dev/full");
-            var err = new StringWriter();
-            var saved = Console.Error;
-            Console.SetError(err);
-            try
-            {
-                using var log = new FileLog(dir) { Echo = false };
-                log.Log("prefs: one");
-                log.Log("prefs: two");
-            }
-            finally { Console.SetError(saved); }
-            var echoed = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Contains("prefs: one", echoed);
-            Assert.Contains("prefs: two", echoed);
-            Assert.Single(echoed, e => e.Contains("cannot write the log file"));
+            log.Log("prefs: one");
+            log.Log("prefs: two");
         }
-        finally { Directory.Delete(dir, recursive: true); }
+        var echoed = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("prefs: one", echoed);
+        Assert.Contains("prefs: two", echoed);
+        Assert.Single(echoed, e => e.Contains("cannot write the log file"));
     }
 }

@@ -33,14 +33,18 @@ public class StoreFailureTests
     {
         public readonly string Dir = Path.Combine(Path.GetTempPath(), "glimmerack-nowrite-" + Guid.NewGuid().ToString("N"));
         public readonly List<string> Lines = new();
-        string Blocker => Path.Combine(Dir, PreferenceStore.FileName + ".tmp");
+        string Away => Dir + ".away";
 
         public PreferenceStore Open() { Directory.CreateDirectory(Dir); return PreferenceStore.Open(Dir, Lines.Add); }
-        // a folder where the temporary file must go: the write fails even for root
-        public void Block() => Directory.CreateDirectory(Blocker);
-        public void Unblock() => Directory.Delete(Blocker);
-        public int OnDisk(string key) => PreferenceStore.Open(Dir, null).GetInt(key);
-        public void Dispose() { try { Directory.Delete(Dir, recursive: true); } catch (IOException) { } }
+        // the folder taken away and a plain file put in its place: the write fails even for root
+        public void Block() { Directory.Move(Dir, Away); File.WriteAllText(Dir, ""); }
+        public void Unblock() { File.Delete(Dir); Directory.Move(Away, Dir); }
+        public int OnDisk(string key) => PreferenceStore.Open(Directory.Exists(Away) ? Away : Dir, null).GetInt(key);
+        public void Dispose()
+        {
+            if (File.Exists(Dir)) Unblock();
+            try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
+        }
     }
 
     static GameObject Notice(TestGame g) => g.World.FindIncludingInactive(SaveProblemNotice.ObjectName);

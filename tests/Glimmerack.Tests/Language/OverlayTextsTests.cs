@@ -131,6 +131,10 @@ public class OverlayTextsTests
         var line = SaveProblemNotice.Message(folder);
         Assert.Contains("...", line);
         Assert.Null(Fault(line, 24, 970, 76, false, true));
+        // and the three saved files kept aside at once, the longest names it shows
+        var kept = SaveProblemNotice.KeptMessage("prefs.json.corrupt-20270104T054500Z-2, gameservice.json.corrupt-20270104T054500Z, settings.json.corrupt-20270104T054500Z");
+        Assert.Contains("...", kept);
+        Assert.Null(Fault(kept, 24, 970, 76, false, true));
     }
 
     /// <summary>Raises that language's flag alone, as the main menu leaves them.</summary>
