@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Core;
 

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 

@@ -3,7 +3,6 @@ using Glimmerack.Desktop;
 using Glimmerack.Engine;
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 
