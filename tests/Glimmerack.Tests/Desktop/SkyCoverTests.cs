@@ -10,6 +10,7 @@ namespace Glimmerack.Tests.Desktop;
 /// The sky is left out only where a drawn solid face surely covers the view: a cell it leaves out
 /// wrongly would show whatever the picture held before.
 /// </summary>
+[WindowClass]
 public class SkyCoverTests
 {
     const int W = 1280, H = 720;
