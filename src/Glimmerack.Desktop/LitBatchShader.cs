@@ -26,9 +26,9 @@ uniform vec3 sunColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform float fogOn;
-out vec4 fragColor;
-out vec3 fragPos;
-out float fragFog;
+centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
     vec3 n = mat3(matNormal) * vertexNormal;

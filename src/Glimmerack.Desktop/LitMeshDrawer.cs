@@ -35,9 +35,9 @@ uniform int pointCount;
 uniform vec3 pointPos[4];
 uniform vec3 pointCol[4];
 uniform float pointRange[4];
-out vec4 fragColor;
-out vec3 fragPos;
-out float fragFog;
+centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
     fragPos = pos;
