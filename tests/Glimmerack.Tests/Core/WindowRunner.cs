@@ -12,12 +12,17 @@ namespace Glimmerack.Tests.Core;
 /// class-level state in this process. Such a class runs beside the others; every class without
 /// the mark shares one collection and so runs one test at a time, as the game's class-level state
 /// needs. Its tests carry the trait Category=Window: <c>dotnet test --filter Category=Window</c>
-/// runs the window tests alone.
+/// runs the window tests alone. A class that tests what only a CPU rasteriser runs (the kept
+/// pictures, the smoothing pass) says so with <see cref="CpuPathOnly"/>: its tests also carry
+/// Path=CPU, and the run on the graphics-card path leaves them out.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class WindowClassAttribute : Attribute, ITraitAttribute
 {
-    public IReadOnlyCollection<KeyValuePair<string, string>> GetTraits() => [new("Category", "Window")];
+    public bool CpuPathOnly { get; set; }
+
+    public IReadOnlyCollection<KeyValuePair<string, string>> GetTraits() =>
+        CpuPathOnly ? [new("Category", "Window"), new("Path", "CPU")] : [new("Category", "Window")];
 }
 
 /// <summary>

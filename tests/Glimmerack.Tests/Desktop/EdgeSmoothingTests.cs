@@ -10,7 +10,7 @@ namespace Glimmerack.Tests.Desktop;
 /// upside down, a pixel off, wrapped round at its sides or blurred breaks that at once. Frames
 /// drawn whole are smoothed on their way to the screen by the same pass and must match.
 /// </summary>
-[WindowClass]
+[WindowClass(CpuPathOnly = true)]
 public class EdgeSmoothingTests
 {
     readonly ITestOutputHelper note;

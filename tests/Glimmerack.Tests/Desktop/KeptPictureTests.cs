@@ -8,7 +8,7 @@ namespace Glimmerack.Tests.Desktop;
 /// A still view where things move is drawn from a kept picture of its still part with only the
 /// boxes round what moves drawn again: on screen it must look as the whole scene drawn afresh.
 /// </summary>
-[WindowClass]
+[WindowClass(CpuPathOnly = true)]
 public class KeptPictureTests
 {
     readonly ITestOutputHelper note;
