@@ -49,9 +49,10 @@ public class CardPathTests(ITestOutputHelper note)
             int edges = Png.Differ(p, q), differ = Math.Max(BeyondEdges(p, q), BeyondEdges(q, p)), specks = Specks(p, q);
             smoothedApart += edges;
             note.WriteLine($"{shot}: {edges} pixels differ by more than 24, {differ} of them not as an edge smoothed otherwise, {specks} dark specks");
-            // Multisampling and the smoothing pass blend edges otherwise, and the two paths put some
-            // edges a pixel or two apart (a shelf's rim, a mesa's top): up to about 1500 pixels of a
-            // scene. A thing missing or drawn in another place or colour is more.
+            // Four samples and one place an edge that runs near a pixel's centre on rows a pixel
+            // apart (a shelf's rim, a rail), and multisampling and the smoothing pass blend it
+            // otherwise: up to about 1500 pixels of a scene. A thing missing, or drawn in another
+            // place or colour, is more.
             Assert.True(differ < 2500, $"{shot}: {differ} pixels of the graphics card's picture differ from the default path's");
             // where a mesh is seen edge on, a sample outside its thin triangles once took colours
             // far outside the mesh's own: black and glaring dots along every bottle's outline
