@@ -103,8 +103,11 @@ public static class WindowRunner
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var outp = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); p.WaitForExit(); return (-1, $"timed out after {timeoutSeconds} s"); }
-        return (p.ExitCode, outp.Result + err.Result);
+        if (p.WaitForExit(timeoutSeconds * 1000)) return (p.ExitCode, outp.Result + err.Result);
+        p.Kill(true);
+        p.WaitForExit();
+        // what it said until then says where it stood
+        return (-1, $"timed out after {timeoutSeconds} s:\n" + outp.Result + err.Result);
     }
 }
 
