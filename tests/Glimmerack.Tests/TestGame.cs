@@ -1,8 +1,6 @@
 using Glimmerack.Engine;
 using Xunit;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Glimmerack.Tests;
 
 /// <summary>

@@ -32,9 +32,9 @@ uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform float fogOn;
-out vec4 fragColor;
-out vec3 fragPos;
-out float fragFog;
+centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));

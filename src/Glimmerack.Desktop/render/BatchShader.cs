@@ -12,9 +12,9 @@ in vec3 vertexPosition;
 in vec4 vertexColor;
 in vec2 vertexTexCoord;
 uniform mat4 mvp;
-out vec4 fragColor;
-out vec3 fragPos;
-out float fragFog;
+centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
 void main() {
     fragColor = vertexColor;
     fragPos = vertexPosition;

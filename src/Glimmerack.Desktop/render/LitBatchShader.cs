@@ -22,9 +22,9 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform float fogOn;
-out vec4 fragColor;
-out vec3 fragPos;
-out float fragFog;
+centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
 " + SceneLight.Glsl + @"
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));

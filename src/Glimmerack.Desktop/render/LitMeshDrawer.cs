@@ -26,9 +26,9 @@ uniform float fogOn;
 uniform float emission;
 uniform float unlit;
 uniform vec2 scroll;
-out vec4 fragColor;
-out vec3 fragPos;
-out float fragFog;
+centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
 " + SceneLight.Glsl + @"
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));

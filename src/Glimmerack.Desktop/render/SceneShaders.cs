@@ -8,9 +8,12 @@ namespace Glimmerack.Desktop;
 static class SceneShaders
 {
     public const string FogFs = @"#version 330
-in vec4 fragColor;
-in vec3 fragPos;
-in float fragFog;
+// centroid: with multisampling, a pixel that a thin triangle only grazes (a bottle seen edge on at
+// its outline) takes the triangle's colours, not ones extrapolated far past its corners to black
+// or glare; the vertex shaders declare their outputs so too
+centroid in vec4 fragColor;
+centroid in vec3 fragPos;
+centroid in float fragFog;
 uniform vec3 viewPos;
 uniform vec3 fogColor;
 uniform vec2 fogRange;

@@ -7,20 +7,20 @@ public class FrameScheduleTests
 {
     /// <summary>Each scheduled class with its rank among the others, an unlisted class (level play)
     /// standing for everything not listed.</summary>
-    public static TheoryData<Type, int> Ranks => new()
-    {
-        { typeof(PlayStopAnimation), 0 },
-        { typeof(DrawRay), 1 },
-        { typeof(GameManager), 2 },
-        { typeof(BarrelAim), 3 },
-        { typeof(flaregun), 4 },
-        { typeof(BulletCam), 5 },
-    };
+    static readonly (Type type, int rank)[] Ranks =
+    [
+        (typeof(PlayStopAnimation), 0),
+        (typeof(DrawRay), 1),
+        (typeof(GameManager), 2),
+        (typeof(BarrelAim), 3),
+        (typeof(flaregun), 4),
+        (typeof(BulletCam), 5),
+    ];
 
     [Fact]
     public void The_game_runs_its_scheduled_classes_in_their_order_around_the_rest()
     {
-        var ranked = Ranks.Select(r => ((Type)r[0], (int)r[1])).ToList();
+        var ranked = Ranks;
         foreach (var (a, ra) in ranked)
             foreach (var (b, rb) in ranked)
                 Assert.True(Math.Sign(FrameSchedule.Game.PlaceOf(a) - FrameSchedule.Game.PlaceOf(b)) == Math.Sign(ra - rb),

@@ -1,6 +1,5 @@
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 
@@ -8,6 +7,7 @@ namespace Glimmerack.Tests.Desktop;
 /// Real X clicks whose press and release reach the window between two of its frames (what
 /// `xdotool click` sends, and what a touchpad tap sends) must still press the button under them.
 /// </summary>
+[WindowClass]
 public class InstantClickTests
 {
     readonly ITestOutputHelper note;
@@ -15,26 +15,15 @@ public class InstantClickTests
 
     public InstantClickTests(ITestOutputHelper note) { this.note = note; window = new WindowTests(note); }
 
-    static bool Have(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
-
     // waits for the picture the script takes when it is ready, then clicks at a canvas point of the
     // 1280x720 window (the canvas fills it, so canvas and window pixels are the same)
     const string ClickAt = "clickat() { for i in $(seq 600); do [ -f \"$DATA/$1\" ] && break; sleep 0.1; done; "
         + "W=$(xdotool search --name '^Glimmerack$' | head -1); xdotool mousemove --window \"$W\" $2 $3 click 1; }; ";
 
-    bool Ready()
-    {
-        if (Have("xdotool")) return true;
-        Assert.False(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "xdotool is missing on CI; .ci/run installs it");
-        note.WriteLine("did nothing: xdotool is not installed here");
-        return false;
-    }
-
     [Fact]
     public void An_instant_click_on_play_reaches_weapon_selection_and_one_on_pause_pauses()
     {
-        if (!Ready()) return;
+        WindowTests.Need("xdotool", "xdotool");
         var dir = Directory.CreateTempSubdirectory("glimmerack-click-").FullName;
         var script = string.Join('\n',
             "frames 1", "click ClaimButton", "click GreateButton", "frames 5",
@@ -56,7 +45,7 @@ public class InstantClickTests
     [Fact]
     public void A_double_click_within_one_frame_is_two_taps()
     {
-        if (!Ready()) return;
+        WindowTests.Need("xdotool", "xdotool");
         var dir = Directory.CreateTempSubdirectory("glimmerack-click-").FullName;
         var script = string.Join('\n',
             "frames 1", "click ClaimButton", "click GreateButton", "click SettingButton", "wait 1",

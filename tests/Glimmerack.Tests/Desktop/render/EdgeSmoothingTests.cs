@@ -1,6 +1,5 @@
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 
@@ -11,6 +10,7 @@ namespace Glimmerack.Tests.Desktop;
 /// upside down, a pixel off, wrapped round at its sides or blurred breaks that at once. Frames
 /// drawn whole are smoothed on their way to the screen by the same pass and must match.
 /// </summary>
+[WindowClass(CpuPathOnly = true)]
 public class EdgeSmoothingTests
 {
     readonly ITestOutputHelper note;

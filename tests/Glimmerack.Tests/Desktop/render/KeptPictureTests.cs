@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 
@@ -10,6 +9,7 @@ namespace Glimmerack.Tests.Desktop;
 /// boxes round what moves drawn again: on screen it must look as the whole scene drawn afresh.
 /// Both runs pin the path this is about (no multisampling), whatever switches the suite runs with.
 /// </summary>
+[WindowClass(CpuPathOnly = true)]
 public class KeptPictureTests
 {
     readonly ITestOutputHelper note;

@@ -5,7 +5,6 @@ using Glimmerack.Desktop;
 using Glimmerack.Engine;
 using Raylib_cs;
 using Xunit;
-using Xunit.Abstractions;
 using EColor = Glimmerack.Engine.Color;
 using EMesh = Glimmerack.Engine.Mesh;
 

@@ -1,11 +1,11 @@
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Look;
 
 /// <summary>Cards are solid: in the real window, wherever a card has nothing drawn on it, it shows
 /// its own colour and nothing of the menu or the scene behind it.</summary>
+[WindowClass]
 public class CardWindowTests
 {
     readonly ITestOutputHelper note;

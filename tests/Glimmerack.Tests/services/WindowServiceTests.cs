@@ -3,7 +3,8 @@ using Xunit;
 namespace Glimmerack.Tests.Core;
 
 /// <summary>The house advert in the real window.</summary>
-public partial class WindowTests
+[WindowClass]
+public class WindowServiceTests(ITestOutputHelper note)
 {
     [Fact]
     public void In_the_window_free_coins_opens_the_house_advert_and_pays_500_after_its_countdown()
@@ -11,7 +12,7 @@ public partial class WindowTests
         var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
         var shot = Path.Combine(dir, "advert.png");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Day\": 7, \"TotalScore\": 40}");
-        if (InWindow(dir, string.Join('\n', "frames 2", "click VideoAdsButton", "frames 2", $"screenshot {shot}",
+        if (WindowTests.InWindow(note, dir, string.Join('\n', "frames 2", "click VideoAdsButton", "frames 2", $"screenshot {shot}",
             "expect active AdvertSkip true", "wait 4", "expect active AdvertClose false", "expect pref TotalScore 40",
             "wait 1.2", "click AdvertClose", "frames 2", "expect pref TotalScore 540", "expect active AdvertOverlay false") + "\n")
             is not var (code, output)) return;

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Core;
 
 /// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
-public partial class WindowTests
+[WindowClass]
+public class WindowTests
 {
     readonly ITestOutputHelper note;
 
@@ -23,80 +23,55 @@ public partial class WindowTests
         return Path.Combine(root, "src", "Glimmerack.Desktop", "bin", config, tfm, "Glimmerack.Desktop.dll");
     }
 
-    static bool Have(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+    /// <summary>
+    /// Makes sure this machine has <paramref name="tool"/>. Where it has not, the test is reported
+    /// as skipped, and says why; on CI (CI set) that is a failure instead, as .ci/run installs it.
+    /// </summary>
+    internal static void Need(string tool, string package)
+    {
+        if (WindowRunner.Have(tool)) return;
+        Assert.False(OnCi, $"{tool} is missing on CI, so this window test cannot run; .ci/run installs it (package {package})");
+        Assert.Skip($"{tool} is not installed here (package {package}), so this window test cannot run");
+    }
 
     /// <summary>
-    /// What every window test runs its script through. Where the machine has no xvfb-run it
-    /// returns null and says so on the test's output, so the test does nothing, and visibly; on
-    /// CI (CI set) that is a failure instead. A window that does not open fails everywhere.
+    /// What every window test runs its script through, on an X server of its own. Where the
+    /// machine has no Xvfb the test is skipped (on CI it fails), so it never returns null; it is
+    /// nullable for the callers' sake. A window that does not open fails everywhere.
     /// </summary>
     internal (int code, string output)? InWindow(string dataDir, string script, string alongside = null) => InWindow(note, dataDir, script, alongside);
 
     /// <summary>The same, for window tests kept elsewhere.</summary>
     internal static (int code, string output)? InWindow(ITestOutputHelper note, string dataDir, string script, string alongside = null, IReadOnlyDictionary<string, string> env = null)
     {
-        if (!Have("xvfb-run"))
-        {
-            Assert.False(OnCi, "xvfb-run is missing on CI, so no window test can run; .ci/run installs it (package xvfb)");
-            note.WriteLine("did nothing: xvfb-run is not installed here, so there is no virtual display to open the window on");
-            return null;
-        }
+        Need("Xvfb", "xvfb");
         Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
         var (code, output) = RunWindowed(dataDir, script, alongside: alongside, env: env);
         if (code == 2 && output.Contains("cannot open the window"))
-            Assert.Fail("the window could not open under xvfb-run (the game says why below; .ci/run installs xvfb and Mesa GL):\n" + output);
+            Assert.Fail("the window could not open under Xvfb (the game says why below; .ci/run installs xvfb and Mesa GL):\n" + output);
         return (code, output);
     }
 
     /// <summary>Runs the game in a window with a script; returns exit code and output. With
     /// <paramref name="alongside"/>, that shell command runs on the same display while the game
     /// does (the game's id in $GAME, its data folder in $DATA), and the game takes real input.
-    /// <paramref name="env"/> adds to the game's environment.</summary>
+    /// <paramref name="env"/> adds to the game's environment, over <see cref="WindowRunner.Extra"/>.</summary>
     public static (int code, string output) RunWindowed(string dataDir, string script, int timeoutSeconds = 120, string alongside = null, IReadOnlyDictionary<string, string> env = null)
     {
         var scriptPath = Path.Combine(dataDir, "window-script.txt");
         File.WriteAllText(scriptPath, script);
-        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        var game = new[] { "dotnet", DesktopDll(), "--data-dir", dataDir, "--script", scriptPath };
+        var game = new[] { DesktopDll(), "--data-dir", dataDir, "--script", scriptPath };
+        var psi = new ProcessStartInfo(alongside == null ? "dotnet" : "bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (k, v) in WindowRunner.Extra) psi.Environment[k] = v;
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
-        if (alongside == null) foreach (var a in game) psi.ArgumentList.Add(a);
-        else
+        if (alongside != null)
         {
             psi.Environment["GLIMMERACK_LIVE_INPUT"] = "1";
             psi.Environment["DATA"] = dataDir;
-            foreach (var a in new[] { "bash", "-c", "\"$@\" & GAME=$!; " + alongside + "\nwait $GAME", "game" }) psi.ArgumentList.Add(a);
-            foreach (var a in game) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-c", "\"$@\" & GAME=$!; " + alongside + "\nwait $GAME", "game", "dotnet" }) psi.ArgumentList.Add(a);
         }
-        // One window at a time from this test run. xvfb-run -a picks the first free display
-        // number, and two runs starting together (here, or another test run on the same
-        // machine) can both pick it: the loser's server never comes up. That is the only
-        // case tried again; any other failure is the game's and is returned as it is.
-        lock (WindowGate)
-        {
-            var result = Run(psi, timeoutSeconds);
-            for (int attempt = 1; attempt < 3 && LostDisplayRace(result.output); attempt++)
-            {
-                Thread.Sleep(500 * attempt);
-                result = Run(psi, timeoutSeconds);
-            }
-            return result;
-        }
-    }
-
-    static readonly object WindowGate = new();
-
-    static bool LostDisplayRace(string output) =>
-        output.Contains("Failed to open display") || output.Contains("Server is already active for display");
-
-    static (int code, string output) Run(ProcessStartInfo psi, int timeoutSeconds)
-    {
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var outp = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); return (-1, $"timed out after {timeoutSeconds} s"); }
-        return (p.ExitCode, outp.Result + err.Result);
+        foreach (var a in game) psi.ArgumentList.Add(a);
+        return WindowRunner.Run(psi, timeoutSeconds);
     }
 
     [Fact]
@@ -172,7 +147,7 @@ public partial class WindowTests
     [InlineData(null, "wayland-0", "WAYLAND_DISPLAY is set ('wayland-0') but DISPLAY is not")]
     public void Without_a_display_the_window_says_why_it_cannot_open_and_exits_2_with_the_store_intact(string display, string wayland, string why)
     {
-        if (!OperatingSystem.IsLinux()) { note.WriteLine("did nothing: the display is looked for on Linux only"); return; }
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display is looked for on Linux only");
         Assert.True(File.Exists(DesktopDll()), "desktop build missing: " + DesktopDll());
         var dir = Directory.CreateTempSubdirectory("glimmerack-nodisplay-").FullName;
         var prefs = Path.Combine(dir, "prefs.json");
@@ -184,7 +159,7 @@ public partial class WindowTests
         if (display != null) psi.Environment["DISPLAY"] = display;
         if (wayland != null) psi.Environment["WAYLAND_DISPLAY"] = wayland;
 
-        var (code, output) = Run(psi, 60);
+        var (code, output) = WindowRunner.RunProcess(psi, 60);
 
         Assert.True(code == 2, $"exit {code}: {output}");
         Assert.Contains("glimmerack: cannot open the window: " + why, output);

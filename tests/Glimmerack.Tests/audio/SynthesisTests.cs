@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerack.Engine;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Sound;
 

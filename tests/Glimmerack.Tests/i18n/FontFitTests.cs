@@ -1,7 +1,6 @@
 using Glimmerack.Desktop;
 using Glimmerack.Engine;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Languages;
 

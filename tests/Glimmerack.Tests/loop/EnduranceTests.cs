@@ -1,6 +1,5 @@
 using Glimmerack.Engine;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Quality;
 
