@@ -120,8 +120,14 @@ public class StoreFailureTests
     [Fact]
     public void A_long_folder_keeps_its_start_and_its_end_on_screen()
     {
+        // in English, whatever language a world left on this thread by an earlier test chose
+        var was = World.Current;
+        World.Current = null;
+        ClassState.ResetAll();
+        string line;
         var folder = "/home/player/" + new string('x', 150) + "/.local/share/Glimmerack";
-        var line = SaveProblemNotice.Message(folder);
+        try { line = SaveProblemNotice.Message(folder); }
+        finally { World.Current = was; }
         var shown = line["Progress cannot be saved: ".Length..^" cannot be written".Length];
         Assert.Equal(SaveProblemNotice.MaxFolderChars, shown.Length);
         Assert.StartsWith("/home/player/", shown);
