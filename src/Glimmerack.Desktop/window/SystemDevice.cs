@@ -69,5 +69,6 @@ public sealed class SystemDevice : IDevice
         ShowToast(GameWords.Of(GameWords.LinkCopied));
     }
 
-    void ShowToast(string s) { Toast = s; ToastUntil = Raylib.GetTime() + 3.0; }
+    /// <summary>A short word at the foot of the window for three seconds.</summary>
+    public void ShowToast(string s) { Toast = s; ToastUntil = Raylib.GetTime() + 3.0; }
 }

@@ -166,27 +166,60 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         ApplySettings();
     }
 
+    /// <summary>F12: the window as a PNG in the data folder, and a word on screen and in the log
+    /// of what became of it.</summary>
     void SaveScreenshotToDataDir()
     {
-        var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png";
-        Screenshot(Path.Combine(dataDir, name));
-        World.Services.Log.Log("screenshot saved to " + Path.Combine(dataDir, name));
+        var path = ScreenshotFile.NewName(dataDir, DateTime.Now);
+        // the player's picture is of the game, without the word about the last one
+        shotWithoutToast = true;
+        bool ok;
+        try { ok = Screenshot(path); }
+        finally { shotWithoutToast = false; }
+        World.Services.Log.Log(ok ? "screenshot saved: " + path : $"screenshot could not be saved as {path}: {ScreenshotError}");
+        if (World.Services.Device is SystemDevice sd) sd.ShowToast(GameWords.Of(ok ? GameWords.ScreenshotSaved : GameWords.ScreenshotNotSaved));
     }
 
     public bool Screenshot(string path)
     {
-        try
+        try { pendingShot = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            ScreenshotError = e.Message.TrimEnd('.');
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
-        pendingShot = Path.GetFullPath(path);
         Draw();
-        return lastShotOk;
+        return ScreenshotError == null;
     }
 
-    bool lastShotOk;
+    bool shotWithoutToast;
+
+    /// <summary>Why the last screenshot could not be saved; null when it was.</summary>
+    public string ScreenshotError { get; private set; }
+
+    /// <summary>The frame just drawn as a PNG file.</summary>
+    unsafe void TakeShot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        byte[] png = null;
+        int size = 0;
+        byte* data = null;
+        try
+        {
+            if (img.Width > 0 && img.Height > 0)
+            {
+                fixed (byte* kind = ".png\0"u8) data = Raylib.ExportImageToMemory(img, (sbyte*)kind, &size);
+                if (data != null && size > 0) png = new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+        }
+        finally
+        {
+            if (data != null) Raylib.MemFree(data);
+            Raylib.UnloadImage(img);
+        }
+        ScreenshotError = ScreenshotFile.Save(path, png, out var why) ? null : why;
+    }
 
     /// <summary>The largest window the game draws in (an 8K screen): every picture it keeps is sized
     /// from the window, so a window made larger still is put back to this and not drawn meanwhile.</summary>
@@ -234,7 +267,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         ui.DrawCanvas(World, ox, oy, s);
         ui.DrawFocusRing(World, ox, oy, s);
         ui.DrawGuiLabels(World, ox, oy, s);
-        if (World.Services.Device is SystemDevice sd) ui.DrawToast(sd, ox, oy, s);
+        if (!shotWithoutToast && World.Services.Device is SystemDevice sd) ui.DrawToast(sd, ox, oy, s);
         ui.End();
         // bars outside the canvas
         int W = Raylib.GetScreenWidth(), H = Raylib.GetScreenHeight();
@@ -242,11 +275,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         if (oy > 0.5f) { Raylib.DrawRectangle(0, 0, W, (int)MathF.Ceiling(oy), RColor.Black); Raylib.DrawRectangle(0, H - (int)MathF.Ceiling(oy), W, (int)MathF.Ceiling(oy) + 1, RColor.Black); }
         if (pendingShot != null)
         {
-            Rlgl.DrawRenderBatchActive();
-            var img = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(img, pendingShot);
-            Raylib.UnloadImage(img);
-            lastShotOk = ok;
+            TakeShot(pendingShot);
             pendingShot = null;
         }
         PhaseClock.Mark("ui");

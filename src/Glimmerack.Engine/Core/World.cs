@@ -63,6 +63,8 @@ public sealed class World
     public string SceneName { get; private set; } = "";
     /// <summary>Scenes built so far, the first one included (a host can tell that one scene gave way to another, even to itself).</summary>
     public int ScenesLoaded { get; private set; }
+    /// <summary>The scene asked for this frame, built at its end; null when none is.</summary>
+    public string PendingScene => pendingScene;
 
     public World(PreferenceStore prefs, ServiceHub services = null, int seed = 12345, UpdateSchedule schedule = null)
     {

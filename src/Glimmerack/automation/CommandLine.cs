@@ -100,6 +100,36 @@ public sealed class Options
     }
 }
 
+/// <summary>The data folder, made where it is missing, with a plain reason where it cannot be.</summary>
+public static class DataFolder
+{
+    public static bool Make(string dir, out string why)
+    {
+        why = null;
+        // a link to nowhere, on the way to the folder or as the folder itself: the system's own
+        // answer ("already exists") names the wrong fault
+        for (var p = Path.GetFullPath(dir); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            FileSystemInfo info = new FileInfo(p);
+            if (info.LinkTarget == null) { if (Directory.Exists(p)) break; continue; }
+            if (Directory.Exists(p)) break;
+            // a link's own entry counts as a file here: ask what it leads to
+            FileSystemInfo end = null;
+            try { end = info.ResolveLinkTarget(returnFinalTarget: true); } catch (IOException) { }
+            if (end != null && end.Exists) { why = p == Path.GetFullPath(dir) ? "it is a link to a file, not to a folder" : $"'{p}' is a link to a file, not to a folder"; return false; }
+            why = (p == Path.GetFullPath(dir) ? "it is" : $"'{p}' is") + $" a link to '{info.LinkTarget}', which does not exist";
+            return false;
+        }
+        if (File.Exists(dir)) { why = "it is a file, not a folder"; return false; }
+        try { Directory.CreateDirectory(dir); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+}
+
 /// <summary>Starts the game from options, with the window host when one is given.</summary>
 public static class Launcher
 {
@@ -111,15 +141,20 @@ public static class Launcher
         Action<Options> openWindow = null)
     {
         var o = Options.Parse(args, out var error);
-        if (o == null) { Console.Error.WriteLine("glimmerack: " + error); return 2; }
+        if (o == null) { Console.Error.WriteLine(FileLog.Printable("glimmerack: " + error)); return 2; }
         if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
         if (o.Headless || windowHost == null) o.Headless = true;
+        // a run that is refused leaves nothing behind: it is refused before any folder or log is made
+        if (o.Headless && o.Script == null && !o.Bench)
+        {
+            Console.Error.WriteLine("glimmerack: --headless needs --script or --bench");
+            return 2;
+        }
 
         var dataDir = o.DataDir ?? Options.DefaultDataDir();
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!DataFolder.Make(dataDir, out var unusable))
         {
-            Console.Error.WriteLine($"glimmerack: cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine(FileLog.Printable($"glimmerack: cannot use the data folder '{dataDir}': {unusable}"));
             return 2;
         }
         using var log = new FileLog(dataDir);
@@ -164,11 +199,6 @@ public static class Launcher
             {
                 var runner = new ScriptRunner(host);
                 return runner.RunText(o.ScriptText);
-            }
-            if (o.Headless)
-            {
-                Console.Error.WriteLine("glimmerack: --headless needs --script or --bench");
-                return 2;
             }
             RunInteractive(host);
             return 0;

@@ -50,6 +50,9 @@ public sealed class FileLog : IDebugLog, IDisposable
 
     public void Log(string line)
     {
+        // what a line quotes (a player's name, a file's text) must not reach a terminal as its own
+        // escape sequence, nor break one entry into two
+        line = Printable(line);
         // with no file the line would go nowhere unless echoed
         if (Echo || file == null) Err(line);
         if (file == null) return;
@@ -68,6 +71,27 @@ public sealed class FileLog : IDebugLog, IDisposable
             if (!Echo) Err(line);
         }
     }
+
+    /// <summary>The line with every control character (C0, DEL, C1) written as <c>\xNN</c>;
+    /// the same string when it holds none, so a plain line costs nothing.</summary>
+    public static string Printable(string line)
+    {
+        if (line == null) return "";
+        int i = 0;
+        while (i < line.Length && !IsControl(line[i])) i++;
+        if (i == line.Length) return line;
+        var sb = new System.Text.StringBuilder(line.Length + 16);
+        sb.Append(line, 0, i);
+        for (; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (IsControl(c)) sb.Append("\\x").Append(((int)c).ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    static bool IsControl(char c) => c < ' ' || (c >= '\u007f' && c <= '\u009f');
 
     void GiveUp(Exception e)
     {
@@ -91,7 +115,7 @@ public sealed class FileLog : IDebugLog, IDisposable
 
     void Err(string line)
     {
-        try { (stderr ?? Console.Error).WriteLine(line); }
+        try { (stderr ?? Console.Error).WriteLine(Printable(line)); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 

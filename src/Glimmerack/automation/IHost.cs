@@ -15,8 +15,10 @@ public interface IHost
     bool HasWindow { get; }
     /// <summary>What draws, for reports: the GL driver and its multisampling, or "none".</summary>
     string Graphics => "none";
-    /// <summary>Saves the last drawn frame as PNG; false when there is no window.</summary>
+    /// <summary>Saves the last drawn frame as PNG; false when there is no window or it could not be saved.</summary>
     bool Screenshot(string path);
+    /// <summary>Why the last screenshot could not be saved (null: it was, or nothing says).</summary>
+    string ScreenshotError => null;
     /// <summary>Keys the host itself answers (fullscreen, screenshot) before the game sees them.</summary>
     void HostKey(Key key);
     /// <summary>True once the player closed the window.</summary>

@@ -88,7 +88,7 @@ public static class ScriptCommands
             }),
         new("expect", "expect " + string.Join('|', Expectations.Select(e => e.Name)) + " ...", "check what the player or the store would see (the kinds below); exit 1 at the first that does not hold", 1, int.MaxValue,
             CheckExpect, (r, c) => KindOf(c).Run(r, c)),
-        new("screenshot", "screenshot FILE", "save the window as a PNG (window only; headless prints a note and goes on)", 1, 1,
+        new("screenshot", "screenshot FILE", "save the window as a PNG (window only; headless prints a note and goes on); exit 1 when it cannot be saved", 1, 1,
             null, (r, c) => { Screenshot(r, c); return true; }),
         new("quit", "quit", "stop here", 0, 0, null, (r, c) => false),
     ];
@@ -188,6 +188,7 @@ public static class ScriptCommands
     {
         var path = c.Args[0].Text;
         if (!r.Host.HasWindow) { r.Output.WriteLine($"line {c.Line}: screenshot {Printable(path)}: no window in headless mode, skipped"); return; }
-        if (!r.Host.Screenshot(path)) throw new ScriptFailure(c.Line, $"screenshot: could not save {Printable(path)}");
+        if (!r.Host.Screenshot(path))
+            throw new ScriptFailure(c.Line, $"screenshot: could not save {Printable(path)}" + (r.Host.ScreenshotError is { } why ? $" ({Printable(why, 200)})" : ""));
     }
 }

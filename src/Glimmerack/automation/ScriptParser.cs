@@ -16,6 +16,8 @@ public static class ScriptParser
     /// <summary>The longest a single command may run: one hour of game time at 1/60 s a frame.</summary>
     public const int MaxFrames = 216_000;
     public const float MaxSeconds = MaxFrames / 60f;
+    /// <summary>The longest a whole script may run: a day of game time.</summary>
+    public const int MaxTotalFrames = 24 * MaxFrames;
     /// <summary>Clocks a script or the command line may set: the years 1970 to 9000.</summary>
     public static readonly DateTime EarliestClock = new(1970, 1, 1, 0, 0, 0);
     public static readonly DateTime LatestClock = new(9000, 12, 31, 23, 59, 59);
@@ -45,6 +47,7 @@ public static class ScriptParser
     {
         var list = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
+        long frames = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             int ln = i + 1;
@@ -54,10 +57,29 @@ public static class ScriptParser
             var kind = ScriptCommands.Find(name) ?? throw new ScriptError(ln, $"unknown command {Show(name)}");
             var cmd = new ScriptCommand(ln, name, words.Skip(1).ToArray());
             ScriptCommands.Check(kind, cmd);
+            // what the waits add up to is known before the first line runs
+            frames += KnownFrames(cmd);
+            if (frames > MaxTotalFrames) throw TooLong(ln);
             list.Add(cmd);
         }
         return list;
     }
+
+    /// <summary>The error of the line whose frames take the script past <see cref="MaxTotalFrames"/>.</summary>
+    internal static ScriptError TooLong(int line, long budget = MaxTotalFrames) =>
+        new(line, $"the script runs longer than {(budget / (double)MaxFrames).ToString("0.##", CultureInfo.InvariantCulture)} hours of game time ({budget} frames), the most a script may run");
+
+    /// <summary>The frames a checked command is sure to run: those of frames, wait and drag; 0 for the others.</summary>
+    static long KnownFrames(ScriptCommand c) => c.Name switch
+    {
+        "frames" => Int(c, c.Args[0], "N"),
+        "wait" => FramesOf(Num(c, c.Args[0], "S")),
+        "drag" => Math.Max(1, FramesOf(Num(c, c.Args[4], "S"))) + 2,
+        _ => 0,
+    };
+
+    /// <summary>The frames of S seconds, as wait and drag count them.</summary>
+    internal static int FramesOf(float seconds) => (int)MathF.Round(seconds / IHost.FixedStep);
 
     /// <summary>Splits a line into words; a double-quoted word may hold spaces and \n, \" and \\ escapes.
     /// Text after # outside quotes is a comment.</summary>

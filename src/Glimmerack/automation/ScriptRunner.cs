@@ -132,11 +132,22 @@ public sealed class ScriptRunner
 
     // ------------------------------------------------------------------ input helpers (also used by shooters)
 
-    public void Frame() { host.Step(IHost.FixedStep); host.Draw(); }
+    long framesRun;
+    /// <summary>The frames this runner's script may run in all (a day of game time; less in tests).</summary>
+    public long FrameBudget { get; init; } = MaxTotalFrames;
+
+    /// <summary>One frame; a script whose commands (shots, clicks and waits) have run
+    /// <see cref="ScriptParser.MaxTotalFrames"/> stops at the line that goes past them.</summary>
+    public void Frame()
+    {
+        if (++framesRun > FrameBudget) throw TooLong(CurrentLine, FrameBudget);
+        host.Step(IHost.FixedStep);
+        host.Draw();
+    }
 
     public void Frames(int n) { for (int i = 0; i < n && !host.QuitRequested; i++) Frame(); }
 
-    public void Wait(float seconds) => Frames((int)MathF.Round(seconds / IHost.FixedStep));
+    public void Wait(float seconds) => Frames(FramesOf(seconds));
 
     /// <summary>Press and release at the centre of the active button NAME; whatever lies on top gets the press.</summary>
     public void Click(string name)

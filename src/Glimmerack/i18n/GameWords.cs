@@ -4,7 +4,7 @@ namespace Glimmerack;
 
 /// <summary>
 /// The words of the game's own screens that no text component writes: the house advert, the
-/// leaderboard and achievements cards, the game-service and store toasts, the window settings card's
+/// leaderboard and achievements cards, the game-service, store and screenshot toasts, the window settings card's
 /// switches, the weapon screen's gun names, and the save-problem notice. Each row is one key of the
 /// language files in every language, by column; "{0}", "{1}" ... stand for numbers, dates and names,
 /// filled in with <see cref="Format"/>.
@@ -81,6 +81,10 @@ public static class GameWords
     public static string[] OpeningStore => Row("store.OpeningStore");
     public static string[] NoBrowser => Row("store.NoBrowser");
     public static string[] LinkCopied => Row("store.LinkCopied");
+
+    // ---- the screenshot key's toast ----
+    public static string[] ScreenshotSaved => Row("screenshot.Saved");
+    public static string[] ScreenshotNotSaved => Row("screenshot.NotSaved");
 
     // ---- the window settings card (its captions are the main menu's other words) ----
     // the switch's own words: the music and sound switches keep theirs, which read oddly in several languages

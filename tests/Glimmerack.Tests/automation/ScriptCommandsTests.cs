@@ -39,3 +39,32 @@ public class ScriptCommandsTests
             Assert.Single(lines, l => l.TrimStart().StartsWith(k.Usage + "  ") && l.TrimEnd().EndsWith(k.Help));
     }
 }
+
+/// <summary>A script may run a day of game time in all, however its commands share it.</summary>
+public class ScriptTotalTimeTests
+{
+    const string Limit = "the script runs longer than 24 hours of game time (5184000 frames), the most a script may run";
+
+    /// <summary>Frames, waits and drags are added up before the first line runs: the line that goes past a day is named.</summary>
+    [Theory]
+    [InlineData("wait 3600", 24, 25)]
+    [InlineData("frames 216000", 24, 25)]
+    [InlineData("drag 1 1 2 2 3599.9", 24, 25)]     // 215,994 frames of moving and two more: the 25th goes past
+    [InlineData("wait 3600\nclick PlayButton\n# a comment", 24, 73)]
+    public void A_script_whose_waits_add_up_past_a_day_is_refused_at_that_line(string block, int fit, int line)
+    {
+        ScriptParser.Parse(string.Concat(Enumerable.Repeat(block + "\n", fit)));
+        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(string.Concat(Enumerable.Repeat(block + "\n", fit + 1)) + "wait 1\n"));
+        Assert.Equal($"line {line}: {Limit}", e.Message);
+    }
+
+    [Fact]
+    public void Commands_whose_frames_are_known_only_as_they_run_stop_at_the_budget_with_exit_2()
+    {
+        using var g = new TestGame();
+        var runner = new ScriptRunner(g.Host, g.Out, g.Err) { FrameBudget = 9 };
+        // each press is two frames: the fifth goes past nine
+        Assert.Equal(2, runner.RunText("press R\npress R\npress R\npress R\npress R\nexpect scene SplashScreen\n"));
+        Assert.Equal("line 5: the script runs longer than 0 hours of game time (9 frames), the most a script may run", g.Err.ToString().Trim());
+    }
+}

@@ -102,4 +102,55 @@ public class AdvertTests
         g.Wait(2f);
         Assert.Null(ads.Showing);
     }
+    /// <summary>A retry's interstitial shows over the reloaded level; a second retry left at once
+    /// for the menus loses its advert, which never covers level select nor takes its Back click.</summary>
+    public const string RetryScript = """
+        click PlayButton
+        click ContinueButton
+        click Continue_Button
+        expect scene GamePlay
+        frames 1
+        click PlayButton
+        wait 1
+        click pauseButton
+        click PauseRetryButton
+        expect scene GamePlay
+        expect active AdvertOverlay false
+        wait 0.7
+        expect active AdvertOverlay true
+        expect active AdvertSkip false
+        expect scene GamePlay
+        wait 3.1
+        click AdvertClose
+        frames 1
+        expect active AdvertOverlay false
+        click PlayButton
+        click pauseButton
+        click PauseRetryButton
+        frames 1
+        click PlayButton
+        click pauseButton
+        click PauseHomeButton
+        expect scene SplashScreen
+        click PlayButton
+        click ContinueButton
+        expect scene SelectLevel
+        wait 2
+        expect active AdvertOverlay false
+        click BackButton
+        expect scene SelectWeapon
+        """;
+
+    [Theory]
+    [InlineData(false)]   // headless
+    [InlineData(true)]    // the window's services
+    public void The_retry_interstitial_shows_over_the_reloaded_level_or_not_at_all(bool onScreen)
+    {
+        using var lg = new LocalGame();
+        var g = lg.Start(onScreen);
+        g.Run(RetryScript);
+        Assert.Contains("adverts: interstitial shown", g.Log.Lines);
+        Assert.Contains("adverts: interstitial dropped, the screen it was for was left before it could show", g.Log.Lines);
+    }
 }
+

@@ -21,4 +21,13 @@ public class WindowServiceTests(ITestOutputHelper note)
         var mid = Png.Read(shot).At(300, 300);
         Assert.True(mid.b > mid.r && mid.r < 60, $"card pixel {mid}");
     }
+    [Fact]
+    public void In_the_window_the_retry_interstitial_shows_over_the_reloaded_level_as_headless()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Day\": 7}");
+        if (InWindow(dir, "frames 2\n" + Glimmerack.Tests.Services.AdvertTests.RetryScript + "\n") is not var (code, output)) return;
+        Assert.True(code == 0, output);
+    }
 }
+
