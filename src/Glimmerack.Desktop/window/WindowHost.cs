@@ -242,8 +242,8 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         {
             Raylib.ClearBackground(RColor.Black);
             Raylib.EndDrawing();
+            if (pendingShot != null) ScreenshotError = "the window is larger than the game draws in";
             pendingShot = null;
-            lastShotOk = false;
             return;
         }
         PhaseClock.Start();

@@ -26,7 +26,7 @@ public class WindowServiceTests(ITestOutputHelper note)
     {
         var dir = Directory.CreateTempSubdirectory("glimmerack-window-").FullName;
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Day\": 7}");
-        if (InWindow(dir, "frames 2\n" + Glimmerack.Tests.Services.AdvertTests.RetryScript + "\n") is not var (code, output)) return;
+        if (WindowTests.InWindow(note, dir, "frames 2\n" + Glimmerack.Tests.Services.AdvertTests.RetryScript + "\n") is not var (code, output)) return;
         Assert.True(code == 0, output);
     }
 }

@@ -1,7 +1,6 @@
 using Glimmerack.Desktop;
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 
