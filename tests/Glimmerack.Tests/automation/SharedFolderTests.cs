@@ -11,22 +11,22 @@ public class SharedFolderTests
 {
     static string TempDir() => Directory.CreateTempSubdirectory("glimmerack-shared-").FullName;
 
-    static readonly string[] Saved = { PreferenceStore.FileName, GameServiceState.FileName, DesktopSettings.FileName };
+    internal static readonly string[] Saved = { PreferenceStore.FileName, GameServiceState.FileName, DesktopSettings.FileName };
 
-    static Dictionary<string, byte[]> Snapshot(string dir) =>
+    internal static Dictionary<string, byte[]> Snapshot(string dir) =>
         Saved.Where(f => File.Exists(Path.Combine(dir, f))).ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(dir, f)));
 
-    static int Pref(string dir, string key)
+    internal static int Pref(string dir, string key)
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir, PreferenceStore.FileName)));
         return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
     }
 
-    static string Log(string dir) => File.ReadAllText(Path.Combine(dir, "glimmerack.log"));
+    internal static string Log(string dir) => File.ReadAllText(Path.Combine(dir, "glimmerack.log"));
 
-    static int Count(string text, string part) => text.Split(part).Length - 1;
+    internal static int Count(string text, string part) => text.Split(part).Length - 1;
 
-    const string ReadOnlyLine = "this copy will not save";
+    internal const string ReadOnlyLine = "this copy will not save";
 
     // ---- the real game, started twice on one folder ----
 
@@ -115,7 +115,36 @@ public class SharedFolderTests
         }
     }
 
-    // ---- the read-only copy in this process ----
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_notice_is_in_the_chosen_language_and_fits_its_box(int lang)
+    {
+        var line = Texts.Get(lang, SharedFolderNotice.Key);
+        Assert.DoesNotContain("{", line);
+        var layout = Drawer.Value.GetLayout(line, 24f, 970, false, true, 76);
+        Assert.True(layout.fits && layout.size / 24f >= 0.8f, $"\"{line}\" does not fit the notice: {layout.widest:0}x{layout.height:0} at {layout.size / 24f:0.00}");
+    }
+
+    public static TheoryData<int> Languages() => new(Enumerable.Range(0, Language.Count));
+
+    static readonly Lazy<TextDrawer> Drawer = new(() => new TextDrawer(new CanvasFonts(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), upload: false)));
+}
+
+/// <summary>
+/// The copy that finds the folder held, run in this process. The run's settings are the process's
+/// (<see cref="DesktopSettings.Current"/>), which other tests replace with their own, so these run alone.
+/// </summary>
+[CollectionDefinition(nameof(ReadOnlyCopyTests), DisableParallelization = true)]
+[Collection(nameof(ReadOnlyCopyTests))]
+public class ReadOnlyCopyTests
+{
+    static string TempDir() => Directory.CreateTempSubdirectory("glimmerack-shared-").FullName;
+    static readonly string[] Saved = SharedFolderTests.Saved;
+    static Dictionary<string, byte[]> Snapshot(string dir) => SharedFolderTests.Snapshot(dir);
+    static int Pref(string dir, string key) => SharedFolderTests.Pref(dir, key);
+    static string Log(string dir) => SharedFolderTests.Log(dir);
+    static int Count(string text, string part) => SharedFolderTests.Count(text, part);
+    const string ReadOnlyLine = SharedFolderTests.ReadOnlyLine;
 
     static int Run(string dir, string script)
     {
@@ -167,18 +196,4 @@ public class SharedFolderTests
         Assert.Equal(1, Pref(dir, "LevelComplete10"));
         Assert.Equal(1, Count(Log(dir), ReadOnlyLine));
     }
-
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_notice_is_in_the_chosen_language_and_fits_its_box(int lang)
-    {
-        var line = Texts.Get(lang, SharedFolderNotice.Key);
-        Assert.DoesNotContain("{", line);
-        var layout = Drawer.Value.GetLayout(line, 24f, 970, false, true, 76);
-        Assert.True(layout.fits && layout.size / 24f >= 0.8f, $"\"{line}\" does not fit the notice: {layout.widest:0}x{layout.height:0} at {layout.size / 24f:0.00}");
-    }
-
-    public static TheoryData<int> Languages() => new(Enumerable.Range(0, Language.Count));
-
-    static readonly Lazy<TextDrawer> Drawer = new(() => new TextDrawer(new CanvasFonts(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), upload: false)));
 }
