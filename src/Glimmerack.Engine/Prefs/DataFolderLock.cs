@@ -58,11 +58,14 @@ public sealed class DataFolderLock : IDisposable
                 fs.Dispose();
                 return Elsewhere(path);
             }
-            // the holder's process id, for whoever looks into the folder
-            var id = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            fs.SetLength(0);
-            fs.Write(id);
-            fs.Flush();
+            // the holder's process id, for whoever looks into the folder; the lock holds without it
+            try
+            {
+                fs.SetLength(0);
+                fs.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+                fs.Flush();
+            }
+            catch (IOException) { }
             var held = new DataFolderLock(path, Outcome.Held, fs, null);
             fs = null;
             return held;
