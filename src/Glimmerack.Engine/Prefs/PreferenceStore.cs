@@ -34,6 +34,9 @@ public sealed class PreferenceStore
     public int WriteCount { get; private set; }
     /// <summary>True from a failed write until a write succeeds again; the changes are then only in memory.</summary>
     public bool Failing { get; private set; }
+    /// <summary>Set when another copy of the game writes the folder: changes stay in memory and the
+    /// file is never written.</summary>
+    public bool ReadOnly { get; set; }
 
     PreferenceStore(string path, Action<string> log)
     {
@@ -169,7 +172,7 @@ public sealed class PreferenceStore
     public void Flush()
     {
         if (!dirty) return;
-        if (path == null) { dirty = false; return; }
+        if (path == null || ReadOnly) { dirty = false; return; }
         if (Failing && !changedSinceAttempt && ++framesSinceAttempt < RetryEvery) return;
         changedSinceAttempt = false;
         framesSinceAttempt = 0;

@@ -14,6 +14,7 @@ public static class GameApp
         // and its level shows as unavailable, whatever screen would have read it first
         LevelData.CheckAll();
         SaveProblemNotice.Create(w);
+        SharedFolderNotice.Create(w);
         w.LoadSceneNow(firstScene);
         return w;
     }

@@ -158,10 +158,14 @@ public static class Launcher
             return 2;
         }
         using var log = new FileLog(dataDir);
+        // one copy of the game writes a data folder; a second one on it plays and saves nothing
+        using var folder = DataFolderLock.Take(dataDir);
+        if (folder.Note != null) log.Log(folder.Note);
         var services = new ServiceHub { Log = log, Clock = new DeviceClock(o.Clock ?? DateTime.Now), Verbose = o.Verbose };
         services = !o.Headless && desktopServices != null ? desktopServices(services, o, dataDir) : HeadlessHost.StartServices(services, dataDir);
         var prefs = PreferenceStore.Open(dataDir, log.Log);
         DesktopSettings.Current = DesktopSettings.Load(dataDir, log.Log);
+        if (folder.ReadOnly) KeepInMemory(prefs, services);
         World Build()
         {
             var built = GameApp.Create(prefs, services, o.Seed);
@@ -208,6 +212,14 @@ public static class Launcher
             prefs.Flush();
             (host as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>Turns the writers of the folder's saved files to memory only.</summary>
+    static void KeepInMemory(PreferenceStore prefs, ServiceHub services)
+    {
+        prefs.ReadOnly = true;
+        if (services.GameService is LocalGameService local) local.State.ReadOnly = true;
+        DesktopSettings.Current.ReadOnly = true;
     }
 
     static int NoWindow(Exception e, PreferenceStore prefs)

@@ -33,6 +33,8 @@ public sealed class DesktopSettings
 
     string path;
     Action<string> log;
+    /// <summary>Set when another copy of the game writes the folder: the file is never written.</summary>
+    public bool ReadOnly { get; set; }
 
     public sealed class WindowPlace
     {
@@ -117,7 +119,7 @@ public sealed class DesktopSettings
     /// <summary>Writes the file (nothing for the unsaved default set); a failure is logged, never thrown.</summary>
     public void Save()
     {
-        if (path == null) return;
+        if (path == null || ReadOnly) return;
         var o = new JsonObject
         {
             ["volume"] = Volume,

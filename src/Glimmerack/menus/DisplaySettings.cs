@@ -19,7 +19,8 @@ public class DisplaySettings : Component
 
     public override void Start()
     {
-        folder = World.Current.Prefs.Folder is { } f ? Shorten(f) : null;
+        // a copy that saves nothing (another one writes the folder) says so here too
+        folder = World.Current.Prefs is { ReadOnly: false, Folder: { } f } ? Shorten(f) : null;
         Show();
     }
 

@@ -65,6 +65,8 @@ public sealed class GameServiceState
     }
 
     public string FilePath => path;
+    /// <summary>Set when another copy of the game writes the folder: changes stay in memory.</summary>
+    public bool ReadOnly { get; set; }
 
     static readonly JsonSerializerOptions json = new()
     {
@@ -171,7 +173,7 @@ public sealed class GameServiceState
 
     void Save()
     {
-        if (path == null) return;
+        if (path == null || ReadOnly) return;
         var data = new FileData { Player = Player, Leaderboards = new(Leaderboards), Achievements = new(Achievements) };
         var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(data, json) + "\n");
         if (SafeFile.Write(path, bytes, out var error))
