@@ -187,9 +187,16 @@ public class FlareGunTests
         g.Play();
         if (flareBurning) { Gun(g).currentRound = 1; g.Fire(); }
         g.Wait(3f);   // the shot's smoke and sparks have cleared away
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) g.Host.Step(IHost.FixedStep);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        // the smaller of two windows of 300 frames: what steady play makes shows in both, while a
+        // one-off of the runtime's on this thread (a method compiled again under load) shows once
+        long least = long.MaxValue;
+        for (int window = 0; window < 2; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 300; i++) g.Host.Step(IHost.FixedStep);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Fact]
