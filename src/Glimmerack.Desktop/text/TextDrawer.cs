@@ -76,7 +76,9 @@ sealed unsafe class TextDrawer
             l = Lay(text[..mid].TrimEnd() + "...", size, width, isBold, false, l);
             if (l.widest <= width + 0.5f) lo = mid; else hi = mid - 1;
         }
-        l = Lay(text[..lo].TrimEnd() + "...", size, width, isBold, false, l);
+        // where not even one character goes with the dots, the text stands whole and says it does not fit
+        l = Lay(lo == 0 ? text : text[..lo].TrimEnd() + "...", size, width, isBold, false, l);
+        l.fits = lo > 0 && l.widest <= width + 0.5f;
         return l;
     }
 
