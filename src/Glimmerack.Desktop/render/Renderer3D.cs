@@ -62,6 +62,13 @@ public sealed class Renderer3D
     internal RenderTexture2D SmoothingPicture(float s) =>
         smoothing.Target((int)MathF.Round(UISystem.RefWidth * s), (int)MathF.Round(UISystem.RefHeight * s));
 
+    /// <summary>Whether the last frame showed the whole view in one go (from the kept picture alone,
+    /// or drawn whole) with nothing left for the next to show and nothing in it that moves by time
+    /// alone (bursts of glass, a flare's flicker): the next frame, were no draw count to move,
+    /// would be the same.</summary>
+    public bool ShowedStill => plan.Work is FrameWork.Copy or FrameWork.Whole && pair.Pending == Pending.Nothing
+        && bursts.Count == 0 && points.count == 0;
+
     /// <summary>Whether the last frame drew the whole scene (the view moved, or too much in it did) rather than from the kept picture.</summary>
     public bool Moved { get; private set; }
 

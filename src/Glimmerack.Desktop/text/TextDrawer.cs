@@ -42,7 +42,7 @@ sealed unsafe class TextDrawer
             if (kept.used != frame) layouts[key] = (kept.layout, frame);
             return kept.layout;
         }
-        float size = asked, floor = MathF.Max(1f, asked * SmallestShrink);
+        float size = asked, floor = MathF.Max(MathF.Min(asked, SmallestText), asked * SmallestShrink);
         TextLayout l = null;
         while (true)
         {
@@ -55,7 +55,30 @@ sealed unsafe class TextDrawer
             if (l.height > height + 0.5f && l.lines.Count == 1) ratio = MathF.Min(ratio, height / l.height);
             size = MathF.Max(floor, size * ratio);
         }
+        if (!l.fits && !wrap && l.widest > width + 0.5f && text.IndexOf('\n') < 0) l = Elide(text, size, width, isBold, l);
         layouts[key] = (l, frame);
+        return l;
+    }
+
+    /// <summary>The smallest a text is shrunk to, in reference pixels (a text asked smaller stays
+    /// at its size): 12 pixels at 1280x720 and over 10 in the smallest window. A line still too
+    /// wide at it is cut short with three dots rather than drawn smaller.</summary>
+    public const float SmallestText = 14f;
+
+    /// <summary>The longest start of one line of <paramref name="text"/> that fits <paramref name="width"/>
+    /// at <paramref name="size"/> with three dots after it (plain dots: every font has them).</summary>
+    TextLayout Elide(string text, float size, float width, bool isBold, TextLayout l)
+    {
+        int lo = 0, hi = text.Length - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            l = Lay(text[..mid].TrimEnd() + "...", size, width, isBold, false, l);
+            if (l.widest <= width + 0.5f) lo = mid; else hi = mid - 1;
+        }
+        // where not even one character goes with the dots, the text stands whole and says it does not fit
+        l = Lay(lo == 0 ? text : text[..lo].TrimEnd() + "...", size, width, isBold, false, l);
+        l.fits = lo > 0 && l.widest <= width + 0.5f;
         return l;
     }
 
@@ -112,11 +135,11 @@ sealed unsafe class TextDrawer
         }
     }
 
-    /// <summary>Whether the paragraph has anywhere a line may end: a space, or Chinese or Japanese.</summary>
+    /// <summary>Whether the paragraph has anywhere a line may end: a space, Chinese or Japanese, or a path's separator.</summary>
     static bool Breakable(string para)
     {
         for (int i = 0; i < para.Length; i++)
-            if (para[i] == ' ' || LineBreaks.IsCjk(para[i])) return true;
+            if (para[i] == ' ' || LineBreaks.IsCjk(para[i]) || LineBreaks.IsPathSeparator(para[i])) return true;
         return false;
     }
 

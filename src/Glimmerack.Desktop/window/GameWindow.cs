@@ -27,7 +27,7 @@ static class GameWindow
         }
         if (auto) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         SetIcon();
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(Options.MinWidth, Options.MinHeight);
         Raylib.SetWindowMaxSize(WindowHost.MaxWidth, WindowHost.MaxHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.Bench ? 0 : 120);

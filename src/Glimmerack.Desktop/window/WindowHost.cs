@@ -50,6 +50,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
     int appliedVersion = -1;
     int appliedFps = -2;
     bool appliedVsync = true;
+    readonly FramePacer pacer = new();
 
     /// <summary>Opens on the screen the window was last on, as it was, never larger than the screen.</summary>
     void Place(Options o)
@@ -81,10 +82,14 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
             World.Audio.masterVolume = settings.Volume / 100f;
         }
         bool vsync = settings.Limit == FrameLimit.Vsync;
-        int fps = settings.Limit switch { FrameLimit.Fps60 => 60, FrameLimit.Fps120 => 120, _ => 0 };
-        if (Raylib.IsWindowMinimized()) fps = 10;
-        else if (!Raylib.IsWindowFocused()) fps = 30;
-        if (fps != appliedFps) { Raylib.SetTargetFPS(fps); appliedFps = fps; }
+        int fps = pacer.Target(settings.Limit, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(),
+            Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.GetTime());
+        if (fps != appliedFps)
+        {
+            Raylib.SetTargetFPS(fps);
+            if (pacer.VsyncFails && appliedFps == 0) World.Services.Log.Log($"display: frames come faster than vsync allows; capped at {fps} a second");
+            appliedFps = fps;
+        }
         if (vsync != appliedVsync)
         {
             if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
@@ -237,6 +242,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public void Draw()
     {
+        if (SkipStill()) return;
         Raylib.BeginDrawing();
         if (TooLarge())
         {
@@ -285,6 +291,45 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         PhaseClock.Mark("swap");
         PhaseClock.EndFrame();
         CollectAfterSceneChange();
+        shownStill = !scripted && (cam == null || scene3d.ShowedStill) && !ui.Animates && World.Gui.Items.Count == 0;
+        lastTick = shownAt = Raylib.GetTime();
+    }
+
+    // what the last frame drawn showed, to tell whether the next would show the same
+    bool shownStill;
+    long shownValue, shownShared;
+    int shownW, shownH;
+    double shownAt, lastTick;
+
+    /// <summary>At least this often a still screen is drawn again all the same (a window uncovered
+    /// without a compositor shows what is in its buffer).</summary>
+    const double RedrawStill = 0.25;
+
+    /// <summary>
+    /// A screen where nothing changed since the last frame drawn (no draw count moved, the kept
+    /// picture shown alone, nothing breathing on the canvas) is not drawn again: the window keeps
+    /// what it shows, input is still read, and the loop waits out the frame. A still menu or
+    /// pause panel then costs next to nothing where the CPU draws, instead of a whole frame's
+    /// copy and canvas sixty times a second. Scripts draw every frame, as their pictures count.
+    /// </summary>
+    bool SkipStill()
+    {
+        long value = DrawStamp.Value, shared = DrawStamp.Shared;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        double now = Raylib.GetTime();
+        bool same = shownStill && pendingShot == null && value == shownValue && shared == shownShared
+            && w == shownW && h == shownH && now - shownAt < RedrawStill;
+        if (!same)
+        {
+            shownValue = value; shownShared = shared; shownW = w; shownH = h;
+            return false;
+        }
+        Raylib.PollInputEvents();
+        int rate = appliedFps > 0 ? appliedFps : pacer.RefreshHz;
+        double wait = 1.0 / rate - (now - lastTick);
+        if (wait > 0) Raylib.WaitTime(wait);
+        lastTick = Raylib.GetTime();
+        return true;
     }
 
     public bool LastFrameMoved => drewScene && scene3d.Moved;

@@ -29,7 +29,9 @@ static class WindowPlacement
         }
         var s = screens[m];
         int maxW = Math.Max(320, s.Width - Margin), maxH = Math.Max(180, s.Height - Margin);
-        int w = Math.Min(saved?.Width ?? defaultWidth, maxW), h = Math.Min(saved?.Height ?? defaultHeight, maxH);
+        // a window kept from before the smallest size was raised opens at that size
+        int w = Math.Min(Math.Max(saved?.Width ?? defaultWidth, Options.MinWidth), maxW);
+        int h = Math.Min(Math.Max(saved?.Height ?? defaultHeight, Options.MinHeight), maxH);
         int x, y;
         if (known && saved != null)
         {

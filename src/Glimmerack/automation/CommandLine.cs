@@ -13,6 +13,10 @@ public sealed class Options
     public DateTime? Clock;
     public int Seed = 12345;
     public int Width = 1280, Height = 720;
+    /// <summary>The smallest window the game allows: at it the smallest caption is still 10 pixels
+    /// high (captions are at least 14 of the canvas's 1280x720 reference pixels, and the canvas is
+    /// drawn at three quarters of its size).</summary>
+    public const int MinWidth = 960, MinHeight = 540;
     /// <summary>The size came from --size (it then wins over the size the window last had).</summary>
     public bool SizeGiven;
     /// <summary>The environment's switches, read once at start.</summary>
@@ -30,7 +34,7 @@ public sealed class Options
   --clock T           start the device clock at local time T, e.g. 2026-12-24T09:30:00
                       (years 1970 to 9000)
   --seed N            seed of the random draws (default 12345)
-  --size WxH          window size in pixels (default 1280x720)
+  --size WxH          window size in pixels (default 1280x720, at least 960x540)
   --bench             play every scene and level for a fixed number of frames and print
                       frame times, bytes allocated per frame and peak memory
   --verbose           also log the diagnostic lines written every frame or every drag
@@ -85,8 +89,10 @@ public sealed class Options
                         var parts = v.ToLowerInvariant().Split('x');
                         if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.Width)
                             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
-                            || o.Width < 320 || o.Height < 180 || o.Width > 7680 || o.Height > 4320)
-                            throw new FormatException($"--size: '{v}' is not WIDTHxHEIGHT between 320x180 and 7680x4320");
+                            || o.Width > 7680 || o.Height > 4320)
+                            throw new FormatException($"--size: '{v}' is not WIDTHxHEIGHT between {MinWidth}x{MinHeight} and 7680x4320");
+                        if (o.Width < MinWidth || o.Height < MinHeight)
+                            throw new FormatException($"--size: '{v}' is smaller than the smallest window, {MinWidth}x{MinHeight}");
                         o.SizeGiven = true;
                         break;
                     }

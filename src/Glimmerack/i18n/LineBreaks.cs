@@ -2,7 +2,8 @@ namespace Glimmerack;
 
 /// <summary>
 /// Breaks a paragraph into lines no wider than a width: at spaces, and in Chinese and Japanese
-/// between any two characters, except before closing punctuation or after opening punctuation.
+/// between any two characters, except before closing punctuation or after opening punctuation;
+/// and after a path's separators.
 /// A word longer than the width stays whole on its own line.
 /// </summary>
 public static class LineBreaks
@@ -15,7 +16,11 @@ public static class LineBreaks
 
     /// <summary>May a line end between <paramref name="a"/> and <paramref name="b"/> (no space between them)?</summary>
     public static bool CanBreakBetween(char a, char b) =>
-        (IsCjk(a) || IsCjk(b)) && NoBreakBefore.IndexOf(b) < 0 && NoBreakAfter.IndexOf(a) < 0;
+        IsPathSeparator(a) || (IsCjk(a) || IsCjk(b)) && NoBreakBefore.IndexOf(b) < 0 && NoBreakAfter.IndexOf(a) < 0;
+
+    /// <summary>A folder's name ends here: a long path (the data folder on the settings card) may
+    /// end a line after it rather than be drawn too small to read.</summary>
+    public static bool IsPathSeparator(char c) => c is '/' or '\\';
 
     const string PreferredAfter = "・、。，：；！？";
 

@@ -93,10 +93,15 @@ public sealed class UiRenderer
         if (!sheet.TryDraw(key)) painter.Draw(key);
     }
 
+    /// <summary>Whether the last frame drew something that changes with time alone (the focus ring's breathing, a toast).</summary>
+    public bool Animates { get; private set; }
+
     /// <summary>The keyboard's and gamepad's focus ring: a bright double outline round the button in it, breathing gently.</summary>
     public void DrawFocusRing(World w, float ox, float oy, float s)
     {
+        Animates = false;
         if (!w.UI.Focus.TryGetRect(out var r)) return;
+        Animates = true;
         var img = w.UI.Focus.focused.gameObject.GetComponent<UIImage>();
         float pad = 7f, glow = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
         var rr = new Rectangle(ox + (r.x - pad) * s, oy + (r.y - pad) * s, (r.width + 2 * pad) * s, (r.height + 2 * pad) * s);
@@ -147,6 +152,7 @@ public sealed class UiRenderer
     public void DrawToast(SystemDevice d, float ox, float oy, float s)
     {
         if (d.Toast == null || Raylib.GetTime() > d.ToastUntil) return;
+        Animates = true;
         var box = new Rect(340, 620, 600, 56);
         var rr = R(box, ox, oy, s);
         Raylib.DrawRectangleRounded(rr, 0.5f, 10, Icons.Premultiplied(new RColor(20, 26, 42, 235)));

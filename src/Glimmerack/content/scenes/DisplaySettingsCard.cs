@@ -27,8 +27,9 @@ public static class DisplaySettingsCard
 
         var well = Ui.Panel(card, "DataFolderWell", Ui.Top, new Vector2(0, 408), new Vector2(208, 120), Color.Hex(0x0f1526, 0.6f), 14, edge: false);
         well.GetComponent<UIImage>().raycastTarget = false;
-        Ui.Text(well, "DataFolderCaption", "SAVES & SCREENSHOTS", 15, Ui.Top, new Vector2(0, 18), new Vector2(200, 24), Palette.CoinGold, bold: true);
-        var path = Ui.Text(well, "DataFolderText", "", 15, Ui.Top, new Vector2(0, 74), new Vector2(192, 80), Palette.Text);
+        // the caption takes two lines where its words are long, and the path as many as it needs
+        Ui.Text(well, "DataFolderCaption", "SAVES & SCREENSHOTS", 15, Ui.Top, new Vector2(0, 20), new Vector2(200, 36), Palette.CoinGold, bold: true).wrap = true;
+        var path = Ui.Text(well, "DataFolderText", "", 15, Ui.Top, new Vector2(0, 78), new Vector2(192, 76), Palette.Text);
         path.wrap = true;
         path.verticalAlign = 0f;
         ctl.DataFolderText = path;

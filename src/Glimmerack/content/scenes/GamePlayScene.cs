@@ -256,7 +256,7 @@ public static class GamePlayScene
         var box = Ui.Panel(hud, name, anchor, pos, new Vector2(210, 62), new Color(0.06f, 0.08f, 0.14f, 0.72f), 16f, edge: false);
         var img = box.GetComponent<UIImage>(); img.raycastTarget = false;
         img.outline = accent.WithAlpha(0.7f); img.outlineWidth = 2f;
-        Ui.Text(box, name + "Caption", caption, 18, Ui.Left, new Vector2(16, 0), new Vector2(100, 30), accent, TextAlign.Left, bold: true)
+        Ui.Text(box, name + "Caption", caption, 22, Ui.Left, new Vector2(16, 0), new Vector2(112, 30), accent, TextAlign.Left, bold: true)
             .GetComponent<UIRect>().pivot = new Vector2(0, 0.5f);
         var t = Ui.Text(box, valueName, "0  ", 34, Ui.Right, new Vector2(-8, 0), new Vector2(110, 50), Palette.Text, TextAlign.Right, bold: true);
         t.GetComponent<UIRect>().pivot = new Vector2(1, 0.5f);

@@ -190,7 +190,7 @@ public static class SelectLevelScene
         Ui.Text(card, "LevelCaption", "LEVEL", 24, Ui.Left, new Vector2(390, -88), new Vector2(300, 32), Palette.Text, bold: true);
         Ui.Text(card, "LevelNumber", (i + 1).ToString(), 44, Ui.Left, new Vector2(390, -50), new Vector2(300, 50), Palette.TextDim, bold: true);
         Ui.Text(card, "UnavailableNote", "This level's file is damaged, so it cannot be played.", 18, Ui.Left, new Vector2(390, 6), new Vector2(300, 56), Palette.Text);
-        Ui.Text(card, "UnavailableReason", ReasonShown(i), 13, Ui.Left, new Vector2(390, 74), new Vector2(300, 72), Palette.TextDim);
+        Ui.Text(card, "UnavailableReason", ReasonShown(i), 14, Ui.Left, new Vector2(390, 74), new Vector2(300, 72), Palette.TextDim);
     }
 
     /// <summary>The fault as the card shows it: from the file's own name on, without the list of
