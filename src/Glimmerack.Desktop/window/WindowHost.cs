@@ -43,7 +43,17 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
         // the window tests drive a scripted run with real X events
         liveInput = o.Switches.LiveInput;
+        CrashReport.DataDir = dataDir;
+        CrashReport.Renderer = Gl.RendererName();
+        world.Services.Log.Log($"glimmerack {Launcher.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, OpenGL {CrashReport.Renderer}, data folder {dataDir}");
+        failAt = int.TryParse(Environment.GetEnvironmentVariable("GLIMMERACK_TEST_FAIL_FRAME"), out var f) ? f : -1;
+        // a signal asks the player's own window to finish its frame and leave; a scripted run ends as it always did
+        Shutdown.Listen(!scripted);
     }
+
+    /// <summary>Test only: the frame at which a step throws, to see the crash report through.</summary>
+    readonly int failAt;
+    int frames;
 
     readonly bool liveInput;
     readonly DesktopSettings settings;
@@ -96,7 +106,8 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public bool HasWindow => true;
     public string Graphics { get; private set; } = "";
-    public bool QuitRequested => quit;
+    public bool QuitRequested => quit || crashed || Shutdown.Asked != null;
+    bool crashed;
 
     /// <summary>Letterboxed area of the 1280×720 canvas in the window: offset and scale.</summary>
     public static (float ox, float oy, float s) Letterbox()
@@ -108,6 +119,22 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public void Step(float dt)
     {
+        if (crashed) return;
+        try { StepFrame(dt); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Crash(e, "in a frame"); }
+    }
+
+    /// <summary>The report, the last screen, and the loop ends (the settings are saved as at any close).</summary>
+    void Crash(Exception e, string where)
+    {
+        crashed = true;
+        CrashReport.Scene = World.SceneName;
+        CrashReport.LastScreen(CrashReport.Write(e, where), wait: !scripted);
+    }
+
+    void StepFrame(float dt)
+    {
+        if (frames++ == failAt) throw new InvalidOperationException("a fault asked for by GLIMMERACK_TEST_FAIL_FRAME");
         if (Raylib.WindowShouldClose()) quit = true;
         ApplySettings();
         if (!scripted || liveInput) World.Input.FeedFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
@@ -190,6 +217,13 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public void Draw()
     {
+        if (crashed) return;
+        try { DrawFrame(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Crash(e, "while drawing"); }
+    }
+
+    void DrawFrame()
+    {
         Raylib.BeginDrawing();
         PhaseClock.Start();
         var (ox, oy, s) = Letterbox();
@@ -248,6 +282,8 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public void Dispose()
     {
+        Shutdown.Listen(false);
+        if (Shutdown.Asked is { } sig) World.Services.Log.Log($"quitting on {Shutdown.Name(sig)}: the settings are saved");
         if (!scripted && Raylib.IsWindowReady())
         {
             // the place and size out of fullscreen; in fullscreen the last ones stand
