@@ -106,7 +106,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public bool HasWindow => true;
     public string Graphics { get; private set; } = "";
-    public bool QuitRequested => quit || crashed || Shutdown.Asked != null;
+    public bool QuitRequested => quit || crashed || World.QuitAsked || Shutdown.Asked != null;
     bool crashed;
 
     /// <summary>Letterboxed area of the 1280×720 canvas in the window: offset and scale.</summary>
