@@ -77,6 +77,21 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         var p = WindowPlacement.Resolve(saved, WindowPlacement.Screens(), w, h);
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
+        // un-maximising then gives the size set just now, the one from before it was maximised
+        if (saved is { Maximized: true }) Raylib.MaximizeWindow();
+    }
+
+    /// <summary>The window's place and size while it was last neither maximised, minimised nor
+    /// fullscreen (read every half second, so a maximised window is kept with its size from before).</summary>
+    DesktopSettings.WindowPlace normal;
+    int normalAt;
+
+    void NotePlace()
+    {
+        if (scripted || ++normalAt < 30) return;
+        normalAt = 0;
+        if (!Raylib.IsWindowMaximized() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            normal = WindowPlacement.Now();
     }
 
     /// <summary>Fullscreen, frame limit and volume as the settings say; a slower pace while the
@@ -137,6 +152,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         if (frames++ == failAt) throw new InvalidOperationException("a fault asked for by GLIMMERACK_TEST_FAIL_FRAME");
         if (Raylib.WindowShouldClose()) quit = true;
         ApplySettings();
+        NotePlace();
         if (!scripted || liveInput) World.Input.FeedFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         if (!scripted || liveInput) FeedInput();
         World.Step(dt);
@@ -288,7 +304,8 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         {
             // the place and size out of fullscreen; in fullscreen the last ones stand
             settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            if (!settings.Fullscreen && !Raylib.IsWindowMinimized()) settings.Window = WindowPlacement.Capture(settings.Window);
+            if (!settings.Fullscreen && !Raylib.IsWindowMinimized())
+                settings.Window = WindowPlacement.Keep(WindowPlacement.Now(), Raylib.IsWindowMaximized(), normal, settings.Window);
             settings.Save();
         }
         scene3d.Report();

@@ -40,6 +40,8 @@ public sealed class DesktopSettings
         /// <summary>The screen the window was on: its name and its place in the list of screens.</summary>
         public string Monitor = "";
         public int MonitorIndex;
+        /// <summary>Maximised when it closed; the place and size are then those from before it was maximised.</summary>
+        public bool Maximized;
     }
 
     public static readonly FrameLimit[] Limits = { FrameLimit.Fps60, FrameLimit.Fps120, FrameLimit.Unlimited, FrameLimit.Vsync };
@@ -74,6 +76,7 @@ public sealed class DesktopSettings
                     X = wx, Y = wy, Width = ww, Height = wh,
                     Monitor = w["monitor"] is JsonValue m && m.TryGetValue<string>(out var ms) ? ms : "",
                     MonitorIndex = Int(w, "monitorIndex", 0, 64) ?? 0,
+                    Maximized = w["maximized"] is JsonValue mx && mx.TryGetValue<bool>(out var mb) && mb,
                 };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
@@ -105,6 +108,7 @@ public sealed class DesktopSettings
             {
                 ["x"] = Window.X, ["y"] = Window.Y, ["width"] = Window.Width, ["height"] = Window.Height,
                 ["monitor"] = Window.Monitor, ["monitorIndex"] = Window.MonitorIndex,
+                ["maximized"] = Window.Maximized,
             };
         var tmp = path + ".tmp";
         try

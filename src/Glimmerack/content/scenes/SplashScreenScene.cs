@@ -73,8 +73,8 @@ public static class SplashScreenScene
         MenuKit.Coin(badge, "AdCoin", Ui.Left, new Vector2(20, 0), 30);
         Ui.Text(badge, "AdRewardText", "+500", 22, Ui.Right, new Vector2(-34, 0), new Vector2(60, 40), Palette.CoinGold, bold: true);
 
-        // the way out, in the corner facing the coins (below where the service's notices show)
-        Ui.Button(menu, "QuitButton", "QUIT", Ui.TopRight, new Vector2(-110, 124), new Vector2(170, 62), extras.QUIT, ButtonStyle.Red, 26);
+        // the way out, on the right beside the advert (after play in reading order, clear of the service's notices)
+        Ui.Button(menu, "QuitButton", "QUIT", Ui.Right, new Vector2(-110, 160), new Vector2(170, 62), extras.QUIT, ButtonStyle.Red, 26);
 
         // the bottom row: settings and the outward actions
         var row = new (string name, string label, Action a, ButtonStyle s)[]
