@@ -49,6 +49,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         failAt = int.TryParse(Environment.GetEnvironmentVariable("GLIMMERACK_TEST_FAIL_FRAME"), out var f) ? f : -1;
         // a signal asks the player's own window to finish its frame and leave; a scripted run ends as it always did
         Shutdown.Listen(!scripted);
+        if (!scripted) DisplayLoss.Install(SaveOnDisplayLoss);
     }
 
     /// <summary>Test only: the frame at which a step throws, to see the crash report through.</summary>
@@ -295,6 +296,17 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         floor.Draw(World, ox, oy, s, smoothed && scene3d.Smooths ? scene3d.SmoothingPicture(s) : null);
         return true;
     }
+
+    /// <summary>The display is gone: no window call answers now, so the place is the last one noted.</summary>
+    void SaveOnDisplayLoss()
+    {
+        if (normal != null && !settings.Fullscreen) settings.Window = WindowPlacement.Keep(normal, false, null, null);
+        settings.Save();
+        World.Services.Log.Log("quitting: the display went away; the settings are saved");
+        Prefs.Flush();
+    }
+
+    PreferenceStore Prefs => World.Prefs;
 
     public void Dispose()
     {

@@ -54,12 +54,18 @@ public class LeavingTests
             psi.ArgumentList.Add(a);
         lock (Gate)
         {
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            var outp = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(90_000)) { p.Kill(true); return (-1, "timed out: the game did not leave", dir); }
-            return (p.ExitCode, outp.Result + err.Result, dir);
+            var (code, output) = Run(psi);
+            return (code, output, dir);
         }
+    }
+
+    static (int code, string output) Run(ProcessStartInfo psi)
+    {
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var outp = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(90_000)) { p.Kill(true); return (-1, "timed out: the game did not leave"); }
+        return (p.ExitCode, outp.Result + err.Result);
     }
 
     static readonly object Gate = new();
@@ -103,6 +109,27 @@ public class LeavingTests
         foreach (var part in new[] { "an error it did not expect in a frame", "version 1.0.0", "OpenGL: ", "scene: SplashScreen",
                      "InvalidOperationException: a fault asked for by GLIMMERACK_TEST_FAIL_FRAME", "at Glimmerack.Desktop.WindowHost" })
             Assert.Contains(part, report);
+        SettingsWritten(dir, output);
+    }
+
+    [Fact]
+    public void A_display_that_goes_away_saves_the_settings_and_exits_4()
+    {
+        if (!Have("Xvfb")) { note.WriteLine("did nothing: Xvfb is not installed here"); return; }
+        var dir = Directory.CreateTempSubdirectory("glimmerack-lost-").FullName;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Day\": 7}");
+        // a server of our own, so the test can stop it under the running window
+        var script = "Xvfb -displayfd 3 -screen 0 1280x720x24 3>\"$DATA/display\" 2>/dev/null & X=$!; "
+            + "for i in $(seq 100); do [ -s \"$DATA/display\" ] && break; sleep 0.1; done; "
+            + "DISPLAY=:$(cat \"$DATA/display\") \"$@\" & GAME=$!; "
+            + "for i in $(seq 600); do grep -q 'OpenGL' \"$DATA/glimmerack.log\" 2>/dev/null && break; sleep 0.1; done; sleep 2; "
+            + "kill $X; wait $GAME";
+        var psi = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DATA"] = dir;
+        foreach (var a in new[] { "-c", script, "game", "dotnet", DesktopDll(), "--data-dir", dir, "--size", "1280x720" }) psi.ArgumentList.Add(a);
+        var (code, output) = Run(psi);
+        Assert.True(code == DisplayLoss.ExitCode, $"exit {code}\n{output}");
+        Assert.Contains("glimmerack: the display went away; the settings are saved", output);
         SettingsWritten(dir, output);
     }
 }
