@@ -48,7 +48,7 @@ static class GameWindow
     static void Init(Options o, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.Width, o.Height, "Glimmerack");
+        WindowLibraryWatch.During(() => Raylib.InitWindow(o.Width, o.Height, "Glimmerack"));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
     }
 
