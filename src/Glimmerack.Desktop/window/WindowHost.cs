@@ -86,12 +86,14 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
     /// fullscreen (read every half second, so a maximised window is kept with its size from before).</summary>
     DesktopSettings.WindowPlace normal;
     int normalAt;
+    bool maximisedNoted;
 
     void NotePlace()
     {
         if (scripted || ++normalAt < 30) return;
         normalAt = 0;
-        if (!Raylib.IsWindowMaximized() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        maximisedNoted = Raylib.IsWindowMaximized();
+        if (!maximisedNoted && !Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             normal = WindowPlacement.Now();
     }
 
@@ -300,7 +302,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
     /// <summary>The display is gone: no window call answers now, so the place is the last one noted.</summary>
     void SaveOnDisplayLoss()
     {
-        if (normal != null && !settings.Fullscreen) settings.Window = WindowPlacement.Keep(normal, false, null, null);
+        if (normal != null && !settings.Fullscreen) settings.Window = WindowPlacement.Keep(normal, maximisedNoted, normal, settings.Window);
         settings.Save();
         World.Services.Log.Log("quitting: the display went away; the settings are saved");
         Prefs.Flush();
