@@ -28,6 +28,7 @@ public sealed unsafe class AudioOut : IDisposable
     {
         try
         {
+            AlsaQuiet.Install();
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
         }
@@ -41,6 +42,7 @@ public sealed unsafe class AudioOut : IDisposable
         if (!wait && !opening.IsCompleted) return false;
         ready = opening.GetAwaiter().GetResult();
         opened = true;
+        if (AlsaQuiet.Count > 0) log.Log($"audio: ALSA reported {AlsaQuiet.Count} errors while the sound device opened (no sound card?); they are not shown");
         if (!ready) log.Log("audio: no sound device; playing silently");
         return ready;
     }

@@ -11,7 +11,9 @@ static class GameWindow
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Gl.GiveCoresToRasteriser();
-        var flags = ConfigFlags.ResizableWindow;
+        // minimised, the loop runs on at the slow pace the host sets (10 frames a second), so the
+        // music, the service's answers and a signal's save are not held until the window comes back
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
         // GLIMMERACK_MSAA=0 turns multisampling off, =1 on. By default a graphics card gets 4x
         // multisampling and a driver that draws on the CPU none: there it alone costs about 5 ms a
@@ -47,7 +49,7 @@ static class GameWindow
     static void Init(Options o, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.Width, o.Height, "Glimmerack");
+        WindowLibraryWatch.During(() => Raylib.InitWindow(o.Width, o.Height, "Glimmerack"));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
     }
 

@@ -43,7 +43,18 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
         // the window tests drive a scripted run with real X events
         liveInput = o.Switches.LiveInput;
+        CrashReport.DataDir = dataDir;
+        CrashReport.Renderer = Gl.RendererName();
+        world.Services.Log.Log($"glimmerack {Launcher.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, OpenGL {CrashReport.Renderer}, data folder {dataDir}");
+        failAt = int.TryParse(Environment.GetEnvironmentVariable("GLIMMERACK_TEST_FAIL_FRAME"), out var f) ? f : -1;
+        // a signal asks the player's own window to finish its frame and leave; a scripted run ends as it always did
+        Shutdown.Listen(!scripted);
+        if (!scripted) DisplayLoss.Install(SaveOnDisplayLoss);
     }
+
+    /// <summary>Test only: the frame at which a step throws, to see the crash report through.</summary>
+    readonly int failAt;
+    int frames;
 
     readonly bool liveInput;
     readonly DesktopSettings settings;
@@ -68,6 +79,23 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         var p = WindowPlacement.Resolve(saved, WindowPlacement.Screens(), w, h);
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
+        // un-maximising then gives the size set just now, the one from before it was maximised
+        if (saved is { Maximized: true }) Raylib.MaximizeWindow();
+    }
+
+    /// <summary>The window's place and size while it was last neither maximised, minimised nor
+    /// fullscreen (read every half second, so a maximised window is kept with its size from before).</summary>
+    DesktopSettings.WindowPlace normal;
+    int normalAt;
+    bool maximisedNoted;
+
+    void NotePlace()
+    {
+        if (scripted || ++normalAt < 30) return;
+        normalAt = 0;
+        maximisedNoted = Raylib.IsWindowMaximized();
+        if (!maximisedNoted && !Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            normal = WindowPlacement.Now();
     }
 
     /// <summary>Fullscreen, frame limit and volume as the settings say; a slower pace while the
@@ -101,7 +129,8 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public bool HasWindow => true;
     public string Graphics { get; private set; } = "";
-    public bool QuitRequested => quit;
+    public bool QuitRequested => quit || crashed || World.QuitAsked || Shutdown.Asked != null;
+    bool crashed;
 
     /// <summary>Letterboxed area of the 1280×720 canvas in the window: offset and scale.</summary>
     public static (float ox, float oy, float s) Letterbox()
@@ -113,8 +142,25 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public void Step(float dt)
     {
+        if (crashed) return;
+        try { StepFrame(dt); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Crash(e, "in a frame"); }
+    }
+
+    /// <summary>The report, the last screen, and the loop ends (the settings are saved as at any close).</summary>
+    void Crash(Exception e, string where)
+    {
+        crashed = true;
+        CrashReport.Scene = World.SceneName;
+        CrashReport.LastScreen(CrashReport.Write(e, where), wait: !scripted);
+    }
+
+    void StepFrame(float dt)
+    {
+        if (frames++ == failAt) throw new InvalidOperationException("a fault asked for by GLIMMERACK_TEST_FAIL_FRAME");
         if (Raylib.WindowShouldClose()) quit = true;
         ApplySettings();
+        NotePlace();
         if (!scripted || liveInput) World.Input.FeedFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         if (!scripted || liveInput) FeedInput();
         World.Step(dt);
@@ -242,7 +288,14 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
 
     public void Draw()
     {
+        if (crashed) return;
         if (SkipStill()) return;
+        try { DrawFrame(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Crash(e, "while drawing"); }
+    }
+
+    void DrawFrame()
+    {
         Raylib.BeginDrawing();
         if (TooLarge())
         {
@@ -342,13 +395,27 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         return true;
     }
 
+    /// <summary>The display is gone: no window call answers now, so the place is the last one noted.</summary>
+    void SaveOnDisplayLoss()
+    {
+        if (normal != null && !settings.Fullscreen) settings.Window = WindowPlacement.Keep(normal, maximisedNoted, normal, settings.Window);
+        settings.Save();
+        World.Services.Log.Log("quitting: the display went away; the settings are saved");
+        Prefs.Flush();
+    }
+
+    PreferenceStore Prefs => World.Prefs;
+
     public void Dispose()
     {
+        Shutdown.Listen(false);
+        if (Shutdown.Asked is { } sig) World.Services.Log.Log($"quitting on {Shutdown.Name(sig)}: the settings are saved");
         if (!scripted && Raylib.IsWindowReady())
         {
             // the place and size out of fullscreen; in fullscreen the last ones stand
             settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            if (!settings.Fullscreen && !Raylib.IsWindowMinimized()) settings.Window = WindowPlacement.Capture(settings.Window);
+            if (!settings.Fullscreen && !Raylib.IsWindowMinimized())
+                settings.Window = WindowPlacement.Keep(WindowPlacement.Now(), Raylib.IsWindowMaximized(), normal, settings.Window);
             settings.Save();
         }
         scene3d.Report();

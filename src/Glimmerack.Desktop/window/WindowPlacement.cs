@@ -58,8 +58,8 @@ static class WindowPlacement
 
     static string MonitorName(int i) => Raylib.GetMonitorName_(i) ?? "";
 
-    /// <summary>What to keep of the window as it is now (its place and size out of fullscreen).</summary>
-    public static DesktopSettings.WindowPlace Capture(DesktopSettings.WindowPlace previous)
+    /// <summary>The window as it is now: its place and size, and the screen it is on.</summary>
+    public static DesktopSettings.WindowPlace Now()
     {
         int m = Raylib.GetCurrentMonitor();
         var pos = Raylib.GetWindowPosition();
@@ -68,6 +68,21 @@ static class WindowPlacement
             X = (int)pos.X, Y = (int)pos.Y,
             Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(),
             Monitor = MonitorName(m), MonitorIndex = m,
+        };
+    }
+
+    /// <summary>What to keep of the window: as it is now, or, maximised, the place and size it had
+    /// before (<paramref name="beforeMaximised"/>, else the saved ones, else the present ones) with
+    /// the mark, so it comes back maximised and un-maximises to that size.</summary>
+    public static DesktopSettings.WindowPlace Keep(DesktopSettings.WindowPlace now, bool maximised, DesktopSettings.WindowPlace beforeMaximised, DesktopSettings.WindowPlace saved)
+    {
+        if (!maximised) return now;
+        var from = beforeMaximised ?? saved ?? now;
+        return new DesktopSettings.WindowPlace
+        {
+            X = from.X, Y = from.Y, Width = from.Width, Height = from.Height,
+            // the screen is the one it is maximised on
+            Monitor = now.Monitor, MonitorIndex = now.MonitorIndex, Maximized = true,
         };
     }
 }

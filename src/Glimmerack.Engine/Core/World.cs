@@ -61,6 +61,9 @@ public sealed class World
     bool componentsDirty;
 
     public string SceneName { get; private set; } = "";
+    /// <summary>The game asked to close (its quit button); the host ends the loop after this frame.</summary>
+    public bool QuitAsked { get; private set; }
+    public void Quit() => QuitAsked = true;
     /// <summary>Scenes built so far, the first one included (a host can tell that one scene gave way to another, even to itself).</summary>
     public int ScenesLoaded { get; private set; }
     /// <summary>The scene asked for this frame, built at its end; null when none is.</summary>

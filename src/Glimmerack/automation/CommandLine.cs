@@ -6,7 +6,7 @@ namespace Glimmerack;
 /// <summary>The command line of the game.</summary>
 public sealed class Options
 {
-    public bool Headless, Bench, Help, Verbose;
+    public bool Headless, Bench, Help, Verbose, ShowVersion;
     public string DataDir, Script;
     /// <summary>The script file's text, read while the options are checked.</summary>
     public string ScriptText;
@@ -24,7 +24,7 @@ public sealed class Options
 
     public const string Usage =
 @"usage: glimmerack [--headless] [--data-dir DIR] [--script FILE] [--clock YYYY-MM-DDTHH:MM:SS]
-                  [--seed N] [--size WxH] [--bench] [--verbose] [--help]
+                  [--seed N] [--size WxH] [--bench] [--verbose] [--version] [--help]
 
   --headless          run the game loop without a window or sound (for scripts and benchmarks)
   --data-dir DIR      folder for saved progress (prefs.json), the log and screenshots
@@ -38,6 +38,7 @@ public sealed class Options
   --bench             play every scene and level for a fixed number of frames and print
                       frame times, bytes allocated per frame and peak memory
   --verbose           also log the diagnostic lines written every frame or every drag
+  --version           print the game's version
   --help              show this help";
 
     public static string DefaultDataDir() =>
@@ -64,6 +65,7 @@ public sealed class Options
                     case "--bench": o.Bench = true; break;
                     case "--verbose": o.Verbose = true; break;
                     case "--help": case "-h": o.Help = true; break;
+                    case "--version": o.ShowVersion = true; break;
                     case "--data-dir":
                         o.DataDir = Value();
                         if (o.DataDir.Length == 0 || o.DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) throw new FormatException($"--data-dir: '{o.DataDir}' is not a usable folder name");
@@ -139,6 +141,19 @@ public static class DataFolder
 /// <summary>Starts the game from options, with the window host when one is given.</summary>
 public static class Launcher
 {
+    /// <summary>The game's version, as the program that started it carries it (1.0.0).</summary>
+    public static string Version
+    {
+        get
+        {
+            var a = System.Reflection.Assembly.GetEntryAssembly() ?? typeof(Launcher).Assembly;
+            var v = a.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute i, ..]
+                ? i.InformationalVersion : a.GetName().Version?.ToString(3) ?? "";
+            int plus = v.IndexOf('+');
+            return plus >= 0 ? v[..plus] : v;
+        }
+    }
+
     /// <summary>Runs the game; returns the process exit code. <paramref name="openWindow"/>, where
     /// given, opens the window on this thread while the world is built on a worker: the graphics
     /// driver's start and the building of the first screen are the two slowest steps of a start,
@@ -149,6 +164,7 @@ public static class Launcher
         var o = Options.Parse(args, out var error);
         if (o == null) { Console.Error.WriteLine(FileLog.Printable("glimmerack: " + error)); return 2; }
         if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (o.ShowVersion) { Console.WriteLine("glimmerack " + Version); return 0; }
         if (o.Headless || windowHost == null) o.Headless = true;
         // a run that is refused leaves nothing behind: it is refused before any folder or log is made
         if (o.Headless && o.Script == null && !o.Bench)

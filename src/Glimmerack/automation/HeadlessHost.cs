@@ -20,5 +20,5 @@ public sealed class HeadlessHost : IHost
     public bool HasWindow => false;
     public bool Screenshot(string path) => false;
     public void HostKey(Key key) { }
-    public bool QuitRequested => false;
+    public bool QuitRequested => World.QuitAsked;
 }

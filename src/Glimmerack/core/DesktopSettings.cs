@@ -42,6 +42,8 @@ public sealed class DesktopSettings
         /// <summary>The screen the window was on: its name and its place in the list of screens.</summary>
         public string Monitor = "";
         public int MonitorIndex;
+        /// <summary>Maximised when it closed; the place and size are then those from before it was maximised.</summary>
+        public bool Maximized;
     }
 
     public static readonly FrameLimit[] Limits = { FrameLimit.Fps60, FrameLimit.Fps120, FrameLimit.Unlimited, FrameLimit.Vsync };
@@ -102,6 +104,7 @@ public sealed class DesktopSettings
                 X = wx, Y = wy, Width = ww, Height = wh,
                 Monitor = Last(w, "monitor") is { ValueKind: JsonValueKind.String } m ? m.GetString() : "",
                 MonitorIndex = Int(w, "monitorIndex", 0, 64) ?? 0,
+                Maximized = Last(w, "maximized") is { ValueKind: JsonValueKind.True },
             };
     }
 
@@ -131,6 +134,7 @@ public sealed class DesktopSettings
             {
                 ["x"] = Window.X, ["y"] = Window.Y, ["width"] = Window.Width, ["height"] = Window.Height,
                 ["monitor"] = Window.Monitor, ["monitorIndex"] = Window.MonitorIndex,
+                ["maximized"] = Window.Maximized,
             };
         var bytes = System.Text.Encoding.UTF8.GetBytes(o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
         if (!SafeFile.Write(path, bytes, out var error)) log?.Invoke($"settings: could not write {path}: {error}");

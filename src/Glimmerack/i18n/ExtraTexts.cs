@@ -13,6 +13,8 @@ public static class ExtraTexts
     {
         "GameSubtitle", "PlayButton", "VideoAdsButton", "SettingButton", "LeaderboardButton", "AchievementButton", "RateUsButton",
         "ShareButton", "MoreGamesButton", "RewardReady",
+        // the way out
+        "QuitButton", "QuitTitle", "QuitYesButton", "QuitNoButton",
         // the window settings card beside the settings
         "VolumeCaption", "FullscreenCaption", "FrameLimitCaption", "DataFolderCaption",
     };

@@ -27,20 +27,21 @@ public static class SplashScreenScene
 
         var canvas = Ui.Canvas();
         canvas.AddComponent<KeyToButton>()
-            .Bind(Key.Escape, "GreateButton", "BackButton", "BackSettingButton")
-            .Bind(Key.Enter, "ClaimButton", "GreateButton", "PlayButton");
+            .Bind(Key.Escape, "QuitNoButton", "GreateButton", "BackButton", "BackSettingButton", "QuitButton")
+            .Bind(Key.Enter, "QuitYesButton", "ClaimButton", "GreateButton", "PlayButton");
         MenuKit.Vignette(canvas);
         var coins = MenuKit.CoinPill(canvas, "MenuCoinText", Ui.TopLeft, new Vector2(150, 50));
         ctlObj.AddComponent<CoinCounter>().target = coins;
 
-        BuildMainMenu(canvas, ctl, services);
+        BuildMainMenu(canvas, ctl, extras, services);
         BuildSettings(canvas, ctl, extras, services);
         BuildDailyRewards(w, click);
+        BuildQuit(canvas, extras);
         LanguageWiring.MainMenu(w, click);
         ctlObj.AddComponent(ctl);
     }
 
-    static void BuildMainMenu(GameObject canvas, SplashScreenManager ctl, AchievementLeaderboard services)
+    static void BuildMainMenu(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras, AchievementLeaderboard services)
     {
         var menu = Ui.Group(canvas, "MainMenu");
         ctl.MainMenu = menu;
@@ -72,6 +73,9 @@ public static class SplashScreenScene
         MenuKit.Coin(badge, "AdCoin", Ui.Left, new Vector2(20, 0), 30);
         Ui.Text(badge, "AdRewardText", "+500", 22, Ui.Right, new Vector2(-34, 0), new Vector2(60, 40), Palette.CoinGold, bold: true);
 
+        // the way out, on the right beside the advert (after play in reading order, clear of the service's notices)
+        Ui.Button(menu, "QuitButton", "QUIT", Ui.Right, new Vector2(-110, 160), new Vector2(170, 62), extras.QUIT, ButtonStyle.Red, 26);
+
         // the bottom row: settings and the outward actions
         var row = new (string name, string label, Action a, ButtonStyle s)[]
         {
@@ -85,6 +89,20 @@ public static class SplashScreenScene
         float wdt = 186, gap = 14, x0 = -(row.Length * wdt + (row.Length - 1) * gap) / 2 + wdt / 2;
         for (int i = 0; i < row.Length; i++)
             Ui.Button(menu, row[i].name, row[i].label, Ui.Bottom, new Vector2(x0 + i * (wdt + gap), -62), new Vector2(wdt, 68), row[i].a, row[i].s, 21);
+    }
+
+    /// <summary>"Quit?" with yes and no, over everything else on the menu.</summary>
+    static void BuildQuit(GameObject canvas, MainMenuExtras extras)
+    {
+        var panel = Ui.Group(canvas, "QuitPanel");
+        Ui.Shade(panel, "QuitShade", 0.6f);
+        var card = Ui.Panel(panel, "QuitCard", Ui.Center, Vector2.Zero, new Vector2(620, 270));
+        var ribbon = Ui.Panel(card, "QuitRibbon", Ui.Top, Vector2.Zero, new Vector2(440, 84), Palette.Red, 20, edge: false);
+        Ui.Text(ribbon, "QuitTitle", "Quit?", 44, Ui.Center, Vector2.Zero, new Vector2(420, 76), Palette.Text, bold: true).shadow = new Color(0, 0, 0, 0.4f);
+        Ui.Button(card, "QuitYesButton", "YES", Ui.Bottom, new Vector2(-140, -62), new Vector2(240, 84), extras.QUIT_YES, ButtonStyle.Red, 36);
+        Ui.Button(card, "QuitNoButton", "NO", Ui.Bottom, new Vector2(140, -62), new Vector2(240, 84), extras.QUIT_NO, ButtonStyle.Green, 36);
+        extras.QuitPanel = panel;
+        panel.SetActive(false);
     }
 
     static void BuildSettings(GameObject canvas, SplashScreenManager ctl, MainMenuExtras extras, AchievementLeaderboard services)
