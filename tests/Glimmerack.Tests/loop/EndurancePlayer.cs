@@ -330,6 +330,8 @@ public sealed class EndurancePlayer
 
     // ------------------------------------------------------------------ the book, every frame
 
+    int lastLoads, framesSinceLoad;
+
     void AfterFrame()
     {
         if (fault != PlantedFault.None) Plant();
@@ -342,7 +344,11 @@ public sealed class EndurancePlayer
         if (coins < 0) Broke($"TotalScore is {coins}");
         if (GameManager.BottleValue < 0) Broke($"BottleValue is {GameManager.BottleValue}");
 
-        bool inPlay = scene == GameScenes.GamePlay && lastScene == GameScenes.GamePlay;
+        // a level sets its bottle count as it starts, in the first frame after its scene is made (a
+        // retry or the next level makes GamePlay again): until then the count is the last level's
+        if (world.ScenesLoaded != lastLoads) { lastLoads = world.ScenesLoaded; framesSinceLoad = 0; }
+        else framesSinceLoad++;
+        bool inPlay = scene == GameScenes.GamePlay && framesSinceLoad >= 2;
         int bottles = GameManager.BottleValue;
         int broke = inPlay && bottles < lastBottles ? lastBottles - bottles : 0;
         if (scene == GameScenes.GamePlay) CheckPay(delta, broke);
@@ -381,7 +387,7 @@ public sealed class EndurancePlayer
         {
             if (!IsBottlePay(delta, broke))
                 Broke(broke == 0 ? $"TotalScore moved by {delta} in level {GameManager.LevelNo + 1} with no bottle broken"
-                    : $"{broke} broken bottle(s) paid {delta} coins; a bottle pays 10, or 50 for a camera shot");
+                    : $"{broke} broken bottle(s) paid {delta} coins in level {GameManager.LevelNo + 1} ({lastBottles} to {GameManager.BottleValue} left, {framesInScene} frames in); a bottle pays 10, or 50 for a camera shot");
             if (hudDelta != delta) Broke($"the heads-up coin count moved by {hudDelta} where the balance moved by {delta}");
         }
         // a level loaded again (retry, the next level) has a controller of its own
@@ -481,7 +487,8 @@ public sealed class EndurancePlayer
         }
     }
 
-    void Broke(string what) => throw new InvalidOperationException($"frame {Frames} in {world.SceneName}: {what} ({Summary})");
+    void Broke(string what) => throw new InvalidOperationException($"frame {Frames} in {world.SceneName}: {what} ({Summary})"
+        + "\nthe game's last log lines:\n  " + string.Join("\n  ", log.Lines.TakeLast(12)));
 
     /// <summary>The headless host with the planted fault applied and the book checked after every frame.</summary>
     sealed class Checked(IHost inner, EndurancePlayer player) : IHost

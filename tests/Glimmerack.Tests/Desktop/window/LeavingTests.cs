@@ -37,12 +37,9 @@ public class LeavingTests
     /// run beside it ($GAME its process, $DATA its folder); null where the tools are missing.</summary>
     (int code, string output, string dir)? Play(string alongside, Dictionary<string, string> env = null)
     {
-        if (!Have("xvfb-run") || !Have("xdotool"))
-        {
-            Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "xvfb-run and xdotool are needed on CI");
-            note.WriteLine("did nothing: xvfb-run or xdotool is not installed here");
-            return null;
-        }
+        // skipped where the tools are missing (a failure on CI)
+        Glimmerack.Tests.Core.WindowTests.Need("xvfb-run", "xvfb");
+        Glimmerack.Tests.Core.WindowTests.Need("xdotool", "xdotool");
         var dir = Directory.CreateTempSubdirectory("glimmerack-leave-").FullName;
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Day\": 7}");   // no daily reward over the menu
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
