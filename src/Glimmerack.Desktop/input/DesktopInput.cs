@@ -75,7 +75,7 @@ sealed class DesktopInput
             wheel.Add(Raylib.GetMouseWheelMove());
         }
         keys.Next(gameKeys, k => Raylib.IsKeyDown(toRaylib[k]));
-        foreach (var k in keys.Held) input.FeedKey(k);
+        foreach (var k in keys.Held) if (keys.ForGame(k)) input.FeedKey(k);
         input.FeedWheel(wheel.Next());
     }
 }

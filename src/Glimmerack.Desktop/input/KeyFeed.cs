@@ -14,13 +14,17 @@ sealed class KeyFeed
 {
     readonly Queue<(Key key, bool down)> pending = new();
     readonly Dictionary<Key, int> waiting = new();
-    readonly HashSet<Key> held = new(), changed = new();
+    readonly HashSet<Key> held = new(), changed = new(), windowOnly = new();
 
     /// <summary>The keys held in the coming frame, after <see cref="Next"/>.</summary>
     public IReadOnlySet<Key> Held => held;
 
     /// <summary>The keys that went down in the coming frame, after <see cref="Next"/>.</summary>
     public bool Pressed(Key k) => changed.Contains(k) && held.Contains(k);
+
+    /// <summary>Whether the game sees the key: Enter pressed with Alt held toggles fullscreen, which
+    /// is the window's, so the screen's Enter (PLAY, Continue) does not also take it, until it is let go.</summary>
+    public bool ForGame(Key k) => !windowOnly.Contains(k);
 
     public void Add(Key key, bool down)
     {
@@ -48,6 +52,8 @@ sealed class KeyFeed
             if (liveDown(k)) { if (held.Add(k)) changed.Add(k); }
             else held.Remove(k);
         }
+        windowOnly.RemoveWhere(k => !held.Contains(k));
+        if (Pressed(Key.Enter) && (held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt))) windowOnly.Add(Key.Enter);
     }
 
     void Take()

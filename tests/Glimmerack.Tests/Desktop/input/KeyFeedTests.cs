@@ -10,7 +10,8 @@ public class KeyFeedTests
     static readonly Key[] Keys = [Key.Enter, Key.LeftAlt, Key.Left, Key.Space];
 
     /// <summary>Plays frames: each frame's events ("+Enter" down, "-Enter" up) and the keys read down
-    /// live as it begins; returns, per frame, the keys held (a "*" marks one that went down).</summary>
+    /// live as it begins; returns, per frame, the keys held (a "*" marks one that went down, brackets
+    /// one the game does not see).</summary>
     static string Play(params (string events, string live)[] frames)
     {
         var feed = new KeyFeed();
@@ -21,7 +22,7 @@ public class KeyFeedTests
                 feed.Add(Enum.Parse<Key>(e[1..]), e[0] == '+');
             var liveKeys = live.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Key>).ToHashSet();
             feed.Next(Keys, liveKeys.Contains);
-            seen.Add(string.Join(' ', Keys.Where(feed.Held.Contains).Select(k => (feed.Pressed(k) ? "*" : "") + k)));
+            seen.Add(string.Join(' ', Keys.Where(feed.Held.Contains).Select(k => (feed.Pressed(k) ? "*" : "") + (feed.ForGame(k) ? $"{k}" : $"({k})"))));
         }
         return string.Join(" | ", seen);
     }
@@ -30,8 +31,11 @@ public class KeyFeedTests
     {
         // a tap between two frames: down in one frame, up in the next
         { "tap", [("+Enter -Enter", ""), ("", ""), ("", "")], "*Enter |  | " },
-        // Alt+Enter, all four events in one gap: Alt is held as Enter goes down
-        { "alt enter", [("+LeftAlt +Enter -Enter -LeftAlt", ""), ("", "")], "*Enter *LeftAlt | " },
+        // Alt+Enter, all four events in one gap: Alt is held as Enter goes down, and that Enter is
+        // the window's (fullscreen), not the screen's, until it is let go, even after Alt is
+        { "alt enter", [("+LeftAlt +Enter -Enter -LeftAlt", ""), ("", "")], "*(Enter) *LeftAlt | " },
+        { "alt let go first", [("+LeftAlt", "LeftAlt"), ("+Enter", "LeftAlt Enter"), ("-LeftAlt", "Enter"), ("-Enter +Enter", "Enter"), ("", "Enter")],
+            "*LeftAlt | *(Enter) LeftAlt | (Enter) |  | *Enter" },
         // two taps of one key in one gap are two presses, a frame apart
         { "double tap", [("+Left -Left +Left -Left", ""), ("", ""), ("", ""), ("", "")], "*Left |  | *Left | " },
         // a key held: down once, then held, then up with its release
