@@ -21,14 +21,14 @@ public class InstantKeyTests
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
     // at MARK: waits for the picture, puts the pointer on the window (so it has the keyboard), then
-    // sends each of the keys (the shell stops when the game has ended)
     // sends each of the keys as an instant tap, a little apart; wheel: the same with button 4 (up)
-    // or 5 (down)
+    // or 5 (down). The shell stops when the game has ended. A script's wait counts frames of 1/60 s,
+    // and the window may run up to 120 of them a second, so each wait is at least twice the taps'.
     const string Helpers =
         "ready() { for i in $(seq 600); do [ -f \"$DATA/$1\" ] && break; kill -0 $GAME 2>/dev/null || { wait $GAME; exit $?; }; sleep 0.05; done; "
         + "W=$(xdotool search --name '^Glimmerack$' | head -1); xdotool mousemove --window \"$W\" 640 360; }; "
-        + "taps() { m=$1; shift; ready $m; for k in \"$@\"; do xdotool key --delay 0 $k; sleep 0.4; done; }; "
-        + "wheel() { ready $1; for i in $(seq $3); do xdotool click $2; sleep 0.6; done; }; ";
+        + "taps() { m=$1; shift; ready $m; for k in \"$@\"; do xdotool key --delay 0 $k; sleep 0.1; done; }; "
+        + "wheel() { ready $1; for i in $(seq $3); do xdotool click $2; sleep 0.15; done; }; ";
 
     bool Ready()
     {
@@ -47,7 +47,7 @@ public class InstantKeyTests
         var shell = Helpers;
         for (int i = 1; i <= 10; i++)
         {
-            lines.AddRange([$"screenshot {Path.Combine(dir, $"enter{i}.png")}", "wait 1.5", "expect scene SelectWeapon",
+            lines.AddRange([$"screenshot {Path.Combine(dir, $"enter{i}.png")}", "wait 2", "expect scene SelectWeapon",
                 "press Escape", "frames 10", "expect scene SplashScreen"]);
             shell += $"taps enter{i}.png Return; ";
         }
@@ -65,17 +65,17 @@ public class InstantKeyTests
             "frames 1", "click ClaimButton", "click GreateButton", "click PlayButton", "frames 5", "click ContinueButton", "wait 1",
             "expect scene SelectLevel", "expect clickable prevButton false",
             // sixteen arrows: to the last page and back, twice (a lost one leaves an arrow on)
-            Shot("r1.png"), "wait 2.5", "expect clickable nextButton false",
-            Shot("l1.png"), "wait 2.5", "expect clickable prevButton false",
-            Shot("r2.png"), "wait 2.5", "expect clickable nextButton false",
-            Shot("l2.png"), "wait 2.5", "expect clickable prevButton false",
+            Shot("r1.png"), "wait 3", "expect clickable nextButton false",
+            Shot("l1.png"), "wait 3", "expect clickable prevButton false",
+            Shot("r2.png"), "wait 3", "expect clickable nextButton false",
+            Shot("l2.png"), "wait 3", "expect clickable prevButton false",
             // the wheel: down to the last page, up to the first
-            Shot("w1.png"), "wait 3.5", "expect clickable nextButton false",
-            Shot("w2.png"), "wait 3.5", "expect clickable prevButton false",
+            Shot("w1.png"), "wait 3", "expect clickable nextButton false",
+            Shot("w2.png"), "wait 3", "expect clickable prevButton false",
             "click Button_Level1", "frames 1", "click Continue_Button", "frames 1", "expect scene GamePlay", "click PlayButton", "frames 5",
             "expect text BulletText \"8  \"",
-            Shot("space.png"), "wait 3", "expect text BulletText \"6  \"",
-            Shot("f12.png"), "wait 7") + "\n";
+            Shot("space.png"), "wait 6", "expect text BulletText \"6  \"",
+            Shot("f12.png"), "wait 5") + "\n";
         var shell = Helpers
             + "taps r1.png Right Right Right Right; taps l1.png Left Left Left Left; "
             + "taps r2.png Right Right Right Right; taps l2.png Left Left Left Left; "
