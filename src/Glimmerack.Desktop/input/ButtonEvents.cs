@@ -5,14 +5,16 @@ using Raylib_cs;
 namespace Glimmerack.Desktop;
 
 /// <summary>
-/// Every press and release of the left mouse button, in the order they came, with where the
-/// pointer was. raylib only keeps whether the button is down when a frame begins, so a click whose
-/// press and release both arrive between two frames (a touchpad tap, a quick click during a slow
-/// frame) leaves no trace there. The window library inside raylib does report each one to a
-/// callback; raylib does not export the call that sets it, but the library keeps its symbol table,
-/// so on Linux the call is found there and our callback is put in front of raylib's own, which
-/// still gets every event. Where that is not possible <see cref="Live"/> stays false and the
-/// window falls back to asking whether the button is down.
+/// Every press and release of the left mouse button (with where the pointer was) and of the keys,
+/// and every turn of the wheel, in the order they came. raylib only keeps whether a button or key
+/// is down when a frame begins, so a click or a key tap whose press and release both arrive between
+/// two frames (a touchpad tap, a quick click or tap during a slow frame) leaves no trace there.
+/// The window library inside raylib does report each one to a callback; raylib does not export the
+/// calls that set them, but the library keeps its symbol table, so on Linux the calls are found
+/// there and our callbacks are put in front of raylib's own, which still get every event. On
+/// Windows the window's message procedure is wrapped instead (<see cref="WindowsMessages"/>).
+/// Where neither is possible <see cref="Live"/> stays false and the window falls back to asking
+/// whether the button is down, and to raylib's queue of pressed keys.
 /// </summary>
 static unsafe class ButtonEvents
 {
@@ -24,7 +26,11 @@ static unsafe class ButtonEvents
     }
 
     static readonly Queue<Event> queue = new();
+    static readonly Queue<(KeyboardKey key, bool down)> keys = new();
+    static float wheel;
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> previous;
+    static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> previousKey;
+    static delegate* unmanaged[Cdecl]<nint, double, double, void> previousScroll;
     static delegate* unmanaged[Cdecl]<nint, double*, double*, void> cursorPos;
 
     /// <summary>True once the callback is in place.</summary>
@@ -34,6 +40,14 @@ static unsafe class ButtonEvents
     public static string Why { get; private set; } = "";
 
     public static bool TryTake(out Event e) => queue.TryDequeue(out e);
+    public static bool TryTakeKey(out (KeyboardKey key, bool down) e) => keys.TryDequeue(out e);
+
+    /// <summary>The wheel's turn since the last call, in notches, positive away from the player.</summary>
+    public static float TakeWheel() { var w = wheel; wheel = 0; return w; }
+
+    internal static void PushButton(bool down, double x, double y) { if (queue.Count < 256) queue.Enqueue(new Event(down, x, y)); }
+    internal static void PushKey(KeyboardKey key, bool down) { if (keys.Count < 256) keys.Enqueue((key, down)); }
+    internal static void PushWheel(float notches) { if (float.IsFinite(notches)) wheel = Math.Clamp(wheel + notches, -64f, 64f); }
 
     static Task<(nint lib, Dictionary<string, ulong> syms, string why)> lookup;
 
@@ -50,7 +64,7 @@ static unsafe class ButtonEvents
         {
             var (path, lib) = LoadedLibrary();
             if (path == null) return (0, null, "raylib's library is not among the loaded ones");
-            return (lib, ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCursorPos", "GetWindowHandle", "InitWindow"), null);
+            return (lib, ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetScrollCallback", "glfwGetCursorPos", "GetWindowHandle", "InitWindow"), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or InvalidDataException) { return (0, null, e.Message); }
     }
@@ -61,11 +75,12 @@ static unsafe class ButtonEvents
         if (Live) return;
         try
         {
-            if (!OperatingSystem.IsLinux()) { Why = "only on Linux"; return; }
+            if (OperatingSystem.IsWindows()) { Live = WindowsMessages.Install((nint)Raylib.GetWindowHandle(), out var wwhy); Why = wwhy; return; }
+            if (!OperatingSystem.IsLinux()) { Why = "only on Linux and Windows"; return; }
             Prepare();
             var (lib, syms, why) = lookup.Result;
             if (why != null) { Why = why; return; }
-            if (syms.Count < 4) { Why = "the library carries no symbol table"; return; }
+            if (syms.Count < 6) { Why = "the library carries no symbol table"; return; }
             nint anchor = NativeLibrary.GetExport(lib, "GetWindowHandle");
             nint bias = anchor - (nint)syms["GetWindowHandle"];
             // a second exported function must sit where the same table says, or the file read is
@@ -75,7 +90,11 @@ static unsafe class ButtonEvents
             cursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)(bias + (nint)syms["glfwGetCursorPos"]);
             var window = (nint)Raylib.GetWindowHandle();
             if (window == 0) { Why = "no window"; return; }
+            var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)(bias + (nint)syms["glfwSetKeyCallback"]);
+            var setScroll = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)(bias + (nint)syms["glfwSetScrollCallback"]);
             previous = set(window, &OnButton);
+            previousKey = setKey(window, &OnKey);
+            previousScroll = setScroll(window, &OnScroll);
             Live = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException or InvalidDataException)
@@ -92,9 +111,25 @@ static unsafe class ButtonEvents
         {
             double x = 0, y = 0;
             if (cursorPos != null) cursorPos(window, &x, &y);
-            if (queue.Count < 256) queue.Enqueue(new Event(action == 1, x, y));
+            PushButton(action == 1, x, y);
         }
         if (previous != null) previous(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        // press 1, release 0; a repeat (2) is the key still held. The library's key numbers are
+        // raylib's own.
+        if (action == 0 || action == 1) PushKey((KeyboardKey)key, action == 1);
+        if (previousKey != null) previousKey(window, key, scancode, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnScroll(nint window, double x, double y)
+    {
+        PushWheel((float)y);
+        if (previousScroll != null) previousScroll(window, x, y);
     }
 
     /// <summary>The file and handle of the raylib library this process runs.</summary>

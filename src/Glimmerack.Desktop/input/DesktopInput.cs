@@ -8,7 +8,23 @@ namespace Glimmerack.Desktop;
 sealed class DesktopInput
 {
     readonly List<(Key key, KeyboardKey rl)> keyMap = KeyboardMap.All();
+    readonly Dictionary<KeyboardKey, Key> byRaylib = new();
+    readonly Dictionary<Key, KeyboardKey> toRaylib = new();
+    readonly List<Key> gameKeys = new();
     readonly TapFeed taps = new();
+    readonly KeyFeed keys = new();
+    readonly WheelFeed wheel = new();
+
+    public DesktopInput()
+    {
+        foreach (var (k, rl) in keyMap) { byRaylib[rl] = k; toRaylib[k] = rl; gameKeys.Add(k); }
+    }
+
+    /// <summary>The key went down in the frame just fed.</summary>
+    public bool Pressed(Key k) => keys.Pressed(k);
+
+    /// <summary>The key is held in the frame just fed.</summary>
+    public bool Held(Key k) => keys.Held.Contains(k);
     readonly GamepadFeed pad = new();
 
     public void Feed(InputState input)
@@ -34,8 +50,32 @@ sealed class DesktopInput
                 input.FeedFinger(Raylib.GetTouchPointId(i), Canvas(t.X, t.Y));
             }
         }
-        foreach (var (k, rl) in keyMap)
-            if (Raylib.IsKeyDown(rl)) input.FeedKey(k);
+        FeedKeys(input);
         pad.Feed(input);
+    }
+
+    void FeedKeys(InputState input)
+    {
+        if (ButtonEvents.Live)
+        {
+            while (ButtonEvents.TryTakeKey(out var e))
+                if (byRaylib.TryGetValue(e.key, out var k)) keys.Add(k, e.down);
+            wheel.Add(ButtonEvents.TakeWheel());
+        }
+        else
+        {
+            // raylib's queue of the keys pressed since the last frame: a tap that is up again
+            // by now is a press and a release
+            for (int c = Raylib.GetKeyPressed(); c != 0; c = Raylib.GetKeyPressed())
+                if (byRaylib.TryGetValue((KeyboardKey)c, out var k))
+                {
+                    keys.Add(k, true);
+                    if (!Raylib.IsKeyDown((KeyboardKey)c)) keys.Add(k, false);
+                }
+            wheel.Add(Raylib.GetMouseWheelMove());
+        }
+        keys.Next(gameKeys, k => Raylib.IsKeyDown(toRaylib[k]));
+        foreach (var k in keys.Held) if (keys.ForGame(k)) input.FeedKey(k);
+        input.FeedWheel(wheel.Next());
     }
 }

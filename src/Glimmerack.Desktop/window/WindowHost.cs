@@ -40,7 +40,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         scenesSeen = world.ScenesLoaded;
         if (!scripted && !o.SizeGiven) Place(o);
         ButtonEvents.Install();
-        if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed");
+        if (!ButtonEvents.Live) world.Services.Log.Log("input: clicks are read from the button's state only (" + ButtonEvents.Why + "); a very quick click may be missed, keys come from raylib's queue of pressed keys");
         // the window tests drive a scripted run with real X events
         liveInput = o.Switches.LiveInput;
         CrashReport.DataDir = dataDir;
@@ -198,9 +198,10 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
     void FeedInput()
     {
         input.Feed(World.Input);
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshotToDataDir();
+        // the frame's presses as the input queue plays them out, so a quick tap counts here too
+        bool alt = input.Held(Key.LeftAlt) || input.Held(Key.RightAlt);
+        if (input.Pressed(Key.F11) || (alt && input.Pressed(Key.Enter))) ToggleFullscreen();
+        if (input.Pressed(Key.F12)) SaveScreenshotToDataDir();
     }
 
     public void HostKey(Key key)

@@ -16,6 +16,7 @@ public static class Input
     public static bool GetPad(PadButton b) => I.GetPad(b);
     /// <summary>The gamepad's left stick, x right and y up, -1..1 each.</summary>
     public static Vector2 leftStick => I.leftStick;
+    public static float mouseWheel => I.mouseWheel;
     /// <summary>The window has the focus / lost it as this frame began.</summary>
     public static bool focused => I.focused;
     public static bool focusLost => I.focusLost;

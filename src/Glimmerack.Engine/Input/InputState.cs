@@ -26,6 +26,7 @@ public sealed class InputState
     readonly HashSet<string> buttonsDown = new(Room);
     readonly HashSet<PadButton> feedPad = new(Room), padHeld = new(Room), padDown = new(Room), padPrev = new(Room);
     Vector2 feedStick;
+    float feedWheel;
     bool feedFocused = true;
 
     public Vector2 mousePosition { get; private set; }
@@ -42,6 +43,8 @@ public sealed class InputState
     public void FeedPad(PadButton b) => feedPad.Add(b);
     /// <summary>Host: the left stick for the coming frame, x right and y up, each -1..1, dead zone not yet taken off.</summary>
     public void FeedStick(Vector2 s) => feedStick = s;
+    /// <summary>Host: the mouse wheel's turn for the coming frame, in notches, positive away from the player.</summary>
+    public void FeedWheel(float notches) => feedWheel += notches;
 
     internal void BeginFrame()
     {
@@ -79,6 +82,8 @@ public sealed class InputState
         padDown.Clear();
         foreach (var b in padHeld) if (!padPrev.Contains(b)) padDown.Add(b);
         leftStick = feedStick;
+        mouseWheel = feedWheel;
+        feedWheel = 0;
         focusLost = focused && !feedFocused;
         focused = feedFocused;
 
@@ -118,6 +123,9 @@ public sealed class InputState
 
     /// <summary>The gamepad's left stick this frame, x right and y up, as the pad reports it.</summary>
     public Vector2 leftStick { get; private set; }
+
+    /// <summary>The mouse wheel's turn this frame, in notches: positive away from the player (up), negative towards.</summary>
+    public float mouseWheel { get; private set; }
 
     /// <summary>Something used this key's press: later readers of the frame no longer see it go down.</summary>
     public void Consume(Key k) => down.Remove(k);

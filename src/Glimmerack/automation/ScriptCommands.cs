@@ -62,6 +62,9 @@ public static class ScriptCommands
         new("press", "press KEY", "a key down for one frame, then up (Space, Escape, R, Enter, F11...)", 1, 1,
             c => { if (KeyOf(c.Args[0].Text) == Key.None) throw new ScriptError(c.Line, $"press: unknown key {Show(c.Args[0].Text)}"); },
             (r, c) => { r.Press(KeyOf(c.Args[0].Text)); return true; }),
+        new("wheel", "wheel N", "turn the mouse wheel N notches, one a frame: positive up (the page or gun before), negative down (the next)", 1, 1,
+            c => { int n = Int(c, c.Args[0], "N"); if (n == 0 || Math.Abs(n) > 100) throw new ScriptError(c.Line, "wheel: N must be from -100 to 100 and not 0"); },
+            (r, c) => { r.Wheel(Int(c, c.Args[0], "N")); return true; }),
         new("drag", "drag X1 Y1 X2 Y2 S", "a one-finger drag in reference pixels over S seconds, then release", 5, 5,
             c =>
             {

@@ -166,6 +166,14 @@ public sealed class ScriptRunner
         Frame();
     }
 
+    /// <summary>Turns the mouse wheel <paramref name="notches"/> notches (positive away from the
+    /// player), a notch a frame, then one frame more.</summary>
+    public void Wheel(int notches)
+    {
+        for (int i = 0; i < Math.Abs(notches); i++) { World.Input.FeedWheel(Math.Sign(notches)); Frame(); }
+        Frame();
+    }
+
     public void Press(Key k)
     {
         host.HostKey(k);

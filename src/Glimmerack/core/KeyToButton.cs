@@ -15,6 +15,12 @@ public class KeyToButton : Component
     public readonly List<(PadButton pad, string[] buttons)> padBindings = new();
 
     public KeyToButton Bind(Key key, params string[] buttons) { bindings.Add((key, buttons)); return this; }
+
+    /// <summary>The mouse wheel: a notch up presses the first of <paramref name="up"/>, a notch down
+    /// the first of <paramref name="down"/> (level pages and the gun carousel turn as with Left/Right).</summary>
+    public KeyToButton BindWheel(string up, string down) { wheelUp = up; wheelDown = down; return this; }
+
+    string wheelUp, wheelDown;
     /// <summary>A gamepad button of this screen alone (start pauses play).</summary>
     public KeyToButton Bind(PadButton pad, params string[] buttons) { padBindings.Add((pad, buttons)); return this; }
 
@@ -35,6 +41,9 @@ public class KeyToButton : Component
         }
         for (int i = 0; i < padBindings.Count; i++)
             if (Input.GetPadDown(padBindings[i].pad)) PressFirst(padBindings[i].buttons);
+        float wheel = Input.mouseWheel;
+        if (wheel > 0 && wheelUp != null) PressFirst([wheelUp]);
+        else if (wheel < 0 && wheelDown != null) PressFirst([wheelDown]);
     }
 
     static void PressFirst(string[] buttons)

@@ -20,7 +20,7 @@ public static class SelectLevelScene
         var canvas = Ui.Canvas();
         canvas.AddComponent<KeyToButton>()
             .Bind(Key.Escape, "BackButton").Bind(Key.Enter, "Continue_Button")
-            .Bind(Key.Left, "prevButton").Bind(Key.Right, "nextButton");
+            .Bind(Key.Left, "prevButton").Bind(Key.Right, "nextButton").BindWheel("prevButton", "nextButton");
         var dimmer = Ui.Image(canvas, "Dimmer", Ui.Center, Vector2.Zero, new Vector2(1280, 720), new Color(0.05f, 0.07f, 0.14f, 0.45f));
         dimmer.GetComponent<UIRect>().stretch = true;
         MenuKit.Vignette(canvas, 0.7f, 0.7f);

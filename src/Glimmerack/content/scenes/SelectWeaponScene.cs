@@ -76,7 +76,7 @@ public static class SelectWeaponScene
         var canvas = Ui.Canvas();
         canvas.AddComponent<KeyToButton>()
             .Bind(Key.Escape, "BackButton").Bind(Key.Enter, "ContinueButton")
-            .Bind(Key.Left, "PrevButton").Bind(Key.Right, "NextButton");
+            .Bind(Key.Left, "PrevButton").Bind(Key.Right, "NextButton").BindWheel("PrevButton", "NextButton");
         MenuKit.Vignette(canvas, 0.7f, 0.7f);
         MenuKit.Title(canvas, "SelectWeapon", "Select Weapon", new Vector2(0, 56), 58);
         ctl.CoinText = MenuKit.CoinPill(canvas, "CoinText", Ui.TopRight, new Vector2(-150, 50));
