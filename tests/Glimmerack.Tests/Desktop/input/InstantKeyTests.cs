@@ -1,6 +1,5 @@
 using Glimmerack.Tests.Core;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Glimmerack.Tests.Desktop;
 
