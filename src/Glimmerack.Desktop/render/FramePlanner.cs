@@ -48,7 +48,7 @@ struct FrameFacts
     public bool Cinematic;
     /// <summary>Every frame drawn whole goes through the smoothing.</summary>
     public bool SmoothsEveryFrame;
-    /// <summary>Work may be drawn at the end of a frame for the next (GLIMMERACK_AHEAD).</summary>
+    /// <summary>Work may be drawn at the end of a frame for the next (GLIMMERACK_AHEAD), into the second of two movers' pictures (they exist where the smoothing runs).</summary>
     public bool DrawsAhead;
     public int W, H;
     /// <summary>Which camera looks (compared by identity only).</summary>

@@ -102,7 +102,9 @@ public sealed class Renderer3D
         var facts = new FrameFacts
         {
             Keeps = still.Keeps && Gl.CanBlit,
-            Cinematic = cam.cinematic, SmoothsEveryFrame = smoothing.EveryFrame, DrawsAhead = DrawsAhead,
+            // drawing ahead needs the two movers' pictures, which exist only where the smoothing runs:
+            // without it the boxes' bases put back for the end of the frame would land on the movers shown
+            Cinematic = cam.cinematic, SmoothsEveryFrame = smoothing.EveryFrame, DrawsAhead = DrawsAhead && smoothing.On,
             W = vw, H = vh, Cam = cam,
         };
         if (facts.Keeps && layered.Plan(renderers, bursts, cam, vw, vh, sun, points.Changed, seconds))

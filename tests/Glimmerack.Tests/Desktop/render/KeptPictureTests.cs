@@ -54,6 +54,31 @@ public class KeptPictureTests
         }
     }
 
+    [Theory]
+    [InlineData(17, "0")]       // no smoothing at all: one movers' picture, nothing drawn ahead
+    [InlineData(17, "still")]   // the default below four cores: only the kept picture smoothed
+    [InlineData(36, "0")]       // a ship and a wheel whose boxes overlap
+    public void Movers_show_over_the_kept_picture_whatever_the_smoothing(int level, string smooth)
+    {
+        // level 17's wheel carries gondolas with bottles on them through the kept picture's boxes
+        var kept = Directory.CreateTempSubdirectory("glimmerack-kept-").FullName;
+        var whole = Directory.CreateTempSubdirectory("glimmerack-whole-").FullName;
+        // the kept picture and its boxes go through the smoothing where it runs at all, so the whole
+        // scene it is held to is smoothed as well
+        var wholeSmooth = smooth == "still" ? "always" : smooth;
+        var runs = new[] { (kept, "1", smooth), (whole, "0", wholeSmooth) }.AsParallel().Select(r => WindowTests.InWindow(note, r.Item1, Script(level, r.Item1),
+            env: new Dictionary<string, string> { ["GLIMMERACK_KEEP"] = r.Item2, ["GLIMMERACK_MSAA"] = "0", ["GLIMMERACK_SMOOTH"] = r.Item3 })).ToArray();
+        if (runs.Any(r => r is null)) return;
+        foreach (var run in runs) Assert.True(run!.Value.code == 0, run.Value.output);
+        // with the kept picture alone smoothed, the frames drawn whole once the shot moves the view are not
+        foreach (var shot in smooth == "still" ? new[] { "a", "b" } : new[] { "a", "b", "c", "d" })
+        {
+            int differ = Png.Differ(Png.Read($"{kept}/{shot}.png"), Png.Read($"{whole}/{shot}.png"));
+            note.WriteLine($"level {level}, smoothing {smooth}, shot {shot}: {differ} pixels differ");
+            Assert.True(differ < 200, $"level {level}, smoothing {smooth}, shot {shot}: {differ} pixels differ from the whole scene drawn afresh");
+        }
+    }
+
     [Fact]
     public void A_camera_shot_shown_a_frame_after_it_was_drawn_looks_as_the_shot_drawn_in_its_own_frame()
     {
