@@ -163,7 +163,7 @@ public static class Launcher
     {
         var o = Options.Parse(args, out var error);
         if (o == null) { Console.Error.WriteLine(FileLog.Printable("glimmerack: " + error)); return 2; }
-        if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (o.Help) { Console.WriteLine(Options.Usage + "\n\nscript commands (--script FILE, one a line; # starts a comment):\n" + ScriptCommands.HelpText); return 0; }
         if (o.ShowVersion) { Console.WriteLine("glimmerack " + Version); return 0; }
         if (o.Headless || windowHost == null) o.Headless = true;
         // a run that is refused leaves nothing behind: it is refused before any folder or log is made

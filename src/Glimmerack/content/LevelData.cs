@@ -350,9 +350,8 @@ public sealed class LevelData
             var d = new LevelData { file = file };
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelDataError($"{file}: the level must be a JSON object");
-            // a key named twice in one object would be read one way here and maybe another way by
-            // the next tool: the file is bad
-            if (Repeated(root, "") is { } twice) throw new LevelDataError($"{file}: {twice}: named twice in the same object");
+            // a key named twice in one object counts with its last value, as in every file the game
+            // reads (the element's lookups take the last of a repeated name)
             Fields(root, file, "level", "title", "goal", "motion", "achievement", "dark", "sky", "ground", "scenery", "aim", "props", "spawners", "parachutes", "tyres", "water", "ships", "rotating", "animated", "groups", "bottles", "pickups");
             if (root.TryGetProperty("title", out var t)) d.title = Str(t, file, "title");
             d.goal = Goal(root, file);
@@ -561,28 +560,6 @@ public sealed class LevelData
         }
         var v = Numbers(e, file, where + "." + name, 3, -bound, bound);
         return new Vector3(v[0], v[1], v[2]);
-    }
-
-    /// <summary>Where in <paramref name="e"/> the first key stands that an object names twice, or null.</summary>
-    static string Repeated(JsonElement e, string where)
-    {
-        if (e.ValueKind == JsonValueKind.Object)
-        {
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var p in e.EnumerateObject())
-            {
-                var at = where.Length == 0 ? p.Name : where + "." + p.Name;
-                if (!seen.Add(p.Name)) return at;
-                if (Repeated(p.Value, at) is { } inner) return inner;
-            }
-        }
-        else if (e.ValueKind == JsonValueKind.Array)
-        {
-            int i = 0;
-            foreach (var x in e.EnumerateArray())
-                if (Repeated(x, $"{where}[{i++}]") is { } inner) return inner;
-        }
-        return null;
     }
 
     static Color Colour(JsonElement e, string file, string field)

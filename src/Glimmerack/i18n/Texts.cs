@@ -127,7 +127,7 @@ public static class Texts
             foreach (var p in t.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.String) throw new LanguageFileError($"{file}: \"{p.Name}\" must be a text in quotes");
-                if (!texts.TryAdd(p.Name, p.Value.GetString())) throw new LanguageFileError($"{file}: \"{p.Name}\" is there twice");
+                texts[p.Name] = p.Value.GetString();   // a key written twice counts with its last text
             }
             return new LanguageFile(file, number, nm.GetString(), texts);
         }

@@ -16,12 +16,15 @@ public class CommandLineTests
     static string TempDir() => Directory.CreateTempSubdirectory("glimmerack-cli-").FullName;
 
     [Fact]
-    public void Help_lists_every_option()
+    public void Help_lists_every_option_and_every_script_command()
     {
         var (code, stdout, _) = Launch("--help");
         Assert.Equal(0, code);
-        foreach (var opt in new[] { "--headless", "--data-dir", "--script", "--clock", "--seed", "--size", "--bench", "--verbose", "--help" })
+        foreach (var opt in new[] { "--headless", "--data-dir", "--script", "--clock", "--seed", "--size", "--bench", "--verbose", "--version", "--help" })
             Assert.Contains(opt, stdout);
+        // the script commands' lines come from the same table the parser and the runner read
+        foreach (var k in ScriptCommands.All.Where(k => k.Name != "expect").Concat(ScriptCommands.Expectations))
+            Assert.Contains(k.Usage, stdout);
     }
 
     [Theory]

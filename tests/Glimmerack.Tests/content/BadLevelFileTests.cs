@@ -57,8 +57,9 @@ public class BadLevelFileTests
         { "truncated", () => Utf8(LevelFolder.ShippedText(5)[..300]), ": not valid JSON" },
         { "wrong type", () => Changed(o => o["goal"]!["bottles"] = "five"), ": goal.bottles: must be a whole number above 0" },
         { "misspelt field", () => Utf8(LevelFolder.ShippedText(5).Replace("\n  \"bottles\": [", "\n  \"bottlez\": [")), ": bottlez: unknown field" },
-        { "repeated key", () => Utf8(LevelFolder.ShippedText(5).Replace("\"scenery\": \"town\",", "\"scenery\": \"town\", \"scenery\": \"farm\",")), ": scenery: named twice in the same object" },
-        { "repeated key deep", () => Utf8(LevelFolder.ShippedText(5).Replace("\"seconds\": 50", "\"seconds\": 50, \"seconds\": 500")), ": goal.seconds: named twice" },
+        // a key named twice counts with its last value, as in every file the game reads
+        { "repeated key", () => Utf8(LevelFolder.ShippedText(5).Replace("\"scenery\": \"town\",", "\"scenery\": \"town\", \"scenery\": \"farm\",")), null },
+        { "repeated key deep", () => Utf8(LevelFolder.ShippedText(5).Replace("\"seconds\": 50", "\"seconds\": 50, \"seconds\": 500")), null },
         { "bad UTF-8 in the title", () => BadByte(LevelFolder.ShippedText(5).Replace("General Store", "General \u0001Store")), ": not UTF-8 text (a bad byte on line 2" },
         { "span 1e30", () => Changed(o => o["animated"]![0]!["span"] = 1e30), ": animated[0].span: must be above 0, at most 100, not 1E+30" },
         { "NaN", () => Utf8(LevelFolder.ShippedText(5).Replace("\"aim\": [0.0, -0.44]", "\"aim\": [NaN, -0.44]")), ": not valid JSON (line 9)" },
