@@ -46,7 +46,7 @@ public sealed class WindowHost : IHost, IBenchProbe, IDisposable
         CrashReport.DataDir = dataDir;
         CrashReport.Renderer = Gl.RendererName();
         world.Services.Log.Log($"glimmerack {Launcher.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, OpenGL {CrashReport.Renderer}, data folder {dataDir}");
-        failAt = int.TryParse(Environment.GetEnvironmentVariable("GLIMMERACK_TEST_FAIL_FRAME"), out var f) ? f : -1;
+        failAt = o.Switches.TestFailFrame;
         // a signal asks the player's own window to finish its frame and leave; a scripted run ends as it always did
         Shutdown.Listen(!scripted);
         if (!scripted) DisplayLoss.Install(SaveOnDisplayLoss);

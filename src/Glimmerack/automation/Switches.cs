@@ -31,6 +31,7 @@ public enum SmoothSetting
 /// <item><term>GLIMMERACK_LIVE_INPUT</term><description><c>0</c>; <c>1</c> makes a scripted window run take real input too (the click tests send X events to it).</description></item>
 /// <item><term>GLIMMERACK_BENCH_ONLY</term><description>unset: <c>--bench</c> plays every scene and level; <c>Name,Name</c> only those named (<c>Level3Aiming</c> and <c>Level3Shots</c> then only when named).</description></item>
 /// <item><term>GLIMMERACK_BENCH_FLOOR</term><description><c>1</c>: the bench draws each frame a second time as the floor; <c>0</c> leaves it out, so the peak memory is the game's alone.</description></item>
+/// <item><term>GLIMMERACK_TEST_FAIL_FRAME</term><description>unset: nothing; <c>N</c>: the window throws an error on purpose in its frame N, so the tests can see the crash report and the last screen.</description></item>
 /// </list>
 /// (The sound test's own <c>GLIMMERACK_WAV_DIR</c> is read by that test alone.)
 /// </summary>
@@ -50,6 +51,8 @@ public sealed class Switches
     /// <summary>The scenes and levels a bench run is limited to; null for all.</summary>
     public string[] BenchOnly { get; init; }
     public bool BenchFloor { get; init; } = true;
+    /// <summary>The window's frame in which the tests want an error thrown on purpose; -1 for none.</summary>
+    public int TestFailFrame { get; init; } = -1;
 
     /// <summary>The process's switches, read from its environment the first time they are asked for.</summary>
     public static Switches Current { get; } = Read(Environment.GetEnvironmentVariable);
@@ -76,6 +79,7 @@ public sealed class Switches
             LiveInput = On("LIVE_INPUT"),
             BenchOnly = Get("BENCH_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries),
             BenchFloor = !Off("BENCH_FLOOR"),
+            TestFailFrame = int.TryParse(Get("TEST_FAIL_FRAME"), out var fail) && fail >= 0 ? fail : -1,
         };
     }
 
