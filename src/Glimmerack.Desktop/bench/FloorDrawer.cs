@@ -32,9 +32,7 @@ uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform float fogOn;
-centroid out vec4 fragColor;
-centroid out vec3 fragPos;
-centroid out float fragFog;
+" + SceneShaders.FogVaryings + @"
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));

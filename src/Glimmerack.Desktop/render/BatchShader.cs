@@ -12,9 +12,7 @@ in vec3 vertexPosition;
 in vec4 vertexColor;
 in vec2 vertexTexCoord;
 uniform mat4 mvp;
-centroid out vec4 fragColor;
-centroid out vec3 fragPos;
-centroid out float fragFog;
+" + SceneShaders.FogVaryings + @"
 void main() {
     fragColor = vertexColor;
     fragPos = vertexPosition;

@@ -22,9 +22,7 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform float fogOn;
-centroid out vec4 fragColor;
-centroid out vec3 fragPos;
-centroid out float fragFog;
+" + SceneShaders.FogVaryings + @"
 " + SceneLight.Glsl + @"
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));

@@ -26,9 +26,7 @@ uniform float fogOn;
 uniform float emission;
 uniform float unlit;
 uniform vec2 scroll;
-centroid out vec4 fragColor;
-centroid out vec3 fragPos;
-centroid out float fragFog;
+" + SceneShaders.FogVaryings + @"
 " + SceneLight.Glsl + @"
 void main() {
     vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));

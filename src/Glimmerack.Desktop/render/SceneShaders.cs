@@ -7,10 +7,16 @@ namespace Glimmerack.Desktop;
 /// <summary>What the scene's shaders share: the fog pixel stage, compiling with a clear error, colours as uniforms.</summary>
 static class SceneShaders
 {
+    /// <summary>What every scene vertex stage hands the fog stage. Centroid: with multisampling, a
+    /// pixel that a thin triangle only grazes (a bottle seen edge on at its outline) takes the
+    /// triangle's colours, not ones extrapolated far past its corners to black or glare.</summary>
+    public const string FogVaryings = @"centroid out vec4 fragColor;
+centroid out vec3 fragPos;
+centroid out float fragFog;
+";
+
     public const string FogFs = @"#version 330
-// centroid: with multisampling, a pixel that a thin triangle only grazes (a bottle seen edge on at
-// its outline) takes the triangle's colours, not ones extrapolated far past its corners to black
-// or glare; the vertex shaders declare their outputs so too
+// the outputs of FogVaryings, taken in at the centroid as they were put out
 centroid in vec4 fragColor;
 centroid in vec3 fragPos;
 centroid in float fragFog;
